@@ -1,0 +1,10 @@
+using Trevanto.Engine.Core;
+
+namespace Trevanto.Engine.Animation;
+
+public sealed class AnimationSystem
+{
+    private readonly World world;
+    internal AnimationSystem(World world) => this.world = world;
+    internal void Update() { _ = world; }
+}

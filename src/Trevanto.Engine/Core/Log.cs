@@ -1,0 +1,27 @@
+namespace Trevanto.Engine.Core;
+
+/// <summary>The engine's diagnostic log: lines go to standard error and are kept for tests.</summary>
+public sealed class Log
+{
+    private readonly List<string> lines = new();
+
+    public bool Echo { get; set; } = true;
+    public IReadOnlyList<string> Lines => lines;
+    public int ErrorCount { get; private set; }
+
+    public void Info(string message) => Write("info", message);
+    public void Warn(string message) => Write("warn", message);
+
+    public void Error(string message)
+    {
+        ErrorCount++;
+        Write("error", message);
+    }
+
+    private void Write(string level, string message)
+    {
+        var line = $"[{level}] {message}";
+        if (lines.Count < 10_000) lines.Add(line);
+        if (Echo) Console.Error.WriteLine(line);
+    }
+}

@@ -1,0 +1,1 @@
+namespace Trevanto.Desktop.Tests; public class Placeholder { [Fact] public void Builds() { } }

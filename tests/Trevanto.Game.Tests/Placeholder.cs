@@ -1,0 +1,1 @@
+namespace Trevanto.Game.Tests; public class Placeholder { [Fact] public void Builds() { } }

@@ -1,0 +1,1 @@
+namespace Trevanto.Server.Tests; public class Placeholder { [Fact] public void Builds() { } }
