@@ -76,7 +76,7 @@ public sealed class Scheduler
     /// <summary>Fires every due call in due order; a repeating call fires at most once per frame.</summary>
     internal void Run(Log log, bool rethrow)
     {
-        if (entries.Count == 0) return;
+        if (entries.Count == 0 || time.TimeScale == 0f) return;
         var now = time.TimeSinceStart;
         var horizon = nextOrder;
         while (true)

@@ -1,0 +1,115 @@
+using Trevanto.Engine.Core;
+using Trevanto.Engine.Timing;
+
+namespace Trevanto.Engine.Tests.Core;
+
+public class LifecycleTests
+{
+    private sealed class Recorder : Component
+    {
+        public readonly List<string> Calls = new();
+        public Action? OnUpdate;
+
+        protected internal override void Awake() => Calls.Add("Awake");
+        protected internal override void OnEnable() => Calls.Add("OnEnable");
+        protected internal override void Start() => Calls.Add("Start");
+        protected internal override void FixedUpdate() => Calls.Add("FixedUpdate");
+        protected internal override void Update() { Calls.Add("Update"); OnUpdate?.Invoke(); }
+        protected internal override void LateUpdate() => Calls.Add("LateUpdate");
+        protected internal override void OnDisable() => Calls.Add("OnDisable");
+        protected internal override void OnDestroy() => Calls.Add("OnDestroy");
+
+        public void Scheduled() => Calls.Add("Scheduled");
+    }
+
+    [Fact]
+    public void OneFrameRunsHooksInTheDocumentedOrder()
+    {
+        var world = TestWorld.Create();
+        var recorder = new GameObject("a").AddComponent<Recorder>();
+        recorder.Invoke(recorder.Scheduled, 0f);
+
+        world.Step(Time.FixedDeltaTime);
+
+        Assert.Equal(new[] { "Awake", "OnEnable", "Start", "FixedUpdate", "Update", "Scheduled", "LateUpdate" }, recorder.Calls);
+    }
+
+    [Fact]
+    public void DestroyDetachesAtOnceAndRunsHooksAtFrameEnd()
+    {
+        var world = TestWorld.Create();
+        var parent = new GameObject("parent");
+        var child = new GameObject("child", parent.Transform);
+        var recorder = child.AddComponent<Recorder>();
+        world.Step(0.005f);
+        recorder.Calls.Clear();
+
+        recorder.OnUpdate = () => Component.Destroy(child);
+        world.Step(0.005f);
+
+        Assert.Null(parent.FindChild("child"));
+        Assert.Equal(new[] { "Update", "OnDisable", "OnDestroy" }, recorder.Calls);
+        world.Step(0.005f);
+        Assert.Equal(3, recorder.Calls.Count);
+    }
+
+    [Fact]
+    public void HiddenObjectsSkipUpdatesAndWakeWhenShown()
+    {
+        var world = TestWorld.Create();
+        var obj = new GameObject("hidden");
+        obj.SetActive(false);
+        var recorder = obj.AddComponent<Recorder>();
+        world.Step(0.005f);
+        Assert.Empty(recorder.Calls);
+
+        obj.SetActive(true);
+        world.Step(0.005f);
+        Assert.Equal(new[] { "Awake", "OnEnable", "Start", "Update", "LateUpdate" }, recorder.Calls);
+
+        obj.SetActive(false);
+        Assert.Equal("OnDisable", recorder.Calls[^1]);
+    }
+
+    [Fact]
+    public void TimeScaleZeroStopsFixedStepsAndScheduledCallsButNotUpdates()
+    {
+        var world = TestWorld.Create();
+        var recorder = new GameObject("a").AddComponent<Recorder>();
+        world.Step(0.02f);
+        recorder.Calls.Clear();
+        recorder.Invoke(recorder.Scheduled, 0f);
+
+        world.Time.TimeScale = 0f;
+        world.Run(10);
+
+        Assert.DoesNotContain("FixedUpdate", recorder.Calls);
+        Assert.DoesNotContain("Scheduled", recorder.Calls);
+        Assert.Equal(10, recorder.Calls.Count(c => c == "Update"));
+
+        world.Time.TimeScale = 1f;
+        world.Step(0.02f);
+        Assert.Contains("Scheduled", recorder.Calls);
+        Assert.Contains("FixedUpdate", recorder.Calls);
+    }
+
+    [Theory]
+    [InlineData(60, 1f / 60f, 50)]
+    [InlineData(50, 0.02f, 50)]
+    [InlineData(120, 1f / 120f, 50)]
+    public void FiftyFixedStepsRunPerSecondOfScaledTime(int frames, float frameTime, long expectedSteps)
+    {
+        var world = TestWorld.Create();
+        world.Run(frames, frameTime);
+        Assert.Equal(expectedSteps, world.Time.FixedStepCount);
+    }
+
+    [Theory]
+    [InlineData(3.0, 150)]
+    [InlineData(0.02, 1)]
+    [InlineData(0.03, 1)]
+    [InlineData(1.5, 75)]
+    [InlineData(0.0, 0)]
+    public void SecondsToStepsTruncatesWholeSteps(double seconds, int steps) =>
+        Assert.Equal(steps, Time.SecondsToSteps(seconds));
+}

@@ -1,0 +1,100 @@
+using System.Numerics;
+using Trevanto.Engine.Core;
+
+namespace Trevanto.Engine.Tests.Core;
+
+public class SceneGraphTests
+{
+    private sealed class Link : Component
+    {
+        public GameObject? Target;
+        public Link? Peer;
+        public List<Transform> Parts = new();
+        public GameObject? Outside;
+        public int Awakes;
+        protected internal override void Awake() => Awakes++;
+    }
+
+    [Fact]
+    public void InstantiateCopiesTheTreeAndRemapsInsideReferences()
+    {
+        var world = TestWorld.Create();
+        var outside = new GameObject("outside");
+        var root = new GameObject("segment");
+        var wheel = new GameObject("wheel", root.Transform);
+        wheel.Transform.LocalPosition = new Vector3(1, 2, 3);
+        var rootLink = root.AddComponent<Link>();
+        var wheelLink = wheel.AddComponent<Link>();
+        rootLink.Target = wheel;
+        rootLink.Peer = wheelLink;
+        rootLink.Parts.Add(wheel.Transform);
+        rootLink.Outside = outside;
+
+        var copy = Component.Instantiate(root);
+        var copyLink = copy.GetComponent<Link>()!;
+        var copyWheel = copy.FindChild("wheel")!;
+
+        Assert.Equal("segment(Clone)", copy.Name);
+        Assert.Equal("wheel", copyWheel.Name);
+        Assert.Same(copyWheel, copyLink.Target);
+        Assert.Same(copyWheel.GetComponent<Link>(), copyLink.Peer);
+        Assert.Same(copyWheel.Transform, Assert.Single(copyLink.Parts));
+        Assert.NotSame(rootLink.Parts, copyLink.Parts);
+        Assert.Same(outside, copyLink.Outside);
+        Assert.Equal(new Vector3(1, 2, 3), copyWheel.Transform.LocalPosition);
+        Assert.Equal(rootLink.Awakes + 1, copyLink.Awakes);
+    }
+
+    [Fact]
+    public void ChildSearchIsDepthFirst()
+    {
+        TestWorld.Create();
+        var root = new GameObject("root");
+        var a = new GameObject("a", root.Transform);
+        var deep = new GameObject("target", a.Transform);
+        new GameObject("target", root.Transform);
+
+        Assert.Same(deep, root.FindChild("target"));
+        Assert.Null(root.FindChild("missing"));
+        Assert.Same(deep, root.Transform.Find("a/target")!.GameObject);
+    }
+
+    [Fact]
+    public void ReparentingKeepsWorldPlacementWhenAsked()
+    {
+        TestWorld.Create();
+        var parent = new GameObject("p");
+        parent.Transform.LocalPosition = new Vector3(10, 0, 0);
+        parent.Transform.LocalScale = new Vector3(2, 2, 2);
+        var child = new GameObject("c");
+        child.Transform.Position = new Vector3(12, 4, 0);
+
+        child.Transform.SetParent(parent.Transform, worldPositionStays: true);
+        AssertNear(new Vector3(12, 4, 0), child.Transform.Position);
+        AssertNear(new Vector3(1, 2, 0), child.Transform.LocalPosition);
+
+        child.Transform.SetParent(null, worldPositionStays: false);
+        AssertNear(new Vector3(1, 2, 0), child.Transform.Position);
+    }
+
+    [Fact]
+    public void SceneLoadKeepsOnlyObjectsMarkedToSurvive()
+    {
+        var world = TestWorld.Create();
+        world.Scenes.Register("Next", w => new GameObject(w, "fresh", null));
+        var pool = new GameObject("pool") { KeepOnLoad = true };
+        new GameObject("old");
+
+        world.Scenes.LoadScene("Next");
+        world.Step(0.01f);
+
+        Assert.NotNull(world.Find("pool"));
+        Assert.NotNull(world.Find("fresh"));
+        Assert.Null(world.Find("old"));
+        Assert.False(pool.IsDestroyed);
+        Assert.Equal("Next", world.Scenes.ActiveScene);
+    }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"{expected} != {actual}");
+}

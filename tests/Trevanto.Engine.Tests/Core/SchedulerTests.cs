@@ -1,0 +1,75 @@
+using Trevanto.Engine.Core;
+
+namespace Trevanto.Engine.Tests.Core;
+
+public class SchedulerTests
+{
+    private sealed class Counter : Component
+    {
+        public int A, B;
+        public void CallA() => A++;
+        public void CallB() => B++;
+    }
+
+    private static (World world, Counter counter) Setup()
+    {
+        var world = TestWorld.Create();
+        var counter = new GameObject("c").AddComponent<Counter>();
+        return (world, counter);
+    }
+
+    [Fact]
+    public void DelayedCallFiresOnceAfterItsDelay()
+    {
+        var (world, c) = Setup();
+        c.Invoke(c.CallA, 0.5f);
+        world.Run(29);
+        Assert.Equal(0, c.A);
+        Assert.True(c.IsInvoking(c.CallA));
+        world.Run(2);
+        Assert.Equal(1, c.A);
+        Assert.False(c.IsInvoking(c.CallA));
+    }
+
+    [Fact]
+    public void RepeatingCallFiresAtItsRate()
+    {
+        var (world, c) = Setup();
+        c.InvokeRepeating(c.CallA, 0f, 1f);
+        world.Run(60 * 3 + 1);
+        Assert.Equal(4, c.A);
+    }
+
+    [Fact]
+    public void CancelOneLeavesTheOthersAndCancelAllStopsEverything()
+    {
+        var (world, c) = Setup();
+        c.Invoke(c.CallA, 0.1f);
+        c.Invoke(c.CallB, 0.1f);
+        c.CancelInvoke(c.CallA);
+        world.Run(10);
+        Assert.Equal((0, 1), (c.A, c.B));
+
+        c.InvokeRepeating(c.CallA, 0f, 0.1f);
+        c.Invoke(c.CallB, 0.1f);
+        c.CancelInvoke();
+        world.Run(20);
+        Assert.Equal((0, 1), (c.A, c.B));
+    }
+
+    [Fact]
+    public void CallsFireWhileHiddenAndDieWithTheirObject()
+    {
+        var (world, c) = Setup();
+        c.GameObject.SetActive(false);
+        c.Invoke(c.CallA, 0.1f);
+        world.Run(10);
+        Assert.Equal(1, c.A);
+
+        c.InvokeRepeating(c.CallB, 0f, 0.1f);
+        Component.Destroy(c.GameObject);
+        world.Run(20);
+        Assert.Equal(0, c.B);
+        Assert.False(c.IsInvoking());
+    }
+}
