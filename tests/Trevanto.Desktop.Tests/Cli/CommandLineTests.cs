@@ -1,0 +1,68 @@
+using Trevanto.Desktop.Cli;
+
+namespace Trevanto.Desktop.Tests.Cli;
+
+public class CommandLineTests
+{
+    [Fact]
+    public void ParsesEveryOption()
+    {
+        var options = LaunchOptions.TryParse(
+            ["--data-dir", "d", "--headless", "--frames", "10", "--seed", "7", "--dump", "-", "--server", "http://127.0.0.1:5080"],
+            out var error);
+
+        Assert.Null(error);
+        Assert.Equal(new LaunchOptions { DataDir = "d", Headless = true, Frames = 10, Seed = 7, DumpFile = "-", ServerUrl = "http://127.0.0.1:5080" }, options);
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--frames", "ten")]
+    [InlineData("--frames", "-3")]
+    [InlineData("--server", "ftp://x")]
+    [InlineData("--headless", "--screenshot", "a.png")]
+    [InlineData("--script", "no-such-file.txt")]
+    public void RejectsBadCommandLines(params string[] args)
+    {
+        Assert.Null(LaunchOptions.TryParse(args, out var error));
+        Assert.False(string.IsNullOrWhiteSpace(error));
+    }
+
+    [Fact]
+    public void ScriptEventsComeOutInFrameOrderOnce()
+    {
+        var script = InputScript.Parse("""
+            # a comment
+            30 right
+            10 tap 240 120.5
+            20 press Canvas/Menu/ButtonPlay
+            40 key F11
+            """);
+        var due = new List<ScriptEvent>();
+
+        script.TakeDue(25, due);
+        Assert.Equal(new[] { ScriptAction.Tap, ScriptAction.Press }, due.Select(e => e.Action));
+        Assert.Equal((240f, 120.5f), (due[0].X, due[0].Y));
+        Assert.Equal("Canvas/Menu/ButtonPlay", due[1].Argument);
+
+        due.Clear();
+        script.TakeDue(25, due);
+        Assert.Empty(due);
+        script.TakeDue(100, due);
+        Assert.Equal(new[] { ScriptAction.Right, ScriptAction.Key }, due.Select(e => e.Action));
+    }
+
+    [Theory]
+    [InlineData("x left", "script:1")]
+    [InlineData("5", "script:1")]
+    [InlineData("\n5 jump", "script:2")]
+    [InlineData("5 tap 1", "script:1")]
+    [InlineData("5 tap a b", "script:1")]
+    [InlineData("5 left now", "script:1")]
+    [InlineData("5 press", "script:1")]
+    public void BadLinesNameTheirLine(string text, string where)
+    {
+        var ex = Assert.Throws<FormatException>(() => InputScript.Parse(text));
+        Assert.StartsWith(where + ":", ex.Message);
+    }
+}

@@ -1,1 +1,0 @@
-namespace Trevanto.Desktop.Tests; public class Placeholder { [Fact] public void Builds() { } }
