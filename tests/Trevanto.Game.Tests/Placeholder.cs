@@ -1,1 +1,0 @@
-namespace Trevanto.Game.Tests; public class Placeholder { [Fact] public void Builds() { } }
