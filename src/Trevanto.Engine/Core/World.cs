@@ -4,6 +4,7 @@ using Trevanto.Engine.Input;
 using Trevanto.Engine.Net;
 using Trevanto.Engine.Physics;
 using Trevanto.Engine.Platform;
+using Trevanto.Engine.Rendering;
 using Trevanto.Engine.Storage;
 using Trevanto.Engine.Timing;
 using Trevanto.Engine.UI;
@@ -57,6 +58,7 @@ public sealed class World
     public InputState Input { get; }
     public UISystem UI { get; }
     public AudioSystem Audio { get; }
+    public RenderRegistry Rendering { get; } = new();
     public MainThreadQueue MainThread { get; }
 
     /// <summary>Root objects of the scene, in creation order.</summary>
