@@ -1,0 +1,137 @@
+namespace Trevanto.Game.State;
+
+public sealed partial class Modules
+{
+    /// <summary>Characters of the install identifier that make the cipher key.</summary>
+    public const int KeyLength = 5;
+
+    /// <summary>
+    /// Loads every saved value into the record, once, at start-up, before anything reads it. An absent
+    /// or rejected value takes its load default. The language taken from the device is saved only
+    /// after the settings are loaded, so the player's saved settings are never overwritten by defaults.
+    /// </summary>
+    public static void LoadDataSave()
+    {
+        if (GameHost.DeviceId.Length >= KeyLength) SaveLoadData.khoaBiMat = GameHost.DeviceId[..KeyLength];
+        else GameHost.World?.Log.Warn($"install identifier \"{GameHost.DeviceId}\" is too short for a save key; using the built-in key");
+
+        totalScore = StoredText.NumberOr(Read(SaveKeys.Score), (int)Math.Round(totalScore, MidpointRounding.ToEven));
+        totalCoin = Number(SaveKeys.Coin, 0);
+        totalKey = Number(SaveKeys.Key, 0);
+        totalSkis = Number(SaveKeys.Skis, 5);
+        totalHeadStart = Number(SaveKeys.HeadStart, 3);
+        totalScoreBooster = Number(SaveKeys.ScoreBooster, 0);
+
+        codeHeroUse = Text(SaveKeys.BodyHero, "001");
+        codeSkisUse = Text(SaveKeys.SkisHero, "001");
+        levelUpgradeRocket = Number(SaveKeys.LevelRocket, 0);
+        levelUpgradePower = Number(SaveKeys.LevelPower, 0);
+        levelUpgradeMagnet = Number(SaveKeys.LevelMagnet, 0);
+        levelUpgradeXPoint = Number(SaveKeys.LevelXPoint, 0);
+        levelUpgradeCable = Number(SaveKeys.LevelCable, 0);
+        levelUpgradeSkis = Number(SaveKeys.LevelSkis, 0);
+
+        listHeroUnlock = [.. Text(SaveKeys.HeroUnlock, "001").Split(';')];
+        listSkisUnlock = [.. Text(SaveKeys.SkisUnlock, "001").Split(';')];
+
+        bonusFacebook = Text(SaveKeys.BonusFacebook, "No");
+
+        autoCheckLang = Number(SaveKeys.CheckLanguage, 1);
+        var deviceLanguage = LanguageChoice.FromDevice(autoCheckLang, GameHost.DeviceLanguage);
+        if (deviceLanguage >= 0)
+        {
+            indexLanguage = deviceLanguage;
+            autoCheckLang = 0;
+        }
+        else indexLanguage = LanguageChoice.FromSaved(Read(SaveKeys.SetLanguage), indexLanguage);
+
+        if (fbName == "Null") fbName = "No name";
+
+        volumeBackground = Number(SaveKeys.SetVolumeBG, 1);
+        volumeAction = Number(SaveKeys.SetVolumeAT, 1);
+        reducedEffect = Number(SaveKeys.ReducedEffect, 0);
+        valueSensitivity = Number(SaveKeys.Sensitivity, 60);
+        countryEnemy = Number(SaveKeys.CountryEnemy, 1);
+        curvedWorld = Number(SaveKeys.CurvedWorld, 1);
+        clickRate = Number(SaveKeys.RateGame, 0);
+        coinMaxInvite = Number(SaveKeys.CheckInviteFB, 5000);
+
+        if (deviceLanguage >= 0)
+        {
+            SaveCheckLanguage();
+            SaveSettingValue();
+        }
+
+        if (SaveLoadData.Store.GetInt(SaveKeys.VersionCode, 0) != versionCode)
+        {
+            SaveLoadData.Store.SetInt(SaveKeys.VersionCode, versionCode);
+            SaveLoadData.DeleteVar(SaveKeys.IndexTypeTerrain);
+            SaveLoadData.DeleteVar(SaveKeys.IndexRunTerrain);
+            SaveLoadData.DeleteVar(SaveKeys.PointRunTerrain);
+            SaveLoadData.DeleteVar(SaveKeys.CodeRunTerrain);
+        }
+
+        indexTypeTerrain = Number(SaveKeys.IndexTypeTerrain, 0);
+        indexRunTerrain = Number(SaveKeys.IndexRunTerrain, 0);
+        pointRunTerrain = StoredText.ThousandthsOr(Read(SaveKeys.PointRunTerrain), 0f);
+        pointHeroTerrain = StoredText.ThousandthsOr(Read(SaveKeys.PointHeroTerrain), 0f);
+        listCodeTerrain = Read(SaveKeys.CodeRunTerrain);
+
+        gameGuide = Text(SaveKeys.GameGuide, "YES");
+
+        LoadDay();
+
+        dataMissionsUse = Read(SaveKeys.DataMissions);
+        dataChallengeUse = Read(SaveKeys.DataChallenge);
+        dataMissionsOld = Read(SaveKeys.DataMissionsOld);
+        dataChallengeOld = Read(SaveKeys.DataChallengeOld);
+
+        namePlayOnline = OnlineName(SaveKeys.NetworkNamePlay, "Play");
+        nameRoomOnline = OnlineName(SaveKeys.NetworkNameRoom, "Room");
+
+        var bonus = ThreeNumbers(Read(SaveKeys.BonusWinFirst)) ?? [0, 0, 0];
+        bonusFirst = bonus[0];
+        bonusWin = bonus[1];
+        totalWin = bonus[2];
+    }
+
+    /// <summary>A new calendar day lets a new mission and challenge be fetched and renews the invitation allowance.</summary>
+    private static void LoadDay()
+    {
+        var today = GameHost.LocalNow;
+        var last = ThreeNumbers(Read(SaveKeys.OldDay)) ?? [1, 1, 2000];
+        var sameDay = last[0] == today.Day && last[1] == today.Month && last[2] == today.Year;
+        newMissions = newChallenge = !sameDay;
+        if (sameDay) return;
+        SaveLoadData.SaveData(SaveKeys.OldDay, StoredText.Number(today.Day) + ";" + StoredText.Number(today.Month) + ";" + StoredText.Number(today.Year), true);
+        coinMaxInvite = 5000;
+        SaveCheckInviteFB();
+    }
+
+    private static string OnlineName(string key, string prefix)
+    {
+        var name = Read(key).Replace(" ", "", StringComparison.Ordinal);
+        return name.Length > 0 ? name : prefix + StoredText.Number(GameHost.Range(0, 1000));
+    }
+
+    /// <summary>The first three ";"-separated numbers, or null when there are fewer or one is malformed.</summary>
+    private static int[]? ThreeNumbers(string text)
+    {
+        var parts = text.Split(';');
+        if (parts.Length < 3) return null;
+        var numbers = new int[3];
+        for (var i = 0; i < 3; i++)
+            if (!StoredText.TryNumber(parts[i], out numbers[i])) return null;
+        return numbers;
+    }
+
+    private static string Read(string key) => SaveLoadData.LoadData(key, true);
+
+    private static string Text(string key, string fallback)
+    {
+        var text = Read(key);
+        return text.Length > 0 ? text : fallback;
+    }
+
+    private static int Number(string key, int fallback) => StoredText.NumberOr(Read(key), fallback);
+}
