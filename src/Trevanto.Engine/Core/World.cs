@@ -32,7 +32,7 @@ public sealed class World
         Scenes = new SceneManager(this);
         Physics = new PhysicsWorld(this);
         Animation = new AnimationSystem(this);
-        Input = new InputState(this);
+        Input = new InputState();
         UI = new UISystem(this);
         Audio = new AudioSystem(this);
         MainThread = new MainThreadQueue();
@@ -72,6 +72,7 @@ public sealed class World
         current = this;
         MainThread.Pump(Log);
         Time.BeginFrame(realDelta);
+        Services.Tick(Time.UnscaledDeltaTime);
         Input.BeginFrame();
         UI.RoutePointer();
         Lifecycle.RunStarts();

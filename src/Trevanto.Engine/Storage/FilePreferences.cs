@@ -1,0 +1,197 @@
+using System.Buffers;
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using Trevanto.Engine.Core;
+using Trevanto.Engine.Platform;
+
+namespace Trevanto.Engine.Storage;
+
+/// <summary>
+/// Preferences kept as one JSON object in <c>prefs.json</c>: text values as JSON strings, integers as
+/// JSON numbers. Every change is written through at once, atomically (temporary file, flush to disk,
+/// rename), so a crash leaves either the old or the new file, never a torn one.
+/// </summary>
+public sealed class FilePreferences : IPreferences
+{
+    public const string FileName = "prefs.json";
+    private const string TempSuffix = ".tmp";
+    private const long MaxFileBytes = 16 * 1024 * 1024;
+
+    private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
+    private readonly ArrayBufferWriter<byte> buffer = new(4096);
+    private readonly Utf8JsonWriter json;
+    private readonly Log log;
+    private readonly string tempPath;
+    private bool dirty;
+
+    public FilePreferences(string directory, Log? log = null, IClock? clock = null)
+    {
+        Directory.CreateDirectory(directory);
+        this.log = log ?? new Log();
+        json = new Utf8JsonWriter(buffer);
+        FilePath = Path.Combine(directory, FileName);
+        tempPath = FilePath + "." + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + TempSuffix;
+        Load(clock ?? new SystemClock());
+    }
+
+    public string FilePath { get; }
+
+    /// <summary>Where an unreadable file was moved when this store opened; null when it opened cleanly.</summary>
+    public string? SetAsidePath { get; private set; }
+
+    /// <summary>The last write failed (disk full, no permission); values stay in memory and the next write tries again.</summary>
+    public bool HasUnsavedChanges => dirty;
+
+    public int Count => values.Count;
+
+    public bool HasKey(string key) => values.ContainsKey(key);
+
+    public string GetString(string key, string defaultValue = "") =>
+        values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+
+    public void SetString(string key, string value)
+    {
+        key = Sanitize(key ?? throw new ArgumentNullException(nameof(key)));
+        value = Sanitize(value ?? "");
+        if (values.TryGetValue(key, out var old) && old is string s && s == value) return;
+        values[key] = value;
+        Write();
+    }
+
+    public void SetInt(string key, int value)
+    {
+        key = Sanitize(key ?? throw new ArgumentNullException(nameof(key)));
+        if (values.TryGetValue(key, out var old) && old is int i && i == value) return;
+        values[key] = value;
+        Write();
+    }
+
+    public void DeleteKey(string key)
+    {
+        if (values.Remove(key)) Write();
+    }
+
+    public void DeleteAll()
+    {
+        values.Clear();
+        Write();
+    }
+
+    public void Save()
+    {
+        if (dirty) Write();
+    }
+
+    private void Write()
+    {
+        dirty = true;
+        buffer.ResetWrittenCount();
+        json.Reset(buffer);
+        json.WriteStartObject();
+        foreach (var (key, value) in values)
+        {
+            if (value is int number) json.WriteNumber(key, number);
+            else json.WriteString(key, (string)value);
+        }
+        json.WriteEndObject();
+        json.Flush();
+        try
+        {
+            using (var file = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                file.Write(buffer.WrittenSpan);
+                file.Flush(flushToDisk: true);
+            }
+            File.Move(tempPath, FilePath, overwrite: true);
+            dirty = false;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"preferences: could not write {FilePath}: {ex.Message}");
+        }
+    }
+
+    private void Load(IClock clock)
+    {
+        if (!File.Exists(FilePath)) return;
+        string? problem;
+        try
+        {
+            problem = new FileInfo(FilePath).Length > MaxFileBytes ? "the file is too large" : Parse(File.ReadAllBytes(FilePath));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Unreadable but maybe intact: leave it where it is and keep this session in memory.
+            log.Error($"preferences: could not read {FilePath}: {ex.Message}");
+            return;
+        }
+        if (problem is null) return;
+        values.Clear();
+        SetAside(problem, clock.UtcNow);
+    }
+
+    /// <summary>Fills the store from the file's bytes; returns what is wrong with them, or null.</summary>
+    private string? Parse(byte[] bytes)
+    {
+        JsonDocument document;
+        try { document = JsonDocument.Parse(bytes); }
+        catch (JsonException ex) { return $"it is not JSON ({ex.Message})"; }
+        using (document)
+        {
+            if (document.RootElement.ValueKind != JsonValueKind.Object) return "it is not a JSON object";
+            foreach (var entry in document.RootElement.EnumerateObject())
+            {
+                switch (entry.Value.ValueKind)
+                {
+                    case JsonValueKind.String:
+                        values[entry.Name] = entry.Value.GetString()!;
+                        break;
+                    case JsonValueKind.Number when entry.Value.TryGetInt32(out var number):
+                        values[entry.Name] = number;
+                        break;
+                    default:
+                        return $"the value of \"{entry.Name}\" is neither text nor a whole number";
+                }
+            }
+        }
+        return null;
+    }
+
+    private void SetAside(string problem, DateTime utcNow)
+    {
+        var stamp = utcNow.ToUniversalTime().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var target = FilePath + ".corrupt-" + stamp;
+        for (var n = 1; File.Exists(target); n++) target = FilePath + ".corrupt-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+        try
+        {
+            File.Move(FilePath, target);
+            SetAsidePath = target;
+            log.Error($"preferences: {FilePath} is unreadable ({problem}); moved it to {target} and started empty");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"preferences: {FilePath} is unreadable ({problem}) and could not be moved aside: {ex.Message}");
+        }
+    }
+
+    /// <summary>Replaces unpaired surrogates, which JSON cannot carry, so one bad text never blocks every later write.</summary>
+    private static string Sanitize(string text)
+    {
+        if (!text.AsSpan().ContainsAnyInRange('\uD800', '\uDFFF')) return text;
+        var result = new StringBuilder(text.Length);
+        for (var i = 0; i < text.Length; i++)
+        {
+            var c = text[i];
+            if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+            {
+                result.Append(c).Append(text[++i]);
+            }
+            else result.Append(char.IsSurrogate(c) ? '\uFFFD' : c);
+        }
+        return result.ToString();
+    }
+}

@@ -1,0 +1,135 @@
+using System.Text.Json;
+using Trevanto.Engine.Core;
+using Trevanto.Engine.Platform;
+using Trevanto.Engine.Storage;
+
+namespace Trevanto.Engine.Tests.Storage;
+
+public sealed class FilePreferencesTests : IDisposable
+{
+    private readonly string dir = Path.Combine(Path.GetTempPath(), "trevanto-prefs-" + Guid.NewGuid().ToString("N"));
+    private readonly Log log = new() { Echo = false };
+    private readonly FakeClock clock = new();
+
+    private string PrefsPath => Path.Combine(dir, FilePreferences.FileName);
+
+    private FilePreferences Open() => new(dir, log, clock);
+
+    public void Dispose()
+    {
+        if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+    }
+
+    [Fact]
+    public void Text_and_whole_numbers_survive_a_restart_as_one_json_object()
+    {
+        var prefs = Open();
+        prefs.SetString("SaveCoin", "5000");
+        prefs.SetString("NetworkNamePlay", "Zoë 🚀 \"quoted\"");
+        prefs.SetString("Empty", "");
+        prefs.SetInt("SaveTotalUseGame", 3);
+        prefs.SetInt("Low", int.MinValue);
+
+        var again = Open();
+        Assert.Equal("5000", again.GetString("SaveCoin"));
+        Assert.Equal("Zoë 🚀 \"quoted\"", again.GetString("NetworkNamePlay"));
+        Assert.True(again.HasKey("Empty"));
+        Assert.Equal(3, again.GetInt("SaveTotalUseGame"));
+        Assert.Equal(int.MinValue, again.GetInt("Low"));
+
+        using var doc = JsonDocument.Parse(File.ReadAllBytes(PrefsPath));
+        Assert.Equal(JsonValueKind.String, doc.RootElement.GetProperty("SaveCoin").ValueKind);
+        Assert.Equal(JsonValueKind.Number, doc.RootElement.GetProperty("SaveTotalUseGame").ValueKind);
+    }
+
+    [Fact]
+    public void A_value_read_as_the_other_type_gives_the_default()
+    {
+        var prefs = Open();
+        prefs.SetString("text", "12");
+        prefs.SetInt("number", 12);
+        Assert.Equal(7, prefs.GetInt("text", 7));
+        Assert.Equal("none", prefs.GetString("number", "none"));
+        Assert.Equal("fallback", prefs.GetString("missing", "fallback"));
+    }
+
+    [Fact]
+    public void Deletes_are_written_through()
+    {
+        var prefs = Open();
+        prefs.SetString("a", "1");
+        prefs.SetString("b", "2");
+        prefs.DeleteKey("a");
+        Assert.False(Open().HasKey("a"));
+        Assert.True(Open().HasKey("b"));
+        prefs.DeleteAll();
+        Assert.Equal(0, Open().Count);
+    }
+
+    [Fact]
+    public void A_writer_that_died_before_the_rename_leaves_the_previous_state()
+    {
+        Open().SetString("SaveKey", "9");
+        File.WriteAllText(PrefsPath + ".99999.tmp", "{\"SaveKey\": \"garb");
+        File.WriteAllText(PrefsPath + "." + Environment.ProcessId + ".tmp", "garbage");
+
+        var prefs = Open();
+        Assert.Equal("9", prefs.GetString("SaveKey"));
+        prefs.SetString("SaveKey", "10");
+        Assert.Equal("10", Open().GetString("SaveKey"));
+        Assert.Null(prefs.SetAsidePath);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("not json at all")]
+    [InlineData("{\"SaveCoin\": \"12\"")]
+    [InlineData("[\"SaveCoin\", \"12\"]")]
+    [InlineData("\"text\"")]
+    [InlineData("{\"SaveCoin\": true}")]
+    [InlineData("{\"SaveCoin\": 1.5}")]
+    [InlineData("{\"SaveCoin\": 99999999999}")]
+    [InlineData("{\"SaveCoin\": null}")]
+    [InlineData("{\"SaveCoin\": {\"nested\": 1}}")]
+    public void An_unreadable_file_is_set_aside_and_the_store_starts_empty(string content)
+    {
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(PrefsPath, content);
+
+        var prefs = Open();
+
+        Assert.Equal(0, prefs.Count);
+        var aside = Path.Combine(dir, "prefs.json.corrupt-20260107T120000Z");
+        Assert.Equal(aside, prefs.SetAsidePath);
+        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.False(File.Exists(PrefsPath));
+        Assert.Contains(log.Lines, l => l.Contains("corrupt-20260107T120000Z"));
+
+        prefs.SetString("SaveCoin", "1");
+        Assert.Equal("1", Open().GetString("SaveCoin"));
+    }
+
+    [Fact]
+    public void A_second_set_aside_in_the_same_second_keeps_the_first()
+    {
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(PrefsPath, "first");
+        Open();
+        File.WriteAllText(PrefsPath, "second");
+        var prefs = Open();
+        Assert.Equal("first", File.ReadAllText(Path.Combine(dir, "prefs.json.corrupt-20260107T120000Z")));
+        Assert.Equal("second", File.ReadAllText(prefs.SetAsidePath!));
+    }
+
+    [Fact]
+    public void A_text_with_a_broken_surrogate_pair_does_not_block_later_writes()
+    {
+        var prefs = Open();
+        prefs.SetString("name", "ab\uD800");
+        prefs.SetString("SaveCoin", "42");
+        var again = Open();
+        Assert.Equal("42", again.GetString("SaveCoin"));
+        Assert.Equal("ab\uFFFD", again.GetString("name"));
+        Assert.False(prefs.HasUnsavedChanges);
+    }
+}
