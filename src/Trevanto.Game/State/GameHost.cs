@@ -1,25 +1,19 @@
 using Trevanto.Engine.Core;
+using Trevanto.Engine.Platform;
 
 namespace Trevanto.Game.State;
 
 /// <summary>
-/// What the static game state needs from the world it runs in: its preferences, clocks, randomness
-/// and the facts of the device. The start-up loader binds the world of the main scene.
+/// The world the static game state talks to: its preferences, clock, randomness and device facts.
+/// The start-up loader binds the main scene's world; until then the state uses stand-ins.
 /// </summary>
 public static class GameHost
 {
-    private static Random random = new(0);
-    private static Func<DateTime> localClock = static () => DateTime.Now;
-
     public static World? World { get; private set; }
 
-    /// <summary>This installation's identifier; the cipher key of the saved values comes from it.</summary>
-    public static string DeviceId { get; set; } = "";
+    public static PlatformServices Services { get; private set; } = new();
 
-    /// <summary>The device's language as a locale text such as "ru_RU.UTF-8" or "fr".</summary>
-    public static string DeviceLanguage { get; set; } = "en";
-
-    public static DateTime LocalNow => localClock();
+    public static DateTime LocalNow => Services.Clock.LocalNow;
 
     /// <summary>Scaled game time in seconds, 0 before a world is bound.</summary>
     public static double GameTime => World?.Time.TimeSinceStart ?? 0;
@@ -27,22 +21,13 @@ public static class GameHost
     public static void Bind(World world)
     {
         World = world;
+        Services = world.Services;
         SaveLoadData.Store = world.Preferences;
     }
-
-    public static void UseClock(Func<DateTime> clock) => localClock = clock;
-
-    public static void UseSeed(int seed) => random = new Random(seed);
-
-    /// <summary>A whole number from <paramref name="min"/> inclusive to <paramref name="max"/> exclusive.</summary>
-    public static int Range(int min, int max) => random.Next(min, max);
 
     internal static void ResetDefaults()
     {
         World = null;
-        DeviceId = "";
-        DeviceLanguage = "en";
-        random = new Random(0);
-        localClock = static () => DateTime.Now;
+        Services = new PlatformServices();
     }
 }

@@ -19,18 +19,15 @@ public static class LanguageChoice
 
     public static bool IsSupported(int index) => index >= 0 && index < Codes.Length;
 
-    /// <summary>The short code a device locale stands for ("ru_RU.UTF-8" → "RU"; English → "US", not offered).</summary>
-    public static string DeviceCode(string locale)
-    {
-        var language = locale.Length >= 2 ? locale[..2].ToLowerInvariant() : "";
-        return CountryOfLanguage.TryGetValue(language, out var code) ? code : "Null";
-    }
+    /// <summary>The code a device language stands for ("ru" → "RU"; English gives "US", which is not offered).</summary>
+    public static string DeviceCode(string language) =>
+        CountryOfLanguage.TryGetValue(language, out var code) ? code : "Null";
 
     /// <summary>The device's language when automatic choice is on and the language is offered, else -1.</summary>
-    public static int FromDevice(int autoCheckLang, string deviceLocale)
+    public static int FromDevice(int autoCheckLang, string deviceLanguage)
     {
         if (autoCheckLang != 1) return -1;
-        var index = IndexOf(DeviceCode(deviceLocale));
+        var index = IndexOf(DeviceCode(deviceLanguage));
         return IsSupported(index) ? index : -1;
     }
 

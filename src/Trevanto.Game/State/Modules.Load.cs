@@ -12,8 +12,9 @@ public sealed partial class Modules
     /// </summary>
     public static void LoadDataSave()
     {
-        if (GameHost.DeviceId.Length >= KeyLength) SaveLoadData.khoaBiMat = GameHost.DeviceId[..KeyLength];
-        else GameHost.World?.Log.Warn($"install identifier \"{GameHost.DeviceId}\" is too short for a save key; using the built-in key");
+        var device = GameHost.Services.Device;
+        if (device.DeviceId.Length >= KeyLength) SaveLoadData.khoaBiMat = device.DeviceId[..KeyLength];
+        else GameHost.World?.Log.Warn($"install identifier \"{device.DeviceId}\" is too short for a save key; using the built-in key");
 
         totalScore = StoredText.NumberOr(Read(SaveKeys.Score), (int)Math.Round(totalScore, MidpointRounding.ToEven));
         totalCoin = Number(SaveKeys.Coin, 0);
@@ -37,7 +38,7 @@ public sealed partial class Modules
         bonusFacebook = Text(SaveKeys.BonusFacebook, "No");
 
         autoCheckLang = Number(SaveKeys.CheckLanguage, 1);
-        var deviceLanguage = LanguageChoice.FromDevice(autoCheckLang, GameHost.DeviceLanguage);
+        var deviceLanguage = LanguageChoice.FromDevice(autoCheckLang, device.Language);
         if (deviceLanguage >= 0)
         {
             indexLanguage = deviceLanguage;
@@ -111,7 +112,7 @@ public sealed partial class Modules
     private static string OnlineName(string key, string prefix)
     {
         var name = Read(key).Replace(" ", "", StringComparison.Ordinal);
-        return name.Length > 0 ? name : prefix + StoredText.Number(GameHost.Range(0, 1000));
+        return name.Length > 0 ? name : prefix + StoredText.Number(GameHost.Services.Random.Range(0, 1000));
     }
 
     /// <summary>The first three ";"-separated numbers, or null when there are fewer or one is malformed.</summary>

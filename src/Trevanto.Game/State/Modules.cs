@@ -1,5 +1,6 @@
 using System.Numerics;
 using Trevanto.Engine.Core;
+using Trevanto.Engine.Rendering;
 
 namespace Trevanto.Game.State;
 
@@ -143,6 +144,7 @@ public sealed partial class Modules : Component
     public static string bonusFacebook;
     public static int coinBonusInvite;
     public static int coinMaxInvite;
+    public static Color colorListLine;
 
     // Online race
     public static string namePlayOnline;
@@ -369,6 +371,7 @@ public sealed partial class Modules : Component
         bonusFacebook = "No";
         coinBonusInvite = 300;
         coinMaxInvite = 5000;
+        colorListLine = new Color(235f / 255f, 235f / 255f, 235f / 255f);
 
         namePlayOnline = "";
         nameRoomOnline = "";

@@ -179,7 +179,7 @@ public sealed class LoadDataSaveTests : FreshState
     {
         Modules.totalCoin = 120;
         Modules.SaveCoin();
-        GameHost.DeviceId = "ffff0aaaaaaaaaaaaaaa";
+        Device.DeviceId = "ffff0aaaaaaaaaaaaaaa";
 
         Modules.LoadDataSave();
 
@@ -198,17 +198,17 @@ public sealed class LoadDataSaveTests : FreshState
     }
 
     [Theory]
-    [InlineData("ru_RU.UTF-8", 1, "", 1)]
-    [InlineData("ja_JP.UTF-8", 1, "FR", 7)]
-    [InlineData("en_US.UTF-8", 1, "", 0)]
-    [InlineData("en_GB.UTF-8", 1, "DE", 3)]
-    [InlineData("sv_SE.UTF-8", 1, "", 0)]
-    [InlineData("C", 1, "VN", 10)]
-    [InlineData("ru_RU.UTF-8", 0, "FR", 2)]
-    [InlineData("ru_RU.UTF-8", 0, "XX", 0)]
-    public void Language_is_the_device_one_on_first_choice_else_the_saved_one(string locale, int autoCheck, string saved, int expected)
+    [InlineData("ru", 1, "", 1)]
+    [InlineData("ja", 1, "FR", 7)]
+    [InlineData("en", 1, "", 0)]
+    [InlineData("en", 1, "DE", 3)]
+    [InlineData("sv", 1, "", 0)]
+    [InlineData("", 1, "VN", 10)]
+    [InlineData("ru", 0, "FR", 2)]
+    [InlineData("ru", 0, "XX", 0)]
+    public void Language_is_the_device_one_on_first_choice_else_the_saved_one(string language, int autoCheck, string saved, int expected)
     {
-        GameHost.DeviceLanguage = locale;
+        Device.Language = language;
         SaveLoadData.SaveData(SaveKeys.CheckLanguage, autoCheck.ToString(System.Globalization.CultureInfo.InvariantCulture), true);
         if (saved.Length > 0) SaveLoadData.SaveData(SaveKeys.SetLanguage, saved, true);
 
@@ -220,7 +220,7 @@ public sealed class LoadDataSaveTests : FreshState
     [Fact]
     public void Taking_the_device_language_keeps_the_saved_settings()
     {
-        GameHost.DeviceLanguage = "ru_RU.UTF-8";
+        Device.Language = "ru";
         (Modules.volumeBackground, Modules.volumeAction, Modules.reducedEffect, Modules.valueSensitivity) = (0, 0, 1, 20);
         Modules.SaveSettingValue();
         Modules.ResetDefaults();
@@ -237,7 +237,7 @@ public sealed class LoadDataSaveTests : FreshState
     [Fact]
     public void A_later_choice_stays_even_on_a_device_in_another_language()
     {
-        GameHost.DeviceLanguage = "ru_RU.UTF-8";
+        Device.Language = "ru";
         Modules.LoadDataSave();
         Modules.indexLanguage = 2;
         Modules.SaveSettingValue();
