@@ -1,0 +1,187 @@
+using System.Text;
+using Trevanto.Engine.Rendering;
+
+namespace Trevanto.Engine.UI;
+
+/// <summary>One laid-out character: its cell (advance wide, one line high) relative to the text rectangle's bottom left.</summary>
+public readonly record struct GlyphQuad(int CodePoint, float X, float Y, float Width, float Height, Color Color);
+
+/// <summary>
+/// Breaks a text into lines and places its characters, the same way for drawing, hit sizes and the
+/// headless build. Results are kept until an input changes, so a static label costs nothing per frame.
+/// </summary>
+public sealed class TextLayout
+{
+    private readonly List<ColoredRun> runs = new();
+    private readonly List<Color> colorStack = new();
+    private readonly List<(int CodePoint, Color Color)> chars = new();
+    private readonly List<int> lineStarts = new();
+    private readonly List<float> lineWidths = new();
+    private readonly List<GlyphQuad> glyphs = new();
+
+    /// <summary>Every character except line breaks, line by line, in visual order within a line.</summary>
+    public IReadOnlyList<GlyphQuad> Glyphs => glyphs;
+    public float FontSize { get; private set; }
+    public float LineHeight { get; private set; }
+    public int LineCount => lineStarts.Count;
+    /// <summary>Width of the widest line.</summary>
+    public float Width { get; private set; }
+    /// <summary>Height of all lines together.</summary>
+    public float Height => LineCount * LineHeight;
+
+    public void Build(TextSettings settings, float width, float height, ITextMeasurer measurer)
+    {
+        Decode(settings);
+        var size = settings.FontSize;
+        if (settings.BestFit)
+        {
+            var max = Math.Max(settings.BestFitMin, settings.BestFitMax);
+            var min = Math.Max(1, Math.Min(settings.BestFitMin, settings.BestFitMax));
+            for (size = max; size > min; size--)
+            {
+                BreakLines(settings, size, width, measurer);
+                if (Height <= height + 0.01f && (settings.Wrap || Width <= width + 0.01f)) break;
+            }
+        }
+        BreakLines(settings, size, width, measurer);
+        Place(settings, width, height, measurer);
+    }
+
+    private void Decode(TextSettings settings)
+    {
+        chars.Clear();
+        var text = settings.Value ?? "";
+        if (settings.RichText) RichText.Parse(text, settings.Color, runs, colorStack);
+        else
+        {
+            runs.Clear();
+            if (text.Length > 0) runs.Add(new ColoredRun(0, text.Length, settings.Color));
+        }
+        foreach (var run in runs)
+        {
+            var span = text.AsSpan(run.Start, run.Length);
+            while (!span.IsEmpty)
+            {
+                if (Rune.DecodeFromUtf16(span, out var rune, out var used) != System.Buffers.OperationStatus.Done) rune = Rune.ReplacementChar;
+                if (rune.Value != '\r') chars.Add((rune.Value, run.Color));
+                span = span[Math.Max(1, used)..];
+            }
+        }
+    }
+
+    private void BreakLines(TextSettings settings, float size, float maxWidth, ITextMeasurer measurer)
+    {
+        FontSize = size;
+        LineHeight = measurer.LineHeight(settings.FontId, size) * settings.LineSpacing;
+        lineStarts.Clear();
+        lineWidths.Clear();
+        Width = 0f;
+        var lineStart = 0;
+        var lineWidth = 0f;
+        var lastSpace = -1;
+        var widthAtSpace = 0f;
+        for (var i = 0; i < chars.Count; i++)
+        {
+            var c = chars[i].CodePoint;
+            if (c == '\n')
+            {
+                EndLine(lineStart, lineWidth);
+                lineStart = i + 1;
+                lineWidth = 0f;
+                lastSpace = -1;
+                continue;
+            }
+            var advance = measurer.Advance(settings.FontId, c, size);
+            if (settings.Wrap && lineWidth + advance > maxWidth + 0.01f && i > lineStart && c != ' ')
+            {
+                if (lastSpace >= lineStart)
+                {
+                    EndLine(lineStart, widthAtSpace);
+                    lineStart = lastSpace + 1;
+                    lineWidth = MeasureRange(settings, size, lineStart, i, measurer);
+                }
+                else
+                {
+                    EndLine(lineStart, lineWidth);
+                    lineStart = i;
+                    lineWidth = 0f;
+                }
+                lastSpace = -1;
+            }
+            if (c == ' ')
+            {
+                lastSpace = i;
+                widthAtSpace = lineWidth;
+            }
+            lineWidth += advance;
+        }
+        EndLine(lineStart, lineWidth);
+    }
+
+    private float MeasureRange(TextSettings settings, float size, int from, int to, ITextMeasurer measurer)
+    {
+        var width = 0f;
+        for (var i = from; i < to; i++) width += measurer.Advance(settings.FontId, chars[i].CodePoint, size);
+        return width;
+    }
+
+    private void EndLine(int start, float width)
+    {
+        lineStarts.Add(start);
+        lineWidths.Add(width);
+        if (width > Width) Width = width;
+    }
+
+    private void Place(TextSettings settings, float width, float height, ITextMeasurer measurer)
+    {
+        glyphs.Clear();
+        var anchor = (int)settings.Alignment;
+        var column = anchor % 3;
+        var row = anchor / 3;
+        var top = row switch
+        {
+            0 => height,
+            1 => (height + Height) * 0.5f,
+            _ => Height,
+        };
+        for (var line = 0; line < lineStarts.Count; line++)
+        {
+            var start = lineStarts[line];
+            var end = line + 1 < lineStarts.Count ? lineStarts[line + 1] : chars.Count;
+            var lineWidth = lineWidths[line];
+            var x0 = column switch
+            {
+                0 => 0f,
+                1 => (width - lineWidth) * 0.5f,
+                _ => width - lineWidth,
+            };
+            var y = top - (line + 1) * LineHeight;
+            var pen = 0f;
+            for (var i = start; i < end; i++)
+            {
+                var (c, color) = chars[i];
+                if (c == '\n') continue;
+                var advance = measurer.Advance(settings.FontId, c, FontSize);
+                if (pen >= lineWidth - 0.001f && c == ' ') continue;
+                var x = settings.RightToLeft ? x0 + lineWidth - pen - advance : x0 + pen;
+                glyphs.Add(new GlyphQuad(c, x, y, advance, LineHeight, color));
+                pen += advance;
+            }
+        }
+    }
+}
+
+/// <summary>The inputs of a text layout, so a layout can be made without a Text component (measuring).</summary>
+public readonly record struct TextSettings(
+    string Value,
+    string FontId,
+    int FontSize,
+    TextAnchor Alignment,
+    bool Wrap,
+    bool BestFit,
+    int BestFitMin,
+    int BestFitMax,
+    bool RichText,
+    bool RightToLeft,
+    float LineSpacing,
+    Color Color);
