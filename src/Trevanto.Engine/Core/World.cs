@@ -21,8 +21,9 @@ public sealed class World
 {
     [ThreadStatic] private static World? current;
 
-    public World(PlatformServices? services = null, IPreferences? preferences = null)
+    public World(PlatformServices? services = null, IPreferences? preferences = null, Log? log = null)
     {
+        Log = log ?? new Log();
         Services = services ?? PlatformServices.CreateFakes();
         Preferences = preferences ?? new MemoryPreferences();
         Time = new Time();
@@ -42,7 +43,7 @@ public sealed class World
     /// <summary>The world of this thread, used by <c>new GameObject(name)</c>.</summary>
     public static World? Current => current;
 
-    public Log Log { get; } = new();
+    public Log Log { get; }
     /// <summary>When set, exceptions in hooks reach the caller instead of the log (for tests).</summary>
     public bool RethrowErrors { get; set; }
 
