@@ -11,6 +11,13 @@ public sealed class Transform
     private Vector3 localScale = Vector3.One;
     private Matrix4x4 worldMatrix = Matrix4x4.Identity;
     private bool worldDirty = true;
+    private static int hierarchyVersion;
+
+    /// <summary>Changes whenever this transform or an ancestor moves, so caches of world placement can tell they are stale.</summary>
+    internal int Version { get; private set; }
+
+    /// <summary>Changes whenever any transform in any world is re-parented.</summary>
+    internal static int HierarchyVersion => Volatile.Read(ref hierarchyVersion);
 
     internal Transform(GameObject owner) => GameObject = owner;
 
@@ -110,6 +117,7 @@ public sealed class Transform
         var worldRot = Rotation;
         var worldScale = LossyScale;
         Parent?.children.Remove(this);
+        Interlocked.Increment(ref hierarchyVersion);
         var wasRoot = Parent is null;
         Parent = parent;
         parent?.children.Add(this);
@@ -168,6 +176,7 @@ public sealed class Transform
 
     private void MarkDirty()
     {
+        Version++;
         if (worldDirty) { PropagateDirtyToChildren(); return; }
         worldDirty = true;
         PropagateDirtyToChildren();

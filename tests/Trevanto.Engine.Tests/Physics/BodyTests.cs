@@ -1,0 +1,69 @@
+using System.Numerics;
+using Trevanto.Engine.Physics;
+
+namespace Trevanto.Engine.Tests.Physics;
+
+public class BodyTests
+{
+    [Fact]
+    public void AFallingBodyComesToRestOnTopOfABox()
+    {
+        var scene = new PhysicsScene();
+        var (body, collider, events) = scene.Body("hero", new Vector3(0f, 5f, 0f), gravity: true);
+        scene.Box("train", new Vector3(0f, -1f, 0f), new Vector3(4f, 2f, 4f));
+
+        scene.Steps(200);
+
+        Assert.Equal(0.5f, body.Position.Y, 3);
+        Assert.Equal(0f, body.Velocity.Y, 1);
+        Assert.Equal(new[] { "enter train" }, events.Events);
+        var contact = Assert.Single(events.Points);
+        Assert.Equal(Vector3.UnitY, contact.Normal);
+        Assert.Equal(-0.5f, collider.Transform.InverseTransformPoint(contact.Point).Y, 3);
+    }
+
+    [Fact]
+    public void AKinematicBodyIsNotPushedButStillTouches()
+    {
+        var scene = new PhysicsScene();
+        var (body, _, events) = scene.Body("hero", Vector3.Zero, gravity: true);
+        body.IsKinematic = true;
+        scene.Box("train", new Vector3(0f, 0f, 0.8f), Vector3.One);
+
+        scene.Steps(5);
+
+        Assert.Equal(Vector3.Zero, body.Position);
+        Assert.Equal(new[] { "enter train" }, events.Events);
+    }
+
+    [Theory]
+    [InlineData(ForceMode.VelocityChange, 1f, 2f)]
+    [InlineData(ForceMode.Impulse, 2f, 1f)]
+    [InlineData(ForceMode.Impulse, 0.5f, 4f)]
+    public void InstantForcesChangeVelocityByMode(ForceMode mode, float mass, float expected)
+    {
+        var scene = new PhysicsScene();
+        var (body, _, _) = scene.Body("hero", Vector3.Zero);
+        body.Mass = mass;
+
+        body.AddForce(new Vector3(0f, -2f, 0f), mode);
+
+        Assert.Equal(-expected, body.Velocity.Y, 4);
+    }
+
+    [Fact]
+    public void ASleepingBodyHangsUntilWokenOrMoved()
+    {
+        var scene = new PhysicsScene();
+        var (body, _, _) = scene.Body("hero", new Vector3(0f, 5f, 0f), gravity: true);
+        body.Sleep();
+        scene.Steps(10);
+        Assert.Equal(5f, body.Position.Y);
+
+        body.Position = new Vector3(0f, 6f, 0f);
+        scene.Steps(10);
+
+        Assert.False(body.IsSleeping);
+        Assert.True(body.Position.Y < 6f);
+    }
+}
