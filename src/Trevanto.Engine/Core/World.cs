@@ -37,6 +37,7 @@ public sealed class World
         UI = new UISystem(this);
         Audio = new AudioSystem(this);
         MainThread = new MainThreadQueue();
+        Http = new HttpService(MainThread, Log);
         current = this;
     }
 
@@ -61,6 +62,7 @@ public sealed class World
     public AudioSystem Audio { get; }
     public RenderRegistry Rendering { get; } = new();
     public MainThreadQueue MainThread { get; }
+    public HttpService Http { get; }
 
     /// <summary>Root objects of the scene, in creation order.</summary>
     public List<GameObject> Roots { get; } = new();
