@@ -1,0 +1,86 @@
+using Trevanto.Game.State;
+
+namespace Trevanto.Game.I18n;
+
+/// <summary>
+/// Every text the game shows, in eleven languages. An entry is indexed by the language index
+/// (<see cref="Modules.indexLanguage"/>); a nested entry first by the thing it describes. The table is
+/// built once, when it is first touched, and never changes afterwards.
+/// </summary>
+public static class AllLanguages
+{
+    public const int LanguageCount = 11;
+
+    public static readonly string gameName = GameInfo.Title;
+
+    public static readonly IReadOnlyList<string> listLanguage =
+        ["English", "Русский", "Français", "Deutsche", "Español", "Português", "عربى", "日本語", "한국어", "中文", "Tiếng Việt"];
+
+    public static readonly IReadOnlyList<string> listLangShort = ["EN", "RU", "FR", "DE", "ES", "PT", "SA", "JP", "KR", "CN", "VN"];
+
+    public static readonly IReadOnlyList<bool> listSupport = [true, true, true, true, true, true, true, true, true, true, true];
+
+    // Declared before the entries: static fields are initialised in the order they are written.
+    private static readonly TextTable Table = TextTable.LoadShipped(listLangShort, gameName, Modules.coinBonusInvite);
+
+    // Menus and dialogs
+    public static readonly TextEntry menuWaitMoment = Table.Entry(nameof(menuWaitMoment));
+    public static readonly TextEntry menuTapToPlay = Table.Entry(nameof(menuTapToPlay));
+    public static readonly TextEntry menuGetFree = Table.Entry(nameof(menuGetFree));
+    public static readonly TextEntry menuOn = Table.Entry(nameof(menuOn));
+    public static readonly TextEntry menuOff = Table.Entry(nameof(menuOff));
+    public static readonly TextEntry menuLow = Table.Entry(nameof(menuLow));
+    public static readonly TextEntry menuMedium = Table.Entry(nameof(menuMedium));
+    public static readonly TextEntry menuHigh = Table.Entry(nameof(menuHigh));
+    public static readonly TextEntry menuFriend = Table.Entry(nameof(menuFriend));
+    public static readonly TextEntry menuCountry = Table.Entry(nameof(menuCountry));
+    public static readonly TextEntry menuApply = Table.Entry(nameof(menuApply));
+    public static readonly TextEntry menuCancel = Table.Entry(nameof(menuCancel));
+    public static readonly TextEntry menuUpVideo = Table.Entry(nameof(menuUpVideo));
+    public static readonly TextEntry menuMissions = Table.Entry(nameof(menuMissions));
+    public static readonly TextEntry menuChallenge = Table.Entry(nameof(menuChallenge));
+    public static readonly TextEntry menuTitleMissions = Table.Entry(nameof(menuTitleMissions));
+    public static readonly TextEntry menuTitleChallenge = Table.Entry(nameof(menuTitleChallenge));
+    public static readonly TextEntry menuNoMissions = Table.Entry(nameof(menuNoMissions));
+    public static readonly TextEntry menuNoChallenge = Table.Entry(nameof(menuNoChallenge));
+    public static readonly TextEntry menuNoteMissions = Table.Entry(nameof(menuNoteMissions));
+    public static readonly TextEntry menuNoteChallenge = Table.Entry(nameof(menuNoteChallenge));
+    public static readonly TextEntry menuTopRun = Table.Entry(nameof(menuTopRun));
+    public static readonly TextEntry menuHero = Table.Entry(nameof(menuHero));
+    public static readonly TextEntry menuShop = Table.Entry(nameof(menuShop));
+    public static readonly TextEntry menuOnline = Table.Entry(nameof(menuOnline));
+    public static readonly TextEntry menuPlay = Table.Entry(nameof(menuPlay));
+    public static readonly TextEntry menuGetHoverboard = Table.Entry(nameof(menuGetHoverboard));
+    public static readonly TextEntry menuGetKeys = Table.Entry(nameof(menuGetKeys));
+    public static readonly TextEntry menuShare = Table.Entry(nameof(menuShare));
+    public static readonly TextEntry menuButtonShare = Table.Entry(nameof(menuButtonShare));
+    public static readonly TextEntry menuNoteShare = Table.Entry(nameof(menuNoteShare));
+    public static readonly TextEntry menuInvite = Table.Entry(nameof(menuInvite));
+    public static readonly TextEntry menuButtonInvite = Table.Entry(nameof(menuButtonInvite));
+    public static readonly TextEntry menuNoteInvite = Table.Entry(nameof(menuNoteInvite));
+    public static readonly TextEntry menuFindOpponents = Table.Entry(nameof(menuFindOpponents));
+    public static readonly TextEntry menuRate = Table.Entry(nameof(menuRate));
+    public static readonly TextEntry menuButtonRate = Table.Entry(nameof(menuButtonRate));
+    public static readonly TextEntry menuNoteRate = Table.Entry(nameof(menuNoteRate));
+    public static readonly TextEntry menuNoteHoverboard = Table.Entry(nameof(menuNoteHoverboard));
+    public static readonly TextEntry menuNoteKeys = Table.Entry(nameof(menuNoteKeys));
+    public static readonly TextEntry menuPleaseWait = Table.Entry(nameof(menuPleaseWait));
+    public static readonly TextEntry menuClickView = Table.Entry(nameof(menuClickView));
+    public static readonly TextEntry menuSetting = Table.Entry(nameof(menuSetting));
+    public static readonly TextEntry menuLanguage = Table.Entry(nameof(menuLanguage));
+    public static readonly TextEntry menuBGMusic = Table.Entry(nameof(menuBGMusic));
+    public static readonly TextEntry menuActionSound = Table.Entry(nameof(menuActionSound));
+    public static readonly TextEntry menuLevelEffect = Table.Entry(nameof(menuLevelEffect));
+    public static readonly TextEntry menuSkyEffect = Table.Entry(nameof(menuSkyEffect));
+    public static readonly TextEntry menuSensitivity = Table.Entry(nameof(menuSensitivity));
+    public static readonly TextEntry menuSpeedJump = Table.Entry(nameof(menuSpeedJump));
+    public static readonly TextEntry menuCompititor = Table.Entry(nameof(menuCompititor));
+    public static readonly TextEntry menuCurvedWorld = Table.Entry(nameof(menuCurvedWorld));
+    public static readonly TextEntry menuPrivacyPolicy = Table.Entry(nameof(menuPrivacyPolicy));
+    public static readonly TextEntry menuQuitGame = Table.Entry(nameof(menuQuitGame));
+    public static readonly TextEntry menuInforDetail = Table.Entry(nameof(menuInforDetail));
+    public static readonly TextEntry menuInforStart = Table.Entry(nameof(menuInforStart));
+    public static readonly TextEntry menuInforEnd = Table.Entry(nameof(menuInforEnd));
+    public static readonly TextEntry menuMessageInvite = Table.Entry(nameof(menuMessageInvite));
+    public static readonly TextEntry menuTitleInvite = Table.Entry(nameof(menuTitleInvite));
+}

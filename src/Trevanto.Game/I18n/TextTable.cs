@@ -1,0 +1,80 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Trevanto.Game.I18n;
+
+/// <summary>
+/// The translations shipped inside the game (texts.json), keyed by entry name and then by language
+/// code. Texts may name two values that are only known when the table is built: {gameName} and
+/// {coinBonusInvite}.
+/// </summary>
+internal sealed class TextTable
+{
+    internal const string ResourceName = "Trevanto.Game.I18n.texts.json";
+
+    private readonly Dictionary<string, JsonElement> entries;
+    private readonly IReadOnlyList<string> languageCodes;
+    private readonly string gameName;
+    private readonly string coinBonusInvite;
+
+    private TextTable(Dictionary<string, JsonElement> entries, IReadOnlyList<string> languageCodes, string gameName, int coinBonusInvite)
+    {
+        this.entries = entries;
+        this.languageCodes = languageCodes;
+        this.gameName = gameName;
+        this.coinBonusInvite = coinBonusInvite.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public IEnumerable<string> Names => entries.Keys;
+
+    public static TextTable LoadShipped(IReadOnlyList<string> languageCodes, string gameName, int coinBonusInvite)
+    {
+        using var stream = typeof(TextTable).Assembly.GetManifestResourceStream(ResourceName)
+            ?? throw new InvalidDataException($"the game was built without {ResourceName}");
+        return Read(stream, languageCodes, gameName, coinBonusInvite);
+    }
+
+    public static TextTable Read(Stream json, IReadOnlyList<string> languageCodes, string gameName, int coinBonusInvite)
+    {
+        using var document = JsonDocument.Parse(json);
+        var entries = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
+        foreach (var property in document.RootElement.EnumerateObject())
+            entries.Add(property.Name, property.Value.Clone());
+        return new TextTable(entries, languageCodes, gameName, coinBonusInvite);
+    }
+
+    public TextEntry Entry(string name) => ReadEntry(name, Find(name, JsonValueKind.Object));
+
+    public IReadOnlyList<TextEntry> Nested(string name)
+    {
+        var list = new List<TextEntry>();
+        foreach (var item in Find(name, JsonValueKind.Array).EnumerateArray())
+            list.Add(ReadEntry(name, item));
+        return list.AsReadOnly();
+    }
+
+    private JsonElement Find(string name, JsonValueKind kind)
+    {
+        if (!entries.TryGetValue(name, out var element) || element.ValueKind != kind)
+            throw new InvalidDataException($"text entry {name} is missing or has the wrong shape");
+        return element;
+    }
+
+    private TextEntry ReadEntry(string name, JsonElement element)
+    {
+        var texts = new string[languageCodes.Count];
+        for (var i = 0; i < texts.Length; i++)
+        {
+            if (element.ValueKind != JsonValueKind.Object
+                || !element.TryGetProperty(languageCodes[i], out var text)
+                || text.ValueKind != JsonValueKind.String)
+                throw new InvalidDataException($"text entry {name} has no {languageCodes[i]} text");
+            texts[i] = Fill(text.GetString()!);
+        }
+        return new TextEntry(texts);
+    }
+
+    private string Fill(string text) =>
+        text.Replace("{gameName}", gameName, StringComparison.Ordinal)
+            .Replace("{coinBonusInvite}", coinBonusInvite, StringComparison.Ordinal);
+}
