@@ -83,4 +83,54 @@ public static class AllLanguages
     public static readonly TextEntry menuInforEnd = Table.Entry(nameof(menuInforEnd));
     public static readonly TextEntry menuMessageInvite = Table.Entry(nameof(menuMessageInvite));
     public static readonly TextEntry menuTitleInvite = Table.Entry(nameof(menuTitleInvite));
+
+    // In-run texts
+    public static readonly TextEntry playBonus = Table.Entry(nameof(playBonus));
+    public static readonly TextEntry playRoad = Table.Entry(nameof(playRoad));
+    public static readonly TextEntry playWinTop = Table.Entry(nameof(playWinTop));
+    public static readonly TextEntry playLoseTop = Table.Entry(nameof(playLoseTop));
+    public static readonly TextEntry playWinDown = Table.Entry(nameof(playWinDown));
+    public static readonly TextEntry playLoseDown = Table.Entry(nameof(playLoseDown));
+    public static readonly TextEntry playYouWin = Table.Entry(nameof(playYouWin));
+    public static readonly TextEntry playYouLose = Table.Entry(nameof(playYouLose));
+    public static readonly TextEntry playCoins = Table.Entry(nameof(playCoins));
+    public static readonly TextEntry playWinXTimes = Table.Entry(nameof(playWinXTimes));
+    public static readonly TextEntry playBonusTitle = Table.Entry(nameof(playBonusTitle));
+    public static readonly TextEntry playBonusButton = Table.Entry(nameof(playBonusButton));
+    public static readonly TextEntry playBonusContent = Table.Entry(nameof(playBonusContent));
+    public static readonly TextEntry playHighScore = Table.Entry(nameof(playHighScore));
+    public static readonly TextEntry playSwipeLeft = Table.Entry(nameof(playSwipeLeft));
+    public static readonly TextEntry playSwipeRight = Table.Entry(nameof(playSwipeRight));
+    public static readonly TextEntry playSwipeUp = Table.Entry(nameof(playSwipeUp));
+    public static readonly TextEntry playSwipeDown = Table.Entry(nameof(playSwipeDown));
+    public static readonly TextEntry playUseHoverboard = Table.Entry(nameof(playUseHoverboard));
+    public static readonly TextEntry playUseHoverbike = Table.Entry(nameof(playUseHoverbike));
+    public static readonly TextEntry playBeginMove = Table.Entry(nameof(playBeginMove));
+    public static readonly TextEntry playSaveMe = Table.Entry(nameof(playSaveMe));
+    public static readonly TextEntry playSetting = Table.Entry(nameof(playSetting));
+    public static readonly TextEntry playGoHome = Table.Entry(nameof(playGoHome));
+    public static readonly TextEntry playStartIn = Table.Entry(nameof(playStartIn));
+    public static readonly TextEntry playKeyNeed = Table.Entry(nameof(playKeyNeed));
+
+    // Hero page
+    public static readonly TextEntry heroCharacters = Table.Entry(nameof(heroCharacters));
+    public static readonly TextEntry heroHoverboard = Table.Entry(nameof(heroHoverboard));
+    public static readonly TextEntry heroNotEnough = Table.Entry(nameof(heroNotEnough));
+    public static readonly TextEntry heroSelected = Table.Entry(nameof(heroSelected));
+    public static readonly TextEntry heroUnlocked = Table.Entry(nameof(heroUnlocked));
+    public static readonly IReadOnlyList<TextEntry> heroInfoHero = Table.Nested(nameof(heroInfoHero));
+    public static readonly IReadOnlyList<TextEntry> heroInfoHoverboard = Table.Nested(nameof(heroInfoHoverboard));
+
+    // Results and rankings
+    public static readonly TextEntry topScore = Table.Entry(nameof(topScore));
+    public static readonly TextEntry topNoName = Table.Entry(nameof(topNoName));
+    public static readonly TextEntry topDoubleCoin = Table.Entry(nameof(topDoubleCoin));
+    public static readonly TextEntry topLoading = Table.Entry(nameof(topLoading));
+    public static readonly TextEntry topTopFriend = Table.Entry(nameof(topTopFriend));
+    public static readonly TextEntry topTopCountry = Table.Entry(nameof(topTopCountry));
+    public static readonly TextEntry topTopWorld = Table.Entry(nameof(topTopWorld));
+    public static readonly TextEntry topTopMultiplayer = Table.Entry(nameof(topTopMultiplayer));
+    public static readonly TextEntry topLoginFacebook = Table.Entry(nameof(topLoginFacebook));
+    public static readonly TextEntry topNoteGetStart = Table.Entry(nameof(topNoteGetStart));
+    public static readonly TextEntry topNoteGetEnd = Table.Entry(nameof(topNoteGetEnd));
 }
