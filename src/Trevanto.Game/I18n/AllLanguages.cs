@@ -133,4 +133,46 @@ public static class AllLanguages
     public static readonly TextEntry topLoginFacebook = Table.Entry(nameof(topLoginFacebook));
     public static readonly TextEntry topNoteGetStart = Table.Entry(nameof(topNoteGetStart));
     public static readonly TextEntry topNoteGetEnd = Table.Entry(nameof(topNoteGetEnd));
+
+    // Shop
+    public static readonly TextEntry shopButtonBuy = Table.Entry(nameof(shopButtonBuy));
+    public static readonly TextEntry shopBuyItem = Table.Entry(nameof(shopBuyItem));
+    public static readonly TextEntry shopUpgrades = Table.Entry(nameof(shopUpgrades));
+    public static readonly TextEntry shopBuyCoin = Table.Entry(nameof(shopBuyCoin));
+    public static readonly TextEntry shopBuyKey = Table.Entry(nameof(shopBuyKey));
+    public static readonly TextEntry shopSingleUse = Table.Entry(nameof(shopSingleUse));
+    public static readonly TextEntry shopTotal = Table.Entry(nameof(shopTotal));
+    public static readonly TextEntry shopUseRight = Table.Entry(nameof(shopUseRight));
+    public static readonly TextEntry shopNotEnough = Table.Entry(nameof(shopNotEnough));
+    public static readonly TextEntry shopMaxLevel = Table.Entry(nameof(shopMaxLevel));
+    public static readonly TextEntry shopMaxNumber = Table.Entry(nameof(shopMaxNumber));
+    public static readonly IReadOnlyList<TextEntry> shopPackage = Table.Nested(nameof(shopPackage));
+    public static readonly TextEntry shopStartPurchase = Table.Entry(nameof(shopStartPurchase));
+    public static readonly TextEntry shopEndCoinPurchase = Table.Entry(nameof(shopEndCoinPurchase));
+    public static readonly TextEntry shopEndKeysPurchase = Table.Entry(nameof(shopEndKeysPurchase));
+    public static readonly TextEntry shopHoverboard = Table.Entry(nameof(shopHoverboard));
+    public static readonly TextEntry shopChestBox = Table.Entry(nameof(shopChestBox));
+    public static readonly TextEntry shopHeadStart = Table.Entry(nameof(shopHeadStart));
+    public static readonly TextEntry shopScoreBooster = Table.Entry(nameof(shopScoreBooster));
+    public static readonly TextEntry shopJetpack = Table.Entry(nameof(shopJetpack));
+    public static readonly TextEntry shopSneaker = Table.Entry(nameof(shopSneaker));
+    public static readonly TextEntry shopCoinMagnet = Table.Entry(nameof(shopCoinMagnet));
+    public static readonly TextEntry shop2xMultiplier = Table.Entry(nameof(shop2xMultiplier));
+    public static readonly TextEntry shopHoverbike = Table.Entry(nameof(shopHoverbike));
+    public static readonly TextEntry shopDetailUpgrades = Table.Entry(nameof(shopDetailUpgrades));
+    public static readonly TextEntry shopDetailHoverboard = Table.Entry(nameof(shopDetailHoverboard));
+    public static readonly TextEntry shopDetailChestbox = Table.Entry(nameof(shopDetailChestbox));
+    public static readonly TextEntry shopDetailHeadstart = Table.Entry(nameof(shopDetailHeadstart));
+    public static readonly TextEntry shopDetailScoreBooster = Table.Entry(nameof(shopDetailScoreBooster));
+
+    // Other pages
+    public static readonly TextEntry otherNewHighScore = Table.Entry(nameof(otherNewHighScore));
+    public static readonly TextEntry otherTapContinue = Table.Entry(nameof(otherTapContinue));
+    public static readonly TextEntry otherTapOpen = Table.Entry(nameof(otherTapOpen));
+    public static readonly IReadOnlyList<TextEntry> otherNameItemBonus = Table.Nested(nameof(otherNameItemBonus));
+    public static readonly IReadOnlyList<TextEntry> otherInfoItemBonus = Table.Nested(nameof(otherInfoItemBonus));
+
+    // Notifications
+    public static readonly TextEntry notifiTitle = Table.Entry(nameof(notifiTitle));
+    public static readonly TextEntry notifiContent = Table.Entry(nameof(notifiContent));
 }
