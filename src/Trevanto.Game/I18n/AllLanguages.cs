@@ -11,7 +11,7 @@ public static class AllLanguages
 {
     public const int LanguageCount = 11;
 
-    public static readonly string gameName = GameInfo.Title;
+    public static readonly string gameName = "Trevanto - Multiplayer Runner";
 
     public static readonly IReadOnlyList<string> listLanguage =
         ["English", "Русский", "Français", "Deutsche", "Español", "Português", "عربى", "日本語", "한국어", "中文", "Tiếng Việt"];

@@ -1,27 +1,28 @@
+using Trevanto.Game.I18n;
+using Trevanto.Game.Services;
+
 namespace Trevanto.Game.State;
 
 /// <summary>The display language at start-up: the device's when it is offered, else the saved one.</summary>
 public static class LanguageChoice
 {
-    private static readonly string[] Codes = ["EN", "RU", "FR", "DE", "ES", "PT", "SA", "JP", "KR", "CN", "VN"];
-
-    private static readonly Dictionary<string, string> CountryOfLanguage = new(StringComparer.Ordinal)
-    {
-        ["en"] = "US", ["ru"] = "RU", ["fr"] = "FR", ["de"] = "DE", ["es"] = "ES", ["pt"] = "PT",
-        ["ar"] = "SA", ["ja"] = "JP", ["ko"] = "KR", ["zh"] = "CN", ["vi"] = "VN",
-    };
+    private static IReadOnlyList<string> Codes => AllLanguages.listLangShort;
 
     /// <summary>The short code a language index is saved as; an unknown index saves as English.</summary>
-    public static string CodeOf(int index) => index >= 0 && index < Codes.Length ? Codes[index] : Codes[0];
+    public static string CodeOf(int index) => index >= 0 && index < Codes.Count ? Codes[index] : Codes[0];
 
     /// <summary>The index of an offered language by its short code, or -1.</summary>
-    public static int IndexOf(string code) => Array.IndexOf(Codes, code);
+    public static int IndexOf(string code)
+    {
+        for (var i = 0; i < Codes.Count; i++)
+            if (Codes[i] == code) return i;
+        return -1;
+    }
 
-    public static bool IsSupported(int index) => index >= 0 && index < Codes.Length;
+    public static bool IsSupported(int index) => index >= 0 && index < Codes.Count && AllLanguages.listSupport[index];
 
     /// <summary>The code a device language stands for ("ru" → "RU"; English gives "US", which is not offered).</summary>
-    public static string DeviceCode(string language) =>
-        CountryOfLanguage.TryGetValue(language, out var code) ? code : "Null";
+    public static string DeviceCode(string language) => GetCountryPlayer.ToCountryCode(language);
 
     /// <summary>The device's language when automatic choice is on and the language is offered, else -1.</summary>
     public static int FromDevice(int autoCheckLang, string deviceLanguage)

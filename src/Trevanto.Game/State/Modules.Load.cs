@@ -1,3 +1,4 @@
+using Trevanto.Game.I18n;
 namespace Trevanto.Game.State;
 
 public sealed partial class Modules
@@ -46,7 +47,7 @@ public sealed partial class Modules
         }
         else indexLanguage = LanguageChoice.FromSaved(Read(SaveKeys.SetLanguage), indexLanguage);
 
-        if (fbName == "Null") fbName = "No name";
+        if (fbName == "Null") fbName = AllLanguages.topNoName[indexLanguage];
 
         volumeBackground = Number(SaveKeys.SetVolumeBG, 1);
         volumeAction = Number(SaveKeys.SetVolumeAT, 1);
