@@ -1,0 +1,161 @@
+using System.Diagnostics;
+using System.Globalization;
+using Raylib_cs;
+using Trevanto.Desktop.Rendering;
+using Trevanto.Engine.Core;
+
+namespace Trevanto.Desktop.Host;
+
+/// <summary>
+/// The native window and its frame loop: devices → world step → cameras → interface → show.
+/// F11 toggles borderless full screen, F12 saves a screenshot into the data directory.
+/// Escape is left to the game (it is the back key), so the window closes only when asked to.
+/// </summary>
+public sealed class GameWindow : IDisposable
+{
+    private static readonly Raylib_cs.Color Backdrop = new(40, 44, 60, 255);
+
+    private readonly WindowOptions options;
+    private string? pendingCapture;
+    private bool captureSucceeded;
+    private bool disposed;
+
+    private GameWindow(WindowOptions options)
+    {
+        this.options = options;
+        Renderer = new SceneRenderer();
+    }
+
+    public SceneRenderer Renderer { get; }
+    public FrameTimeRecorder FrameTimes { get; } = new();
+    public long FrameCount { get; private set; }
+
+    /// <summary>The user closed the window (its close button or the window manager).</summary>
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    public int ScreenWidth => Raylib.GetScreenWidth();
+    public int ScreenHeight => Raylib.GetScreenHeight();
+
+    /// <summary>Opens the window, or returns null with the reason when no display or GL context can be had.</summary>
+    public static GameWindow? TryOpen(WindowOptions options, out string? error)
+    {
+        error = null;
+        if (!OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS() &&
+            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
+            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            error = "No display: neither DISPLAY nor WAYLAND_DISPLAY is set.";
+            return null;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            error = "The window could not be opened (no usable display or OpenGL 3.3).";
+            return null;
+        }
+        Raylib.SetTargetFPS(Math.Max(0, options.TargetFps));
+        Raylib.SetExitKey(KeyboardKey.Null);
+        try
+        {
+            return new GameWindow(options);
+        }
+        catch (Exception ex)
+        {
+            Raylib.CloseWindow();
+            error = ex.Message;
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// Runs frames until the window is closed or <paramref name="maxFrames"/> have run (0: no limit).
+    /// With <paramref name="screenshotPath"/>, the last frame shown is saved there as a PNG.
+    /// Returns whether that screenshot was written (true when none was asked for).
+    /// </summary>
+    public bool Run(World world, FrameStages stages, long maxFrames = 0, string? screenshotPath = null)
+    {
+        while (!CloseRequested)
+        {
+            var last = maxFrames > 0 && FrameCount + 1 >= maxFrames;
+            RunFrame(world, stages, last ? screenshotPath : null);
+            if (last) return screenshotPath is null || captureSucceeded;
+        }
+        // Closed by the user: the last picture is gone with the swap, so draw it once more to save it.
+        if (screenshotPath is null) return true;
+        DrawAndShow(world, stages, screenshotPath);
+        return captureSucceeded;
+    }
+
+    /// <summary>One frame; with <paramref name="capturePath"/> its picture is also saved as a PNG.</summary>
+    public void RunFrame(World world, FrameStages stages, string? capturePath = null)
+    {
+        var start = Stopwatch.GetTimestamp();
+        stages.Input?.Invoke(world);
+        HandleHotkeys(world);
+        world.Step(Raylib.GetFrameTime());
+        DrawAndShow(world, stages, capturePath);
+        stages.AfterFrame?.Invoke(world);
+        FrameTimes.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        FrameCount++;
+    }
+
+    private void DrawAndShow(World world, FrameStages stages, string? capturePath)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Backdrop);
+        Renderer.RenderAll(world, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        stages.Overlay?.Invoke(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        capturePath ??= pendingCapture;
+        pendingCapture = null;
+        if (capturePath is not null) captureSucceeded = Capture(capturePath, world.Log);
+        Raylib.EndDrawing();
+    }
+
+    private void HandleHotkeys(World world)
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        {
+            if (options.DataDirectory is null) world.Log.Warn("Screenshot skipped: no data directory.");
+            else pendingCapture = Path.Combine(options.DataDirectory, "screenshots",
+                "trevanto-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".png");
+        }
+    }
+
+    /// <summary>Saves what has been drawn so far this frame; must run before the buffers swap.</summary>
+    private static bool Capture(string path, Log log)
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            var image = Raylib.LoadImageFromScreen();
+            try
+            {
+                if (Raylib.ExportImage(image, path)) return true;
+            }
+            finally
+            {
+                Raylib.UnloadImage(image);
+            }
+            log.Warn($"Screenshot could not be written to {path}.");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            log.Warn($"Screenshot could not be written to {path}: {ex.Message}");
+        }
+        return false;
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        Renderer.Dispose();
+        Raylib.CloseWindow();
+    }
+}
