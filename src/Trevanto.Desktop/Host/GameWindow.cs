@@ -39,14 +39,7 @@ public sealed class GameWindow : IDisposable
     /// <summary>Opens the window, or returns null with the reason when no display or GL context can be had.</summary>
     public static GameWindow? TryOpen(WindowOptions options, out string? error)
     {
-        error = null;
-        if (!OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS() &&
-            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
-            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-        {
-            error = "No display: neither DISPLAY nor WAYLAND_DISPLAY is set.";
-            return null;
-        }
+        if (!DisplayProbe.IsReachable(Environment.GetEnvironmentVariable("DISPLAY"), out error)) return null;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
