@@ -14,7 +14,19 @@ public abstract class Graphic : Component
     /// <summary>A widget's state colour (greyed, pressed) multiplied onto <see cref="Color"/>.</summary>
     public Color Tint { get; internal set; } = Color.White;
 
-    public Color EffectiveColor => Color * Tint;
+    /// <summary>Drawn washed out to grey: it belongs to a widget that cannot be used now (set by the UI pass).</summary>
+    public bool Greyed { get; internal set; }
+
+    public Color EffectiveColor
+    {
+        get
+        {
+            var c = Color * Tint;
+            if (!Greyed) return c;
+            var grey = (c.R * 0.3f + c.G * 0.59f + c.B * 0.11f) * 0.9f;
+            return new Color(grey + (c.R - grey) * 0.2f, grey + (c.G - grey) * 0.2f, grey + (c.B - grey) * 0.2f, c.A);
+        }
+    }
 
     public RectTransform? RectTransform => GetComponent<RectTransform>();
 }

@@ -9,8 +9,8 @@ public enum ImageShape
     /// <summary>Rounded corners of <see cref="Image.CornerRadius"/>, with optional shadow, outline and bevel.</summary>
     RoundedPanel,
     Circle,
-    /// <summary>A picture registered with the back end under <see cref="Image.SpriteId"/>.</summary>
-    Sprite,
+    /// <summary>The picture in <see cref="Image.Texture"/> or <see cref="Image.RenderTexture"/>, stretched over the rectangle.</summary>
+    Picture,
     /// <summary>A small symbol the back end draws by name (<see cref="Image.IconId"/>).</summary>
     Icon,
 }
@@ -26,7 +26,10 @@ public sealed class Image : Graphic
     private float fillAmount = 1f;
 
     public ImageShape Shape { get; set; } = ImageShape.Rectangle;
-    public string? SpriteId { get; set; }
+    /// <summary>A picture made in code or downloaded (an avatar).</summary>
+    public Texture? Texture { get; set; }
+    /// <summary>A camera's live picture (the other racer's screen); wins over <see cref="Texture"/>.</summary>
+    public RenderTexture? RenderTexture { get; set; }
     public string? IconId { get; set; }
 
     public float CornerRadius { get; set; } = 14f;

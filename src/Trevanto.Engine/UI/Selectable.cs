@@ -22,7 +22,8 @@ public abstract class Selectable : Component, IPointerHandler
 
     public Color NormalTint { get; set; } = Color.White;
     public Color PressedTint { get; set; } = new(0.88f, 0.88f, 0.88f);
-    public Color DisabledTint { get; set; } = new(0.62f, 0.62f, 0.62f, 0.8f);
+    /// <summary>Multiplied onto the greyed-out colour of a widget that is not interactable.</summary>
+    public Color DisabledTint { get; set; } = new(1f, 1f, 1f, 0.85f);
 
     /// <summary>Held down by the pointer, which is still over it.</summary>
     public bool IsPressed { get; private set; }

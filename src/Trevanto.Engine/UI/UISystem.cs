@@ -33,6 +33,9 @@ public sealed class UISystem
 
     public ITextMeasurer TextMeasurer { get; set; } = new MonospaceTextMeasurer();
 
+    /// <summary>Font ids to font files, filled by the game, loaded by the back end.</summary>
+    public FontRegistry Fonts { get; } = new();
+
     /// <summary>Raised for every button click before the button's own listeners (the click sound).</summary>
     public event Action<Button>? ButtonClicked;
 
@@ -77,7 +80,7 @@ public sealed class UISystem
         foreach (var canvas in order)
         {
             if (!canvas.IsActiveAndEnabled || !RectTransform.IsCanvasRoot(canvas.Transform)) continue;
-            Visit(canvas.Transform, Canvas.ReferenceRect, UIMapping.Identity, new VisitState(1f, true, true, false, default), true);
+            Visit(canvas.Transform, Canvas.ReferenceRect, UIMapping.Identity, new VisitState(1f, true, true, false, default, false), true);
         }
     }
 
@@ -145,7 +148,11 @@ public sealed class UISystem
 
         var components = go.Components;
         for (var i = 0; i < components.Count; i++)
+        {
             if (components[i] is CanvasGroup { Enabled: true, IsDestroyed: false } group) state = state.Under(group);
+            if (components[i] is Selectable { Enabled: true, IsDestroyed: false } widget && !(widget.Interactable && state.Interactable))
+                state = state with { Greyed = true };
+        }
 
         var childState = state;
         for (var i = 0; i < components.Count; i++)
@@ -155,6 +162,7 @@ public sealed class UISystem
             switch (component)
             {
                 case Graphic graphic:
+                    graphic.Greyed = state.Greyed;
                     drawList.Add(new UIDrawItem(graphic, rect, visual, mapping.Scale, state.Alpha, state.BlocksRaycasts, state.Clipped, state.Clip));
                     break;
                 case Selectable selectable:
@@ -290,7 +298,7 @@ public sealed class UISystem
 
     private readonly record struct SelectableState(Selectable Selectable, float Alpha, bool GroupInteractable);
 
-    private readonly record struct VisitState(float Alpha, bool Interactable, bool BlocksRaycasts, bool Clipped, UIRect Clip)
+    private readonly record struct VisitState(float Alpha, bool Interactable, bool BlocksRaycasts, bool Clipped, UIRect Clip, bool Greyed)
     {
         public VisitState Under(CanvasGroup group) =>
             this with { Alpha = Alpha * group.Alpha, Interactable = Interactable && group.Interactable, BlocksRaycasts = BlocksRaycasts && group.BlocksRaycasts };

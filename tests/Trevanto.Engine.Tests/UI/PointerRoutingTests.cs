@@ -99,6 +99,7 @@ public class PointerRoutingTests
         var canvas = ui.Canvas("Canvas");
         var off = ui.Button(canvas, "Off", 0f, 0f, 100f, 100f, clicks);
         off.Interactable = false;
+        var label = new GameObject(ui.World, "Label", off.Transform).AddComponent<Text>();
         var lockedGroup = ui.Rect(canvas, "Locked", 200f, 0f, 100f, 100f);
         lockedGroup.GameObject.AddComponent<CanvasGroup>().Interactable = false;
         ui.Button(lockedGroup, "InLocked", 0f, 0f, 100f, 100f, clicks);
@@ -113,6 +114,8 @@ public class PointerRoutingTests
         Assert.False(ui.World.UI.Click("Canvas/Off"));
         Assert.False(ui.World.UI.Click("Canvas/Locked/InLocked"));
         Assert.Equal(off.DisabledTint, off.TargetGraphic!.Tint);
+        Assert.True(label.Greyed);
+        Assert.Equal(label.EffectiveColor.R, label.EffectiveColor.B);
     }
 
     [Fact]

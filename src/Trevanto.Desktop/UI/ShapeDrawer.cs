@@ -1,0 +1,105 @@
+using System.Numerics;
+using Raylib_cs;
+using Trevanto.Engine.UI;
+using EColor = Trevanto.Engine.Rendering.Color;
+using Image = Trevanto.Engine.UI.Image;
+
+namespace Trevanto.Desktop.UI;
+
+/// <summary>
+/// Rectangles, rounded panels and circles with a soft drop shadow, an outline and an optional bevel
+/// (lighter top edge, darker bottom edge), so panels and buttons read as raised, toy-like objects.
+/// </summary>
+internal static class ShapeDrawer
+{
+    private const int Segments = 10;
+
+    /// <summary>Everything under the fill: shadow first, so a partly filled bar keeps its whole shadow.</summary>
+    public static void Shadow(Image image, Rectangle rect, float scale, float alpha)
+    {
+        if (!image.Shadow || image.Shape == ImageShape.Icon) return;
+        var offset = new Vector2(image.ShadowOffset.X, -image.ShadowOffset.Y) * scale;
+        var color = image.ShadowColor;
+        for (var layer = 2; layer >= 0; layer--)
+        {
+            var grow = layer * 1.5f * scale;
+            var r = new Rectangle(rect.X + offset.X - grow, rect.Y + offset.Y - grow, rect.Width + grow * 2f, rect.Height + grow * 2f);
+            Body(image.Shape, r, (image.CornerRadius + layer * 1.5f) * scale, Paint.Of(color, alpha * 0.4f));
+        }
+    }
+
+    public static void Fill(Image image, Rectangle rect, float scale, EColor color, float alpha)
+    {
+        var radius = image.CornerRadius * scale;
+        if (!image.Bevel)
+        {
+            Body(image.Shape, rect, radius, Paint.Of(color, alpha));
+            return;
+        }
+        var bottomEdge = MathF.Max(2f, MathF.Min(6f * scale, rect.Height * 0.12f));
+        var topEdge = MathF.Max(1f, bottomEdge * 0.5f);
+        Body(image.Shape, rect, radius, Paint.Of(Paint.Darker(color, 0.68f), alpha));
+        Body(image.Shape, new Rectangle(rect.X, rect.Y, rect.Width, rect.Height - bottomEdge), radius, Paint.Of(Paint.Lighter(color, 0.45f), alpha));
+        Body(image.Shape, new Rectangle(rect.X, rect.Y + topEdge, rect.Width, rect.Height - bottomEdge - topEdge), radius, Paint.Of(color, alpha));
+    }
+
+    public static void Outline(Image image, Rectangle rect, float scale, float alpha)
+    {
+        if (image.OutlineWidth <= 0f || image.Shape == ImageShape.Icon) return;
+        var thickness = MathF.Max(1f, image.OutlineWidth * scale);
+        var color = Paint.Of(image.OutlineColor, alpha);
+        switch (image.Shape)
+        {
+            case ImageShape.Circle:
+                var center = new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f);
+                var outer = MathF.Min(rect.Width, rect.Height) * 0.5f;
+                Raylib.DrawRing(center, outer - thickness, outer, 0f, 360f, 48, color);
+                break;
+            case ImageShape.RoundedPanel:
+                var inset = new Rectangle(rect.X + thickness * 0.5f, rect.Y + thickness * 0.5f, rect.Width - thickness, rect.Height - thickness);
+                Raylib.DrawRectangleRoundedLinesEx(inset, Roundness(inset, image.CornerRadius * scale), Segments, thickness, color);
+                break;
+            default:
+                Raylib.DrawRectangleLinesEx(rect, thickness, color);
+                break;
+        }
+    }
+
+    /// <summary>The radial part of a fill: a pie slice over the circle (or the whole rectangle, clipped to it).</summary>
+    public static void RadialFill(Image image, Rectangle rect, EColor color, float alpha)
+    {
+        var (start, sweep) = image.RadialSector();
+        if (sweep == 0f) return;
+        var center = new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f);
+        var radius = image.Shape == ImageShape.Circle
+            ? MathF.Min(rect.Width, rect.Height) * 0.5f
+            : MathF.Sqrt(rect.Width * rect.Width + rect.Height * rect.Height) * 0.5f;
+        // Screen y points down, so angles turn the other way.
+        Raylib.DrawCircleSector(center, radius, -start, -(start + sweep), 64, Paint.Of(color, alpha));
+    }
+
+    public static void Body(ImageShape shape, Rectangle rect, float radius, Color color)
+    {
+        if (rect.Width <= 0f || rect.Height <= 0f) return;
+        switch (shape)
+        {
+            case ImageShape.Circle:
+                var center = new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f);
+                if (MathF.Abs(rect.Width - rect.Height) < 1f) Raylib.DrawCircleV(center, rect.Width * 0.5f, color);
+                else Raylib.DrawEllipse((int)center.X, (int)center.Y, rect.Width * 0.5f, rect.Height * 0.5f, color);
+                break;
+            case ImageShape.RoundedPanel:
+                Raylib.DrawRectangleRounded(rect, Roundness(rect, radius), Segments, color);
+                break;
+            default:
+                Raylib.DrawRectangleRec(rect, color);
+                break;
+        }
+    }
+
+    private static float Roundness(Rectangle rect, float radius)
+    {
+        var side = MathF.Min(rect.Width, rect.Height);
+        return side <= 0f ? 0f : Math.Clamp(radius * 2f / side, 0f, 1f);
+    }
+}

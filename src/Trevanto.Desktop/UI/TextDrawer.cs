@@ -1,0 +1,159 @@
+using System.Numerics;
+using Raylib_cs;
+using Trevanto.Engine.UI;
+using RColor = Raylib_cs.Color;
+
+namespace Trevanto.Desktop.UI;
+
+/// <summary>
+/// Draws laid-out text glyph by glyph as textured quads with a colour per corner, so colour ramps and
+/// colour tags need no extra pass; shadows and outlines are the same quads drawn first in one colour.
+/// </summary>
+internal sealed class TextDrawer
+{
+    private const int Quads = 0x0007;
+    private readonly FontLibrary fonts;
+
+    public TextDrawer(FontLibrary fonts) => this.fonts = fonts;
+
+    public void Draw(Text text, in UIDrawItem item, float canvasScale, Func<Vector2, Vector2> toScreen, bool caret)
+    {
+        var layout = text.GetLayout(item.LayoutRect.Size);
+        var glyphs = layout.Glyphs;
+        var pixelScale = item.Scale * canvasScale;
+        var alpha = item.Alpha;
+        if (glyphs.Count > 0)
+        {
+            if (text.Shadow)
+            {
+                var offset = new Vector2(text.ShadowOffset.X, -text.ShadowOffset.Y) * canvasScale;
+                Pass(text, item, layout, pixelScale, toScreen, offset, Paint.Of(text.ShadowColor, alpha), false);
+            }
+            if (text.Outline)
+            {
+                var width = MathF.Max(1f, text.OutlineWidth * canvasScale);
+                var color = Paint.Of(text.OutlineColor, alpha);
+                for (var i = 0; i < 8; i++)
+                {
+                    var angle = i * MathF.PI / 4f;
+                    Pass(text, item, layout, pixelScale, toScreen, new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * width, color, false);
+                }
+            }
+            Pass(text, item, layout, pixelScale, toScreen, Vector2.Zero, default, true);
+        }
+        if (caret) DrawCaret(text, item, layout, pixelScale, toScreen);
+    }
+
+    private void Pass(Text text, in UIDrawItem item, TextLayout layout, Vector2 pixelScale, Func<Vector2, Vector2> toScreen,
+        Vector2 offset, RColor flat, bool ownColors)
+    {
+        var glyphs = layout.Glyphs;
+        var ramp = ownColors ? text.ColorRamp : null;
+        var extent = ramp is null ? default : Extent(glyphs);
+        var fontPixels = layout.FontSize * pixelScale.Y;
+        var pad = (layout.LineHeight - layout.FontSize) * 0.5f * pixelScale.Y;
+        var origin = item.LayoutRect.Min;
+        for (var i = 0; i < glyphs.Count; i++)
+        {
+            var g = glyphs[i];
+            if (g.CodePoint == ' ' || g.CodePoint == '\t' || g.CodePoint == 0x3000) continue;
+            var cellTopLeft = toScreen(item.ToCanvas(origin + new Vector2(g.X, g.Y + g.Height))) + offset + new Vector2(0f, pad);
+            RColor tl, tr, bl, br;
+            if (!ownColors) tl = tr = bl = br = flat;
+            else if (ramp is null) tl = tr = bl = br = Paint.Of(g.Color, item.Alpha);
+            else
+            {
+                var u0 = Fraction(g.X, extent.X, extent.Z);
+                var u1 = Fraction(g.X + g.Width, extent.X, extent.Z);
+                var v0 = Fraction(g.Y, extent.Y, extent.W);
+                var v1 = Fraction(g.Y + g.Height, extent.Y, extent.W);
+                tl = Paint.Of(ramp.Corner(i, 0, u0, v1), item.Alpha);
+                tr = Paint.Of(ramp.Corner(i, 1, u1, v1), item.Alpha);
+                bl = Paint.Of(ramp.Corner(i, 2, u0, v0), item.Alpha);
+                br = Paint.Of(ramp.Corner(i, 3, u1, v0), item.Alpha);
+            }
+            Glyph(text.FontId, g.CodePoint, cellTopLeft, fontPixels, tl, tr, bl, br);
+        }
+        Rlgl.SetTexture(0);
+    }
+
+    private unsafe void Glyph(string fontId, int codePoint, Vector2 topLeft, float fontPixels, RColor tl, RColor tr, RColor bl, RColor br)
+    {
+        var (font, index) = fonts.Resolve(fontId, codePoint);
+        if (font.BaseSize <= 0 || index < 0 || index >= font.GlyphCount) return;
+        var scale = fontPixels / font.BaseSize;
+        var rec = font.Recs[index];
+        var info = font.Glyphs[index];
+        float padding = font.GlyphPadding;
+        var x0 = topLeft.X + (info.OffsetX - padding) * scale;
+        var y0 = topLeft.Y + (info.OffsetY - padding) * scale;
+        var x1 = x0 + (rec.Width + 2f * padding) * scale;
+        var y1 = y0 + (rec.Height + 2f * padding) * scale;
+        float texW = font.Texture.Width;
+        float texH = font.Texture.Height;
+        var s0 = (rec.X - padding) / texW;
+        var t0 = (rec.Y - padding) / texH;
+        var s1 = (rec.X + rec.Width + padding) / texW;
+        var t1 = (rec.Y + rec.Height + padding) / texH;
+
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(font.Texture.Id);
+        Rlgl.Begin(Quads);
+        Rlgl.Normal3f(0f, 0f, 1f);
+        Rlgl.Color4ub(tl.R, tl.G, tl.B, tl.A);
+        Rlgl.TexCoord2f(s0, t0);
+        Rlgl.Vertex2f(x0, y0);
+        Rlgl.Color4ub(bl.R, bl.G, bl.B, bl.A);
+        Rlgl.TexCoord2f(s0, t1);
+        Rlgl.Vertex2f(x0, y1);
+        Rlgl.Color4ub(br.R, br.G, br.B, br.A);
+        Rlgl.TexCoord2f(s1, t1);
+        Rlgl.Vertex2f(x1, y1);
+        Rlgl.Color4ub(tr.R, tr.G, tr.B, tr.A);
+        Rlgl.TexCoord2f(s1, t0);
+        Rlgl.Vertex2f(x1, y0);
+        Rlgl.End();
+    }
+
+    /// <summary>A blinking bar after the last character of a focused input field.</summary>
+    private static void DrawCaret(Text text, in UIDrawItem item, TextLayout layout, Vector2 pixelScale, Func<Vector2, Vector2> toScreen)
+    {
+        if ((long)(Raylib.GetTime() * 2.0) % 2 == 1) return;
+        var glyphs = layout.Glyphs;
+        Vector2 bottom;
+        if (glyphs.Count > 0)
+        {
+            var last = glyphs[^1];
+            bottom = new Vector2(text.RightToLeft ? last.X : last.X + last.Width, last.Y);
+        }
+        else
+        {
+            var column = (int)text.Alignment % 3;
+            var row = (int)text.Alignment / 3;
+            var size = item.LayoutRect.Size;
+            bottom = new Vector2(column * size.X * 0.5f, row switch { 0 => size.Y - layout.LineHeight, 1 => (size.Y - layout.LineHeight) * 0.5f, _ => 0f });
+        }
+        var top = toScreen(item.ToCanvas(item.LayoutRect.Min + bottom + new Vector2(0f, layout.LineHeight)));
+        var height = layout.LineHeight * pixelScale.Y;
+        Raylib.DrawRectangleRec(new Rectangle(top.X, top.Y, MathF.Max(1f, 2f * pixelScale.X), height), Paint.Of(text.EffectiveColor, item.Alpha));
+    }
+
+    private static Vector4 Extent(IReadOnlyList<GlyphQuad> glyphs)
+    {
+        var minX = float.MaxValue;
+        var minY = float.MaxValue;
+        var maxX = float.MinValue;
+        var maxY = float.MinValue;
+        for (var i = 0; i < glyphs.Count; i++)
+        {
+            var g = glyphs[i];
+            minX = MathF.Min(minX, g.X);
+            minY = MathF.Min(minY, g.Y);
+            maxX = MathF.Max(maxX, g.X + g.Width);
+            maxY = MathF.Max(maxY, g.Y + g.Height);
+        }
+        return new Vector4(minX, minY, maxX, maxY);
+    }
+
+    private static float Fraction(float p, float min, float max) => max > min ? (p - min) / (max - min) : 0f;
+}

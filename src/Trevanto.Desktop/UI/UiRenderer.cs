@@ -1,0 +1,136 @@
+using System.Numerics;
+using Raylib_cs;
+using Trevanto.Engine.Core;
+using Trevanto.Engine.UI;
+using Image = Trevanto.Engine.UI.Image;
+using EngineTexture = Trevanto.Engine.Rendering.Texture;
+using EngineRenderTexture = Trevanto.Engine.Rendering.RenderTexture;
+
+namespace Trevanto.Desktop.UI;
+
+/// <summary>
+/// Draws the world's canvases over the 3D picture: the 480x800 reference fitted whole into the window
+/// and centred (the same fit the pointer uses), canvases by sort order, each tree in order.
+/// </summary>
+public sealed class UiRenderer : IDisposable
+{
+    private readonly World world;
+    private readonly TextDrawer text;
+    private readonly ClipStack clip = new();
+    private readonly Func<Vector2, Vector2> toScreen;
+    private readonly Func<EngineTexture, Texture2D>? textures;
+    private readonly Func<EngineRenderTexture, Texture2D>? renderTextures;
+    private readonly HashSet<string> unknownIcons = new(StringComparer.Ordinal);
+
+    /// <param name="textures">GPU copies of engine textures (pictures, avatars).</param>
+    /// <param name="renderTextures">The colour buffers cameras render into (live pictures).</param>
+    public UiRenderer(World world, Func<EngineTexture, Texture2D>? textures = null, Func<EngineRenderTexture, Texture2D>? renderTextures = null)
+    {
+        this.world = world;
+        this.textures = textures;
+        this.renderTextures = renderTextures;
+        Fonts = new FontLibrary(world.UI.Fonts, world.Log);
+        text = new TextDrawer(Fonts);
+        toScreen = world.UI.CanvasToScreen;
+        world.UI.TextMeasurer = new FontTextMeasurer(Fonts);
+    }
+
+    public FontLibrary Fonts { get; }
+
+    /// <summary>Draws every active canvas; call between BeginDrawing and EndDrawing, after the 3D picture.</summary>
+    public void Draw(World target, int screenWidth, int screenHeight)
+    {
+        if (!ReferenceEquals(target, world)) throw new ArgumentException("This renderer was made for another world.", nameof(target));
+        var ui = world.UI;
+        ui.ScreenSize = new Vector2(screenWidth, screenHeight);
+        Fonts.Update();
+        ui.Prepare();
+        var scale = ui.CanvasScale;
+        var focusedText = ui.Focused?.TextComponent;
+        var items = ui.DrawList;
+        for (var i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            if (item.Alpha <= 0f || item.Rect.Width <= 0f || item.Rect.Height <= 0f) continue;
+            clip.Set(item.Clipped ? ScreenRect(item.Clip) : null);
+            switch (item.Graphic)
+            {
+                case Image image:
+                    DrawImage(image, item, scale);
+                    break;
+                case Text label:
+                    text.Draw(label, item, scale, toScreen, ReferenceEquals(label, focusedText));
+                    break;
+            }
+        }
+        clip.Set(null);
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    private void DrawImage(Image image, in UIDrawItem item, float canvasScale)
+    {
+        var rect = ScreenRect(item.Rect);
+        var scale = canvasScale * item.Scale.Y;
+        var color = image.EffectiveColor;
+        ShapeDrawer.Shadow(image, rect, scale, item.Alpha);
+        var filled = image.FillMethod is FillMethod.Horizontal or FillMethod.Vertical;
+        if (filled) clip.Push(ScreenRect(image.FilledRect(item.Rect)));
+        if (image.FillMethod == FillMethod.Radial360)
+        {
+            if (image.Shape != ImageShape.Circle) clip.Push(rect);
+            ShapeDrawer.RadialFill(image, rect, color, item.Alpha);
+            if (image.Shape != ImageShape.Circle) clip.Pop();
+        }
+        else
+        {
+            switch (image.Shape)
+            {
+                case ImageShape.Icon:
+                    if (!IconDrawer.Draw(image.IconId, rect, color, item.Alpha) && unknownIcons.Add(image.IconId ?? ""))
+                        world.Log.Warn($"unknown icon '{image.IconId}' on {image.Transform.Path}");
+                    break;
+                case ImageShape.Picture:
+                    DrawPicture(image, rect, color, item.Alpha);
+                    break;
+                default:
+                    ShapeDrawer.Fill(image, rect, scale, color, item.Alpha);
+                    break;
+            }
+        }
+        if (filled) clip.Pop();
+        ShapeDrawer.Outline(image, rect, scale, item.Alpha);
+    }
+
+    private void DrawPicture(Image image, Rectangle rect, Trevanto.Engine.Rendering.Color color, float alpha)
+    {
+        Texture2D texture;
+        Rectangle source;
+        if (image.RenderTexture is { } target && renderTextures is not null)
+        {
+            texture = renderTextures(target);
+            // Render targets are stored bottom row first.
+            source = new Rectangle(0f, 0f, texture.Width, -texture.Height);
+        }
+        else if (image.Texture is { } picture && textures is not null)
+        {
+            texture = textures(picture);
+            source = new Rectangle(0f, 0f, texture.Width, texture.Height);
+        }
+        else
+        {
+            ShapeDrawer.Body(ImageShape.Rectangle, rect, 0f, Paint.Of(color, alpha));
+            return;
+        }
+        Raylib.DrawTexturePro(texture, source, rect, Vector2.Zero, 0f, Paint.Of(color, alpha));
+    }
+
+    /// <summary>A canvas rectangle (y up) as a window rectangle (y down).</summary>
+    private Rectangle ScreenRect(UIRect r)
+    {
+        var topLeft = world.UI.CanvasToScreen(new Vector2(r.X, r.YMax));
+        var s = world.UI.CanvasScale;
+        return new Rectangle(topLeft.X, topLeft.Y, r.Width * s, r.Height * s);
+    }
+
+    public void Dispose() => Fonts.Dispose();
+}
