@@ -1,0 +1,29 @@
+using Trevanto.Engine.Core;
+using Trevanto.Engine.Platform;
+using Trevanto.Engine.Storage;
+
+namespace Trevanto.Desktop.Platform;
+
+public static class DesktopPlatform
+{
+    /// <summary>The desktop's real services: system clock, seeded randomness, this installation's id and locale.</summary>
+    public static PlatformServices CreateDesktop(string dataDir, int seed, Log? log = null, DesktopSettings? settings = null)
+    {
+        log ??= new Log();
+        settings ??= DesktopSettings.Load(dataDir, log);
+        var clock = new SystemClock();
+        return new PlatformServices
+        {
+            Clock = clock,
+            Random = new SeededRandom(seed),
+            Device = new DesktopDevice(InstallId.LoadOrCreate(dataDir, log)),
+            Urls = new XdgUrlOpener(log),
+            Clipboard = new RaylibClipboard(),
+            Location = new FixedLocation(settings.Latitude, settings.Longitude),
+            Ads = new SimulatedAdsProvider(settings.Ads, log),
+            Notifications = new FileNotificationScheduler(dataDir, clock, log),
+            Recorder = new StubGameplayRecorder(log),
+            RaceRooms = new OfflineRaceRoomClient(),
+        };
+    }
+}

@@ -1,0 +1,52 @@
+using System.Text.Json;
+using Trevanto.Engine.Core;
+
+namespace Trevanto.Desktop.Platform;
+
+/// <summary>How the stand-in ads behave; unit names are settings, never keys in code.</summary>
+public sealed record AdSettings
+{
+    public string BannerUnit { get; init; } = "banner";
+    public string InterstitialUnit { get; init; } = "interstitial";
+    public string RewardedUnit { get; init; } = "rewarded";
+    public float LoadSeconds { get; init; } = 1f;
+    public float InterstitialSeconds { get; init; } = 2f;
+    public float RewardedSeconds { get; init; } = 5f;
+    /// <summary>Every load fails, to try the game's no-ad paths.</summary>
+    public bool FailLoads { get; init; }
+}
+
+/// <summary>Optional machine settings from <c>settings.json</c> in the data directory.</summary>
+public sealed record DesktopSettings
+{
+    public const string FileName = "settings.json";
+
+    public AdSettings Ads { get; init; } = new();
+    /// <summary>A fixed position to report as the device's location; none leaves location off.</summary>
+    public float? Latitude { get; init; }
+    public float? Longitude { get; init; }
+
+    private static readonly JsonSerializerOptions Json = new()
+    {
+        PropertyNameCaseInsensitive = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    /// <summary>The file's settings, or the defaults when it is missing or unreadable (with a log line).</summary>
+    public static DesktopSettings Load(string dataDir, Log log)
+    {
+        var path = Path.Combine(dataDir, FileName);
+        if (!File.Exists(path)) return new DesktopSettings();
+        try
+        {
+            var settings = JsonSerializer.Deserialize<DesktopSettings>(File.ReadAllText(path), Json);
+            return settings is { Ads: not null } ? settings : new DesktopSettings();
+        }
+        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            log.Warn($"settings: ignoring {path}: {ex.Message}");
+            return new DesktopSettings();
+        }
+    }
+}

@@ -1,0 +1,142 @@
+using Trevanto.Desktop.Platform;
+using Trevanto.Engine.Core;
+using Trevanto.Engine.Platform;
+
+namespace Trevanto.Desktop.Tests.Platform;
+
+public sealed class DesktopPlatformTests : IDisposable
+{
+    private readonly string dir = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "trevanto-desk-" + Guid.NewGuid().ToString("N"))).FullName;
+    private readonly Log log = new() { Echo = false };
+
+    public void Dispose() => Directory.Delete(dir, recursive: true);
+
+    private SimulatedAdsProvider Ads(bool failLoads = false, List<string>? events = null)
+    {
+        var ads = new SimulatedAdsProvider(new AdSettings { LoadSeconds = 1f, RewardedSeconds = 5f, InterstitialSeconds = 2f, FailLoads = failLoads }, log);
+        if (events is not null)
+        {
+            ads.Loaded += k => events.Add($"loaded {k}");
+            ads.FailedToLoad += (k, _) => events.Add($"failed {k}");
+            ads.Opened += k => events.Add($"opened {k}");
+            ads.Rewarded += k => events.Add($"rewarded {k}");
+            ads.Closed += k => events.Add($"closed {k}");
+        }
+        return ads;
+    }
+
+    [Fact]
+    public void A_rewarded_video_loads_plays_for_its_seconds_then_pays_and_closes()
+    {
+        var events = new List<string>();
+        var ads = Ads(events: events);
+        Assert.False(ads.Show(AdKind.RewardedVideo));
+        ads.Load(AdKind.RewardedVideo);
+        ads.Tick(0.5f);
+        Assert.False(ads.IsLoaded(AdKind.RewardedVideo));
+        ads.Tick(0.5f);
+        Assert.True(ads.Show(AdKind.RewardedVideo));
+        Assert.Equal(AdKind.RewardedVideo, ads.Showing);
+        ads.Tick(4f);
+        Assert.Equal(1f, ads.ShowingSecondsLeft, 3);
+        ads.Tick(1f);
+        Assert.Equal(["loaded RewardedVideo", "opened RewardedVideo", "rewarded RewardedVideo", "closed RewardedVideo"], events);
+        Assert.Null(ads.Showing);
+        Assert.False(ads.IsLoaded(AdKind.RewardedVideo));
+    }
+
+    [Fact]
+    public void A_skipped_video_closes_without_paying()
+    {
+        var events = new List<string>();
+        var ads = Ads(events: events);
+        ads.Load(AdKind.RewardedVideo);
+        ads.Tick(1f);
+        ads.Show(AdKind.RewardedVideo);
+        ads.Skip();
+        ads.Tick(10f);
+        Assert.DoesNotContain("rewarded RewardedVideo", events);
+        Assert.Equal("closed RewardedVideo", events[^1]);
+    }
+
+    [Fact]
+    public void Failing_loads_report_failure_and_never_show()
+    {
+        var events = new List<string>();
+        var ads = Ads(failLoads: true, events: events);
+        ads.Load(AdKind.Interstitial);
+        ads.Tick(2f);
+        Assert.Equal(["failed Interstitial"], events);
+        Assert.False(ads.Show(AdKind.Interstitial));
+    }
+
+    [Fact]
+    public void The_schedule_is_kept_in_a_file()
+    {
+        var clock = new FakeClock();
+        var scheduler = new FileNotificationScheduler(dir, clock, log);
+        scheduler.ScheduleRepeating(new Notification(1, "Come back", "Run\tagain"), TimeSpan.FromDays(1), TimeSpan.FromDays(1));
+        var path = Path.Combine(dir, FileNotificationScheduler.FileName);
+        Assert.Equal("1\t2026-01-08T12:00:00Z\t86400\tCome back\tRun again\n", File.ReadAllText(path));
+        scheduler.Cancel(1);
+        Assert.Equal("", File.ReadAllText(path));
+    }
+
+    [Fact]
+    public void The_recorder_reports_ready_after_subscribing_and_counts_only_recorded_frames()
+    {
+        var recorder = new StubGameplayRecorder(log);
+        bool? ready = null;
+        int? uploaded = null;
+        recorder.ReadyForRecording += r => ready = r;
+        recorder.UploadCompleted += v => uploaded = v;
+        Assert.Null(ready);
+        recorder.Tick(0.1f);
+        Assert.True(ready);
+
+        recorder.Start();
+        recorder.Tick(0.1f);
+        recorder.Pause();
+        recorder.Tick(0.1f);
+        recorder.Resume();
+        recorder.Tick(0.1f);
+        Assert.Equal(2, recorder.FramesRecorded);
+
+        recorder.SetMetadata("score", 1234.0);
+        recorder.ShowShareDialog();
+        Assert.Contains(log.Lines, l => l.Contains("score=1234"));
+        recorder.Tick(0.1f);
+        Assert.Equal(1, uploaded);
+    }
+
+    [Theory]
+    [InlineData("{ \"ads\": { \"rewardedSeconds\": 3 }, \"latitude\": 48.1, \"longitude\": 11.6 }", 3f, true)]
+    [InlineData("{ not json", 5f, false)]
+    [InlineData("{ \"ads\": null }", 5f, false)]
+    [InlineData("[]", 5f, false)]
+    public void Settings_come_from_the_file_or_fall_back_to_defaults(string json, float rewardedSeconds, bool hasLocation)
+    {
+        File.WriteAllText(Path.Combine(dir, DesktopSettings.FileName), json);
+        var settings = DesktopSettings.Load(dir, log);
+        Assert.Equal(rewardedSeconds, settings.Ads.RewardedSeconds);
+        Assert.Equal(hasLocation, new FixedLocation(settings.Latitude, settings.Longitude).IsEnabledByUser);
+    }
+
+    [Fact]
+    public void The_desktop_services_use_the_install_id_and_the_seed()
+    {
+        var services = DesktopPlatform.CreateDesktop(dir, seed: 5, log);
+        Assert.Equal(File.ReadAllText(Path.Combine(dir, "install-id")).Trim(), services.Device.DeviceId);
+        Assert.Equal(new SeededRandom(5).Range(0, 1000), services.Random.Range(0, 1000));
+        Assert.False(services.Urls.Open("http://example.org/"));
+    }
+
+    [Theory]
+    [InlineData("fr_FR.UTF-8", "fr")]
+    [InlineData("C", "")]
+    public void The_device_language_comes_from_the_locale(string lang, string expected)
+    {
+        var device = new DesktopDevice("0123456789abcdef0123456789abcdef", name => name == "LANG" ? lang : null);
+        Assert.Equal(expected, device.Language);
+    }
+}
