@@ -41,6 +41,9 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public int CachedMeshes => meshes.Count;
 
+    /// <summary>GPU pictures shared with the interface renderer, so a texture is uploaded once.</summary>
+    internal GpuTextureCache Textures => textures;
+
     /// <summary>Renders every active camera of the world; returns whether any drew to the screen.</summary>
     public bool RenderAll(World world, int screenWidth, int screenHeight)
     {

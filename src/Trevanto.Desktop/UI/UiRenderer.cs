@@ -3,8 +3,7 @@ using Raylib_cs;
 using Trevanto.Engine.Core;
 using Trevanto.Engine.UI;
 using Image = Trevanto.Engine.UI.Image;
-using EngineTexture = Trevanto.Engine.Rendering.Texture;
-using EngineRenderTexture = Trevanto.Engine.Rendering.RenderTexture;
+using Trevanto.Desktop.Rendering;
 
 namespace Trevanto.Desktop.UI;
 
@@ -18,17 +17,14 @@ public sealed class UiRenderer : IDisposable
     private readonly TextDrawer text;
     private readonly ClipStack clip = new();
     private readonly Func<Vector2, Vector2> toScreen;
-    private readonly Func<EngineTexture, Texture2D>? textures;
-    private readonly Func<EngineRenderTexture, Texture2D>? renderTextures;
+    private readonly SceneRenderer? scene;
     private readonly HashSet<string> unknownIcons = new(StringComparer.Ordinal);
 
-    /// <param name="textures">GPU copies of engine textures (pictures, avatars).</param>
-    /// <param name="renderTextures">The colour buffers cameras render into (live pictures).</param>
-    public UiRenderer(World world, Func<EngineTexture, Texture2D>? textures = null, Func<EngineRenderTexture, Texture2D>? renderTextures = null)
+    /// <param name="scene">The 3D renderer whose GPU pictures images show; without it pictures draw as their colour.</param>
+    public UiRenderer(World world, SceneRenderer? scene = null)
     {
         this.world = world;
-        this.textures = textures;
-        this.renderTextures = renderTextures;
+        this.scene = scene;
         Fonts = new FontLibrary(world.UI.Fonts, world.Log);
         text = new TextDrawer(Fonts);
         toScreen = world.UI.CanvasToScreen;
@@ -105,15 +101,15 @@ public sealed class UiRenderer : IDisposable
     {
         Texture2D texture;
         Rectangle source;
-        if (image.RenderTexture is { } target && renderTextures is not null)
+        if (image.RenderTexture is { } target && scene is not null)
         {
-            texture = renderTextures(target);
+            texture = scene.Textures.Get(target).Texture;
             // Render targets are stored bottom row first.
             source = new Rectangle(0f, 0f, texture.Width, -texture.Height);
         }
-        else if (image.Texture is { } picture && textures is not null)
+        else if (image.Texture is { } picture && scene is not null)
         {
-            texture = textures(picture);
+            texture = scene.Textures.Get(picture);
             source = new Rectangle(0f, 0f, texture.Width, texture.Height);
         }
         else
