@@ -1,6 +1,7 @@
 using System.Numerics;
 using Trevanto.Engine.Core;
 using Trevanto.Engine.Rendering;
+using Trevanto.Engine.UI;
 
 namespace Trevanto.Game.State;
 
@@ -137,6 +138,8 @@ public sealed partial class Modules : Component
     public static string fbID;
     public static string fbName;
     public static string fbLinkAvatar;
+    public static string? fbMyAvatar;
+    public static string? fbEnemyAvatar;
     public static List<string> fbAvatarEnemy;
     public static List<string> fbNameEnemy;
     public static List<float> fbHighScore;
@@ -197,6 +200,9 @@ public sealed partial class Modules : Component
     public static List<string> listTextColect;
     public static int indexBonusChallenge;
     public static int totalBonusChallenge;
+    public static List<string> listIconItem;
+    public static List<string> listIconBonus;
+    public static List<ListMissionsClass> listMissions;
     public static List<ListChallengeClass> listChallenge;
 
     // Tutorial
@@ -210,6 +216,11 @@ public sealed partial class Modules : Component
     public static GameObject? containShopItem;
     public static GameObject? containHighScore;
     public static GameObject? containOpenBox;
+    public static Text? textCoinPlay;
+    public static Text? textScorePlay;
+    public static Text? textXPointPlay;
+    public static Text? textHighScore;
+    public static Text? textDebug;
     public static GameObject? containMesItems;
     public static GameObject? containButtonBuy;
     public static GameObject? containEffectAddPoint;
@@ -244,6 +255,9 @@ public sealed partial class Modules : Component
     public static GameObject? listResources;
     public static GameObject? poolTerrains;
     public static GameObject? poolOthers;
+    public static string? iconHeadStart;
+    public static string? iconScoreBooster;
+    public static string? iconAvatarNull;
     public static Vector2 KTCScenes;
 
     // Coin sound series
@@ -364,6 +378,7 @@ public sealed partial class Modules : Component
         fbID = "Null";
         fbName = "Null";
         fbLinkAvatar = "Null";
+        fbMyAvatar = fbEnemyAvatar = null;
         fbAvatarEnemy = [];
         fbNameEnemy = [];
         fbHighScore = [];
@@ -403,6 +418,9 @@ public sealed partial class Modules : Component
         listTextRequire = [];
         listTextColect = [];
         indexBonusChallenge = totalBonusChallenge = 0;
+        listIconItem = [];
+        listIconBonus = [];
+        listMissions = [];
         listChallenge = [];
 
         gameGuide = "YES";
@@ -418,6 +436,8 @@ public sealed partial class Modules : Component
         mesSaveMeBox = mesNotEnoughKey = bonusFirstBox = resultOnlineBox = parentResultOnline = null;
         itemShoeLeft = itemShoeRight = itemMagnet = itemRocket = itemCable = itemSkis = null;
         listResources = poolTerrains = poolOthers = null;
+        textCoinPlay = textScorePlay = textXPointPlay = textHighScore = textDebug = null;
+        iconHeadStart = iconScoreBooster = iconAvatarNull = null;
         KTCScenes = new Vector2(480f, 800f);
 
         maxPitchCoin = 0.95f;

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Trevanto.Engine.Core;
+using Trevanto.Engine.UI;
+using Trevanto.Game.Hero;
+using Trevanto.Game.State;
+
+namespace Trevanto.Game.Flow;
+
+/// <summary>The new-best page: the best score counts up while the hero runs in; a tap moves on.</summary>
+public sealed partial class PageHighScore : Component, IPageStart
+{
+    public Text? textHighScore, textTitleHighScore, textTapToContinue;
+    public Vector3 pointBeginHero = new(-3f, 0f, 4f);
+    public Vector3 pointShowHero = new(0f, 0f, 4f);
+    public Vector3 angleBeginHero = new(0f, 150f, 0f);
+    public float speedMove = 2f;
+    public GameObject? myHero;
+
+    // The count-up effect, the hero's pose and clip and the button sound complete these.
+    partial void CountUpScore(Text text, float target);
+    partial void RemoveHeroShadow(GameObject hero);
+    partial void HeroRunPose(GameObject hero);
+    partial void PlayButtonSound();
+
+    public void CallStart()
+    {
+        GameUi.SetText(textTitleHighScore, FlowTexts.NewHighScore);
+        GameUi.SetText(textTapToContinue, FlowTexts.TapContinue);
+        GameUi.SetText(textHighScore, StoredText.Number(Modules.totalScore));
+        if (textHighScore is not null) CountUpScore(textHighScore, Modules.totalScore);
+
+        if (myHero is not null)
+        {
+            RemoveHeroShadow(myHero);
+            Destroy(myHero);
+            myHero = null;
+        }
+        var template = ChosenHeroTemplate();
+        if (template is null) return;
+        myHero = Instantiate(template, Modules.containHighScore?.Transform);
+        myHero.SetActive(true);
+        myHero.Transform.Position = pointBeginHero;
+        myHero.Transform.EulerAngles = angleBeginHero;
+        HeroRunPose(myHero);
+    }
+
+    protected override void Update()
+    {
+        if (myHero is not null)
+            myHero.Transform.Position = MathUtil.MoveTowards(myHero.Transform.Position, pointShowHero, speedMove * World.Time.DeltaTime);
+        if (World.Input.BackPressedThisFrame) TapToContinue();
+    }
+
+    /// <summary>On to the mystery boxes when the run found any, else to the results.</summary>
+    public void TapToContinue()
+    {
+        PlayButtonSound();
+        MovePageOver();
+    }
+
+    private static void MovePageOver()
+    {
+        if (Modules.totalMysteryBox >= 1)
+        {
+            Modules.nextPageOpenBox = "ShowAchievement";
+            Modules.OpenPage(Modules.containOpenBox, Modules.containHighScore);
+        }
+        else Modules.OpenPage(Modules.containAchievement, Modules.containHighScore);
+    }
+
+    private static GameObject? ChosenHeroTemplate()
+    {
+        foreach (var template in Modules.listHeroUse)
+            if (template.GetComponent<HeroController>()?.idHero == Modules.codeHeroUse) return template;
+        return null;
+    }
+}

@@ -1,0 +1,156 @@
+using Trevanto.Engine.Core;
+using Trevanto.Game.Flow;
+
+namespace Trevanto.Game.State;
+
+// The run's bookkeeping: the menu reset, the game over and the head-start lock.
+public sealed partial class Modules
+{
+    /// <summary>Name of the object under a page root that carries the page component.</summary>
+    public const string PageCameraName = "MainCamera";
+
+    public const string CodeHeadStart = "headStart";
+    public const string CodeScoreBooster = "scoreBooster";
+
+    // A run's coins go into the total once, however many paths reach the game over.
+    private static bool runCoinsBanked;
+
+    // The missions, rivals, pooled items, ads and track complete these from their own files.
+    static partial void ResetMissions();
+    static partial void ResetChallenge();
+    static partial void RestartRivalLoader();
+    static partial void ResetAllItems();
+    static partial void CheckShowAds();
+    static partial void UpdateIndexRunTerrain();
+
+    /// <summary>Returns the per-run values to their run-start values and clears the run's screens.</summary>
+    public static void ResetGame()
+    {
+        statusGame = StatusGame.menu;
+        startBonusRoad = false;
+        speedGame = 0.78f;
+        speedAddMoreUse = 1f;
+        timePlayer = 0;
+        coinPlayer = 0;
+        scorePlayer = 0f;
+        xPointPlayer = 1;
+        numberXpoint = 1;
+        useSkis = usePower = useMagnet = useRocket = useJumper = useXPoint = useCable = useBonus = false;
+        allowUseHoverbike = true;
+        distanceEnemy = 1;
+        timeSaveMe = 0;
+        totalMysteryBox = 0;
+        pitchCoin = 0.95f;
+        oldTime = 0f;
+        showScorePlay = false;
+        runGameOverEffect = false;
+        getPointFirst = false;
+        runCoinsBanked = false;
+
+        ResetMissions();
+        ResetChallenge();
+        SetActive(panelCrackGlass, false);
+        RestartRivalLoader();
+        SetActive(panelHighScoreNow, false);
+        SetActive(panelViewEnemy, false);
+        SetActive(panelBonus, false);
+        SetActive(panelBGEffectBonus, false);
+        SetActive(panelTextEffectBonus, false);
+        SetActive(panelTextEffectWinLose, false);
+        SetActive(parentResultOnline, false);
+        if (gameGuide == "YES") ResetGuide();
+        DestroyChildren(containButtonBuy);
+        DestroyChildren(containMesItems);
+        GameUi.SetText(textXPointPlay, "x" + StoredText.Number(xPointPlayer));
+        ResetAllItems();
+        startViewOnline = false;
+    }
+
+    /// <summary>
+    /// Ends the run: banks its coins, keeps a better best score and shows the next page: the new best,
+    /// the mystery boxes or the results. <see cref="statusGame"/> stays <see cref="StatusGame.over"/>.
+    /// </summary>
+    public static void HandleGameOver()
+    {
+        if (runCoinsBanked)
+        {
+            GameHost.World?.Log.Warn("game over reached twice in one run; the second is ignored");
+            return;
+        }
+        runCoinsBanked = true;
+        CheckShowAds();
+        UpdateIndexRunTerrain();
+        showScorePlay = true;
+        totalCoin += coinPlayer;
+        SaveCoin();
+
+        if (scorePlayer > totalScore)
+        {
+            totalScore = scorePlayer;
+            SaveScore();
+            OpenPage(containHighScore, containMainGame);
+        }
+        else if (totalMysteryBox >= 1)
+        {
+            nextPageOpenBox = "ShowAchievement";
+            OpenPage(containOpenBox, containMainGame);
+        }
+        else OpenPage(containAchievement, containMainGame);
+    }
+
+    /// <summary>Locks or unlocks the head-start button; its lock icon shows while head starts are not allowed.</summary>
+    public static void SetAllowHoverbike(bool valueSet)
+    {
+        if (allowUseHoverbike == valueSet) return;
+        allowUseHoverbike = valueSet;
+        var button = FindButtonItemBuy(CodeHeadStart);
+        if (button is null) return;
+        var icon = FindChildByName(button.GameObject, "IconLock");
+        if (icon is null) return;
+        GameUi.SetImageShown(icon, !valueSet);
+        for (var i = 0; i < icon.Transform.ChildCount; i++) icon.Transform.GetChild(i).GameObject.SetActive(!valueSet);
+    }
+
+    /// <summary>Shows <paramref name="page"/> in place of <paramref name="current"/> and starts it.</summary>
+    public static void OpenPage(GameObject? page, GameObject? current)
+    {
+        if (page is null) return;
+        page.SetActive(true);
+        current?.SetActive(false);
+        FindChildByName(page, PageCameraName)?.GetComponent<IPageStart>()?.CallStart();
+    }
+
+    /// <summary>The run-start button of <paramref name="codeItem"/>, if one is shown.</summary>
+    public static ButtonItemBuy? FindButtonItemBuy(string codeItem)
+    {
+        if (containButtonBuy is null) return null;
+        var holder = containButtonBuy.Transform;
+        for (var i = 0; i < holder.ChildCount; i++)
+        {
+            var button = holder.GetChild(i).GameObject.GetComponent<ButtonItemBuy>();
+            if (button is not null && !button.IsDestroyed && button.codeItem == codeItem) return button;
+        }
+        return null;
+    }
+
+    private static void ResetGuide()
+    {
+        stepGuide = 0;
+        if (panelGameGuide is null) return;
+        var guide = panelGameGuide.Transform;
+        for (var i = 0; i < guide.ChildCount; i++) guide.GetChild(i).GameObject.SetActive(true);
+        GameUi.SetText(FindChildByName(panelGameGuide, "TextGuide"), "Swipe left");
+        var arrow = FindChildByName(panelGameGuide, "ArrowGuide");
+        if (arrow is not null) arrow.Transform.LocalEulerAngles = default;
+        var icon = FindChildByName(panelGameGuide, "IconItemBuy");
+        if (icon is not null) GameUi.SetImageShown(icon, false);
+    }
+
+    private static void SetActive(GameObject? target, bool value) => target?.SetActive(value);
+
+    private static void DestroyChildren(GameObject? parent)
+    {
+        if (parent is null) return;
+        for (var i = parent.Transform.ChildCount - 1; i >= 0; i--) Destroy(parent.Transform.GetChild(i).GameObject);
+    }
+}
