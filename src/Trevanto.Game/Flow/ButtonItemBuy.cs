@@ -1,6 +1,7 @@
 using System.Numerics;
 using Trevanto.Engine.Core;
 using Trevanto.Engine.UI;
+using Trevanto.Game.I18n;
 using Trevanto.Game.State;
 
 namespace Trevanto.Game.Flow;
@@ -41,7 +42,7 @@ public sealed partial class ButtonItemBuy : Component
         {
             if (Modules.stepGuide != GuideStepHeadStart) return;
             Modules.stepGuide = GuideStepHeadStart + 1;
-            GameUi.SetText(Modules.FindChildByName(Modules.panelGameGuide, "TextGuide"), FlowTexts.BeginMove);
+            GameUi.SetText(Modules.FindChildByName(Modules.panelGameGuide, "TextGuide"), AllLanguages.playBeginMove.Current);
             var icon = Modules.FindChildByName(Modules.panelGameGuide, "IconItemBuy");
             if (icon is not null) GameUi.SetImageShown(icon, false);
             Modules.gameGuide = "NO";

@@ -2,6 +2,7 @@ using System.Numerics;
 using Trevanto.Engine.Core;
 using Trevanto.Engine.UI;
 using Trevanto.Game.Hero;
+using Trevanto.Game.I18n;
 using Trevanto.Game.State;
 
 namespace Trevanto.Game.Flow;
@@ -16,16 +17,15 @@ public sealed partial class PageHighScore : Component, IPageStart
     public float speedMove = 2f;
     public GameObject? myHero;
 
-    // The count-up effect, the hero's pose and clip and the button sound complete these.
+    // The count-up effect and the hero's pose and clip complete these.
     partial void CountUpScore(Text text, float target);
     partial void RemoveHeroShadow(GameObject hero);
     partial void HeroRunPose(GameObject hero);
-    partial void PlayButtonSound();
 
     public void CallStart()
     {
-        GameUi.SetText(textTitleHighScore, FlowTexts.NewHighScore);
-        GameUi.SetText(textTapToContinue, FlowTexts.TapContinue);
+        GameUi.SetText(textTitleHighScore, AllLanguages.otherNewHighScore.Current);
+        GameUi.SetText(textTapToContinue, AllLanguages.otherTapContinue.Current);
         GameUi.SetText(textHighScore, StoredText.Number(Modules.totalScore));
         if (textHighScore is not null) CountUpScore(textHighScore, Modules.totalScore);
 
@@ -54,7 +54,7 @@ public sealed partial class PageHighScore : Component, IPageStart
     /// <summary>On to the mystery boxes when the run found any, else to the results.</summary>
     public void TapToContinue()
     {
-        PlayButtonSound();
+        Modules.PlayAudioClipFree(Modules.audioButton, false);
         MovePageOver();
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Trevanto.Engine.Core;
 using Trevanto.Engine.UI;
+using Trevanto.Game.I18n;
 using Trevanto.Game.State;
 
 namespace Trevanto.Game.Flow;
@@ -15,9 +16,7 @@ public sealed partial class PageMainGame
     public const float LowerButtonY = 0f;
     public const float UpperButtonY = 120f;
 
-    // The sounds, missions, the online opponent view and the rival's avatar complete these.
-    partial void PlayTapSounds(bool playAudio);
-    partial void PlayIntroSound();
+    // The missions, the online opponent view and the rival's avatar complete these.
     partial void UpdateMissionsProgress();
     partial void UpdateChallengeProgress();
     partial void ResetOpponentView();
@@ -26,7 +25,8 @@ public sealed partial class PageMainGame
     /// <summary>Leaves the menu; the intro follows once the page's play animation has run.</summary>
     public void ClickPlayGame(bool playAudio)
     {
-        PlayTapSounds(playAudio);
+        if (playAudio) Modules.PlayAudioClipFree(Modules.audioTapPlay, false);
+        Modules.PlayAudioClipFree(Modules.audioPoStart, false);
         rateBox?.SetActive(false);
         containUIMenu?.SetActive(false);
         CancelInvoke(ShowRateBox);
@@ -42,7 +42,7 @@ public sealed partial class PageMainGame
 
     private void SetupCharacterStart()
     {
-        PlayIntroSound();
+        Modules.PlayAudioClipFree(Modules.audioSurprise, false);
         timeAniStart = 1f;
         var hero = Modules.mainCharacter;
         if (hero is not null)
@@ -100,7 +100,7 @@ public sealed partial class PageMainGame
             }
             Modules.SetAllowHoverbike(false);
             Modules.panelGameGuide?.SetActive(true);
-            GameUi.SetText(Modules.FindChildByName(Modules.panelGameGuide, "TextGuide"), FlowTexts.SwipeLeft);
+            GameUi.SetText(Modules.FindChildByName(Modules.panelGameGuide, "TextGuide"), AllLanguages.playSwipeLeft.Current);
             Modules.distanceEnemy = 2;
         }
         else ShowMissionsChallenge();
@@ -186,7 +186,7 @@ public sealed partial class PageMainGame
         else
         {
             GameUi.SetSprite(avatar, Modules.iconAvatarNull);
-            GameUi.SetText(caption, FlowTexts.HighScore);
+            GameUi.SetText(caption, AllLanguages.playHighScore.Current);
         }
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Trevanto.Engine.Core;
 using Trevanto.Engine.UI;
+using Trevanto.Game.I18n;
 using Trevanto.Game.State;
 
 namespace Trevanto.Game.Flow;
@@ -86,7 +87,7 @@ public sealed partial class PageMainGame : Component
     }
 
     /// <summary>Writes the page's captions in the current language.</summary>
-    public void ChangeAllLanguage() => GameUi.SetText(textTapToPlay, FlowTexts.TapToPlay);
+    public void ChangeAllLanguage() => GameUi.SetText(textTapToPlay, AllLanguages.menuTapToPlay.Current);
 
     /// <summary>Back to the menu: the run's values, its screens, the hero, the chaser and the track.</summary>
     public void ResetGame()
@@ -100,6 +101,7 @@ public sealed partial class PageMainGame : Component
         containUIMenu?.SetActive(true);
         containUIPlay?.SetActive(false);
         GameUi.SetText(Modules.textCoinPlay, "0");
+        Modules.PlayAudioClipLoop(Modules.audioBackgrond, Transform);
 
         CancelInvoke(CheckAvatarEnemy);
         CancelInvoke(AudoHideChallenge);

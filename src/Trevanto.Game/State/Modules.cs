@@ -1,4 +1,5 @@
 using System.Numerics;
+using Trevanto.Engine.Audio;
 using Trevanto.Engine.Core;
 using Trevanto.Engine.Rendering;
 using Trevanto.Engine.UI;
@@ -260,6 +261,14 @@ public sealed partial class Modules : Component
     public static string? iconAvatarNull;
     public static Vector2 KTCScenes;
 
+    // Sound
+    public static List<AudioSource> audioSource;
+    public static AudioClip? audioBackgrond, audioButton, audioTapPlay, audioPoStart, audioSurprise;
+    public static AudioClip? audioSwipeMove, audioSwipeUp, audioSwipeDown, audioUpSkis;
+    public static AudioClip? audioCollider, audioColliderDie, audioBrokenGlass, audioParReborn, audioParColSkis;
+    public static AudioClip? audioRocket, audioCable, audioTrapoline, audioRoadBonus, audioEatBonusBox;
+    public static AudioClip? audioBonusText, audioShowMessage, audioOpenBox, audioPoNear, audioPoFar;
+
     // Coin sound series
     public static float maxPitchCoin;
     public static float minPitchCoin;
@@ -439,6 +448,13 @@ public sealed partial class Modules : Component
         textCoinPlay = textScorePlay = textXPointPlay = textHighScore = textDebug = null;
         iconHeadStart = iconScoreBooster = iconAvatarNull = null;
         KTCScenes = new Vector2(480f, 800f);
+
+        audioSource = [];
+        audioBackgrond = audioButton = audioTapPlay = audioPoStart = audioSurprise = null;
+        audioSwipeMove = audioSwipeUp = audioSwipeDown = audioUpSkis = null;
+        audioCollider = audioColliderDie = audioBrokenGlass = audioParReborn = audioParColSkis = null;
+        audioRocket = audioCable = audioTrapoline = audioRoadBonus = audioEatBonusBox = null;
+        audioBonusText = audioShowMessage = audioOpenBox = audioPoNear = audioPoFar = null;
 
         maxPitchCoin = 0.95f;
         minPitchCoin = 0.75f;
