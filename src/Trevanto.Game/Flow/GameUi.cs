@@ -26,7 +26,7 @@ public static class GameUi
     public static void SetSprite(GameObject? target, string? spriteId)
     {
         var image = target?.GetComponent<Image>();
-        if (image is null) return;
+        if (image is null || spriteId is null) return;
         image.SpriteId = spriteId;
         image.Shape = ImageShape.Sprite;
     }

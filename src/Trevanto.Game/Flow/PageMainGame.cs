@@ -180,6 +180,7 @@ public sealed partial class PageMainGame : Component
     /// <summary>"Home" of another page: back to the menu.</summary>
     public void ReturnHome(GameObject? page)
     {
+        Modules.PlayAudioClipFree(Modules.audioButton, false);
         page?.SetActive(false);
         ResetGame();
     }
@@ -187,6 +188,7 @@ public sealed partial class PageMainGame : Component
     /// <summary>"Play" of another page: straight into the next run, through a menu reset when a run has just ended.</summary>
     public void PlayFromPage(GameObject? page)
     {
+        Modules.PlayAudioClipFree(Modules.audioTapPlay, false);
         Modules.autoTapPlay = true;
         Modules.containMainGame?.SetActive(true);
         page?.SetActive(false);

@@ -1,17 +1,74 @@
+using Trevanto.Engine.Audio;
 using Trevanto.Engine.Core;
+using Trevanto.Engine.Rendering;
+using Trevanto.Game.Content.Screens;
+using Trevanto.Game.Content.Sounds;
 using Trevanto.Game.Flow;
+using Trevanto.Game.State;
 
 namespace Trevanto.Game.Content.Scenes;
 
-/// <summary>The main scene: the start-up loader first, then the menu, the track and the run.</summary>
+/// <summary>
+/// The main scene. Objects are configured while inactive and switched on in order: the saved game and
+/// the resources are in place before the main page's first menu reset.
+/// </summary>
 public static class MainGameScene
 {
     public const string Name = "MainGame";
 
+    /// <summary>One-shot sources for the game's sounds; more play at once only in rare pile-ups.</summary>
+    public const int OneShotSources = 6;
+
+    private static SoundBank? sounds;
+
     public static void Build(World world)
     {
-        var resources = new GameObject(world, "ListResourcesGame", null);
-        var loader = new GameObject(world, "LoadDataGame", null);
+        var resources = Inactive(world, "ListResourcesGame");
+        ConfigureResources(resources);
+
+        var loader = Inactive(world, "LoadDataGame");
         loader.AddComponent<LoadDataGame>().listResources = resources;
+
+        var catalogue = world.Find("ListCharacterUse") ?? Inactive(world, "ListCharacterUse");
+        if (catalogue.GetComponent<ListCharacterUse>() is null) catalogue.AddComponent<ListCharacterUse>();
+
+        var modules = Inactive(world, "Modules");
+        modules.AddComponent<Modules>();
+
+        var camera = Inactive(world, "MainCamera");
+        camera.AddComponent<Camera>();
+        var page = camera.AddComponent<PageMainGame>();
+        page.parentCam = camera;
+        MainPageScreen.Build(world, page);
+        page.containHighScore = HighScoreScreen.Build(world);
+        page.containAchievement = ResultsStandInScreen.Build(world, page);
+        page.containOpenBox = Inactive(world, "ContainOpenBox");
+        page.containShopItem = Inactive(world, "ContainShopItem");
+        page.containHeroConstruct = Inactive(world, "ContainHeroConstruct");
+
+        loader.SetActive(true);
+        resources.SetActive(true);
+        catalogue.SetActive(true);
+        modules.SetActive(true);
+        camera.SetActive(true);
+    }
+
+    private static void ConfigureResources(GameObject resources)
+    {
+        var list = resources.AddComponent<ListResourcesGame>();
+        for (var i = 0; i < OneShotSources; i++) list.audioSource.Add(resources.AddComponent<AudioSource>());
+        sounds ??= MenuSounds.Define(new SoundBank()).Build();
+        list.audioButton = sounds[MenuSounds.Button];
+        list.audioTapPlay = sounds[MenuSounds.TapPlay];
+        list.audioPoStart = sounds[MenuSounds.PoStart];
+        list.audioSurprise = sounds[MenuSounds.Surprise];
+        list.audioBackgrond = sounds[MenuSounds.Theme];
+    }
+
+    private static GameObject Inactive(World world, string name)
+    {
+        var target = new GameObject(world, name, null);
+        target.SetActive(false);
+        return target;
     }
 }

@@ -1,0 +1,122 @@
+using System.Numerics;
+using Trevanto.Engine.Animation;
+using Trevanto.Engine.Core;
+using Trevanto.Engine.Rendering;
+using Trevanto.Engine.UI;
+using Trevanto.Game.Flow;
+using Trevanto.Game.I18n;
+
+namespace Trevanto.Game.Content.Screens;
+
+/// <summary>The main page's widgets: the menu with its counters and "tap to play", and the in-run interface.</summary>
+internal static class MainPageScreen
+{
+    public static void Build(World world, PageMainGame page)
+    {
+        var root = new GameObject(world, "ContainMainGame", null);
+        page.containMainGame = root;
+        var canvas = UiKit.Canvas(world, "CanvasMainGame", root.Transform).Transform;
+
+        BuildMenu(page, canvas);
+        BuildPlay(page, canvas);
+        BuildGuide(page, canvas);
+        BuildRivalMarker(page, canvas);
+        page.panelMissions = Banner("PanelMissions", canvas, new Vector2(12f, -150f));
+        page.panelChallenge = Banner("PanelChallenge", canvas, new Vector2(12f, -210f));
+        page.panelCrackGlass = Hidden(UiKit.Fill("PanelCrackGlass", canvas));
+    }
+
+    private static void BuildMenu(PageMainGame page, Transform canvas)
+    {
+        var menu = UiKit.Fill("ContainUIMenu", canvas);
+        page.containUIMenu = menu;
+        UiKit.TapArea("TapToPlay", menu.Transform, () => page.ClickPlayGame(true));
+
+        UiKit.Label("Title", menu.Transform, UiKit.Top, new Vector2(0f, -150f), new Vector2(440f, 90f), "TREVANTO", 64, UiKit.Gold, title: true);
+        page.textTapToPlay = UiKit.Label("TextTapToPlay", menu.Transform, UiKit.Bottom, new Vector2(0f, 170f), new Vector2(400f, 70f),
+            AllLanguages.menuTapToPlay.Current, 40, Color.White, title: true);
+        menu.AddComponent<PromptPulse>().target = page.textTapToPlay.GameObject;
+
+        page.textTotalSkis = Counter("CounterSkis", menu.Transform, UiKit.TopLeft, new Vector2(12f, -12f), "board");
+        page.textTotalKeys = Counter("CounterKeys", menu.Transform, UiKit.TopRight, new Vector2(-12f, -12f), "key");
+    }
+
+    private static void BuildPlay(PageMainGame page, Transform canvas)
+    {
+        var play = Hidden(UiKit.Fill("ContainUIPlay", canvas));
+        page.containUIPlay = play;
+
+        page.buttonPause = UiKit.Button("ButtonPause", play.Transform, UiKit.TopLeft, new Vector2(12f, -12f), new Vector2(64f, 64f), "", UiKit.PanelBlue, null);
+        UiKit.Icon("Icon", page.buttonPause.Transform, UiKit.Centre, Vector2.Zero, new Vector2(34f, 34f), "pause", Color.White);
+
+        var board = UiKit.Node("PanelScore", play.Transform, UiKit.TopRight, new Vector2(-12f, -12f), new Vector2(230f, 110f));
+        UiKit.Panel(board, UiKit.PanelDark);
+        page.textScorePlay = UiKit.Label("TextScorePlay", board.Transform, UiKit.Top, new Vector2(0f, -8f), new Vector2(210f, 50f), "0000000", 40, Color.White, title: true);
+        UiKit.Icon("IconCoin", board.Transform, new Vector2(0f, 0f), new Vector2(14f, 10f), new Vector2(36f, 36f), "coin", UiKit.Gold);
+        page.textCoinPlay = UiKit.Label("TextCoinPlay", board.Transform, new Vector2(0f, 0f), new Vector2(56f, 6f), new Vector2(160f, 44f), "0", 32, UiKit.Gold, TextAnchor.MiddleLeft, title: true);
+        page.textXPointPlay = UiKit.Label("TextXPointPlay", play.Transform, UiKit.TopRight, new Vector2(-250f, -20f), new Vector2(80f, 50f), "x1", 34, UiKit.ButtonOrange, title: true);
+        page.textHighScore = UiKit.Label("TextHighScore", play.Transform, UiKit.Top, new Vector2(0f, -140f), new Vector2(200f, 30f), "", 20, Color.White);
+
+        page.containButtonBuy = UiKit.Node("ContainButtonBuy", play.Transform, UiKit.BottomRight, new Vector2(-20f, 130f), new Vector2(100f, 100f));
+        page.containMesItems = UiKit.Node("ContainMesItems", play.Transform, UiKit.Left, new Vector2(12f, 0f), new Vector2(120f, 400f));
+        page.containEffectAddPoint = UiKit.Fill("ContainEffectAddPoint", play.Transform);
+        page.panelShowBuyItems = RunStartButtonTemplate(canvas);
+    }
+
+    /// <summary>A run-start button: an icon, the stock and a lock that shows while it may not be used.</summary>
+    private static GameObject RunStartButtonTemplate(Transform canvas)
+    {
+        var template = UiKit.Button("PanelShowBuyItems", canvas, UiKit.Bottom, Vector2.Zero, new Vector2(96f, 96f), "", UiKit.ButtonGreen, null).GameObject;
+        template.GetComponent<RectTransform>()!.Pivot = UiKit.Bottom;
+        template.AddComponent<ButtonItemBuy>();
+        DialogAnimator.AddTo(template);
+        UiKit.Icon("Icon", template.Transform, UiKit.Centre, new Vector2(0f, 8f), new Vector2(54f, 54f), "board", Color.White);
+        UiKit.Label("Number", template.Transform, UiKit.Bottom, new Vector2(0f, 4f), new Vector2(80f, 30f), "0", 24, Color.White, title: true);
+        var lockIcon = UiKit.Icon("IconLock", template.Transform, UiKit.TopRight, new Vector2(6f, 6f), new Vector2(36f, 36f), "lock", UiKit.Cream);
+        UiKit.Icon("Shackle", lockIcon.Transform, UiKit.Centre, Vector2.Zero, new Vector2(36f, 36f), "lock", UiKit.Ink);
+        template.SetActive(false);
+        return template;
+    }
+
+    private static void BuildGuide(PageMainGame page, Transform canvas)
+    {
+        var guide = UiKit.Node("PanelGameGuide", canvas, UiKit.Centre, new Vector2(0f, -60f), new Vector2(420f, 200f));
+        page.panelGameGuide = guide;
+        UiKit.Label("TextGuide", guide.Transform, UiKit.Top, Vector2.Zero, new Vector2(420f, 60f), "", 36, Color.White, title: true);
+        UiKit.Icon("ArrowGuide", guide.Transform, UiKit.Centre, new Vector2(0f, -20f), new Vector2(90f, 90f), "arrow-left", UiKit.Gold);
+        UiKit.Icon("IconItemBuy", guide.Transform, UiKit.Bottom, Vector2.Zero, new Vector2(60f, 60f), "board", Color.White).Enabled = false;
+        guide.SetActive(false);
+    }
+
+    private static void BuildRivalMarker(PageMainGame page, Transform canvas)
+    {
+        var marker = UiKit.Node("PanelHighScoreNow", canvas, UiKit.Top, new Vector2(0f, -100f), new Vector2(220f, 56f));
+        UiKit.Panel(marker, UiKit.PanelDark, 28f);
+        var avatar = UiKit.Node("Avatar", marker.Transform, UiKit.Left, new Vector2(6f, 0f), new Vector2(44f, 44f)).AddComponent<Image>();
+        avatar.Shape = ImageShape.Circle;
+        avatar.Color = UiKit.Cream;
+        UiKit.Label("TextHighScore", marker.Transform, UiKit.Left, new Vector2(58f, 0f), new Vector2(150f, 40f), "", 22, Color.White, TextAnchor.MiddleLeft);
+        page.panelHighScoreNow = Hidden(marker);
+    }
+
+    private static Text Counter(string name, Transform parent, Vector2 anchor, Vector2 position, string iconId)
+    {
+        var node = UiKit.Node(name, parent, anchor, position, new Vector2(150f, 58f));
+        UiKit.Panel(node, UiKit.PanelDark, 29f);
+        UiKit.Icon("Icon", node.Transform, UiKit.Left, new Vector2(8f, 0f), new Vector2(42f, 42f), iconId, UiKit.Gold);
+        return UiKit.Label("Value", node.Transform, UiKit.Left, new Vector2(58f, 0f), new Vector2(84f, 44f), "0", 30, Color.White, TextAnchor.MiddleLeft, title: true);
+    }
+
+    private static GameObject Banner(string name, Transform parent, Vector2 position)
+    {
+        var node = UiKit.Node(name, parent, UiKit.TopLeft, position, new Vector2(200f, 50f));
+        UiKit.Panel(node, UiKit.PanelDark);
+        return Hidden(node);
+    }
+
+    private static GameObject Hidden(GameObject target)
+    {
+        target.SetActive(false);
+        return target;
+    }
+}

@@ -1,0 +1,114 @@
+using System.Numerics;
+using Trevanto.Engine.Core;
+using Trevanto.Engine.Rendering;
+using Trevanto.Engine.UI;
+
+namespace Trevanto.Game.Content.Screens;
+
+/// <summary>The game's widget look: rounded, outlined panels, raised buttons and bold outlined titles.</summary>
+internal static class UiKit
+{
+    public static readonly Color Ink = Color.FromRgb(0x1E1B3A);
+    public static readonly Color PanelBlue = Color.FromRgb(0x2F6FD6);
+    public static readonly Color PanelDark = new(0.10f, 0.12f, 0.24f, 0.78f);
+    public static readonly Color ButtonGreen = Color.FromRgb(0x3CC85A);
+    public static readonly Color ButtonOrange = Color.FromRgb(0xFF9F1C);
+    public static readonly Color Gold = Color.FromRgb(0xFFD23F);
+    public static readonly Color Cream = Color.FromRgb(0xFFF6E0);
+
+    public static readonly Vector2 Centre = new(0.5f, 0.5f);
+    public static readonly Vector2 TopLeft = new(0f, 1f);
+    public static readonly Vector2 TopRight = new(1f, 1f);
+    public static readonly Vector2 Top = new(0.5f, 1f);
+    public static readonly Vector2 Bottom = new(0.5f, 0f);
+    public static readonly Vector2 BottomRight = new(1f, 0f);
+    public static readonly Vector2 Left = new(0f, 0.5f);
+
+    /// <summary>A canvas filling the window, under <paramref name="parent"/>.</summary>
+    public static GameObject Canvas(World world, string name, Transform? parent, int sortOrder = 0)
+    {
+        var canvas = new GameObject(world, name, parent);
+        canvas.AddComponent<Canvas>().SortOrder = sortOrder;
+        canvas.AddComponent<RectTransform>().Stretch();
+        return canvas;
+    }
+
+    public static GameObject Node(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var node = new GameObject(parent.GameObject.World, name, parent);
+        node.AddComponent<RectTransform>().Place(anchor, position, size);
+        return node;
+    }
+
+    /// <summary>A node filling its parent.</summary>
+    public static GameObject Fill(string name, Transform parent)
+    {
+        var node = new GameObject(parent.GameObject.World, name, parent);
+        node.AddComponent<RectTransform>().Stretch();
+        return node;
+    }
+
+    public static Image Panel(GameObject node, Color color, float radius = 18f)
+    {
+        var image = node.AddComponent<Image>();
+        image.Shape = ImageShape.RoundedPanel;
+        image.Color = color;
+        image.CornerRadius = radius;
+        image.Shadow = true;
+        image.OutlineWidth = 2f;
+        image.OutlineColor = Ink;
+        return image;
+    }
+
+    public static Text Label(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string value,
+        int fontSize, Color color, TextAnchor alignment = TextAnchor.MiddleCenter, bool title = false)
+    {
+        var text = Node(name, parent, anchor, position, size).AddComponent<Text>();
+        text.Value = value;
+        text.FontSize = fontSize;
+        text.Color = color;
+        text.Alignment = alignment;
+        text.Wrap = false;
+        text.BestFit = true;
+        text.BestFitMax = fontSize;
+        text.BestFitMin = Math.Max(10, fontSize / 2);
+        text.Outline = title;
+        text.Shadow = title;
+        return text;
+    }
+
+    /// <summary>A raised, rounded button with a caption.</summary>
+    public static Button Button(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size,
+        string caption, Color color, Action? onClick, int fontSize = 26)
+    {
+        var node = Node(name, parent, anchor, position, size);
+        var image = Panel(node, color, 16f);
+        image.Bevel = true;
+        var button = node.AddComponent<Button>();
+        if (onClick is not null) button.OnClick.AddListener(onClick);
+        if (caption.Length > 0)
+            Label("Caption", node.Transform, Centre, Vector2.Zero, size - new Vector2(16f, 8f), caption, fontSize, Color.White, title: true);
+        return button;
+    }
+
+    /// <summary>An invisible button over the whole parent: a tap anywhere on it.</summary>
+    public static Button TapArea(string name, Transform parent, Action onTap)
+    {
+        var node = Fill(name, parent);
+        node.AddComponent<Image>().Color = Color.Clear;
+        var button = node.AddComponent<Button>();
+        button.NormalTint = button.PressedTint = button.DisabledTint = Color.White;
+        button.OnClick.AddListener(onTap);
+        return button;
+    }
+
+    public static Image Icon(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string iconId, Color color)
+    {
+        var image = Node(name, parent, anchor, position, size).AddComponent<Image>();
+        image.Shape = ImageShape.Icon;
+        image.IconId = iconId;
+        image.Color = color;
+        image.RaycastTarget = false;
+        return image;
+    }
+}
