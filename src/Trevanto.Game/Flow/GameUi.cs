@@ -1,5 +1,6 @@
 using System.Numerics;
 using Trevanto.Engine.Core;
+using Trevanto.Engine.Rendering;
 using Trevanto.Engine.UI;
 
 namespace Trevanto.Game.Flow;
@@ -23,12 +24,13 @@ public static class GameUi
         if (image is not null) image.Enabled = shown;
     }
 
-    public static void SetSprite(GameObject? target, string? spriteId)
+    /// <summary>Shows <paramref name="picture"/> on the image of <paramref name="target"/>; no picture leaves the image as it is.</summary>
+    public static void SetPicture(GameObject? target, Texture? picture)
     {
         var image = target?.GetComponent<Image>();
-        if (image is null || spriteId is null) return;
-        image.SpriteId = spriteId;
-        image.Shape = ImageShape.Sprite;
+        if (image is null || picture is null) return;
+        image.Texture = picture;
+        image.Shape = ImageShape.Picture;
     }
 
     /// <summary>Where a widget sits in its parent: its anchored position, or its local position without a rect.</summary>

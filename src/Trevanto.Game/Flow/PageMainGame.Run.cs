@@ -1,5 +1,6 @@
 using System.Numerics;
 using Trevanto.Engine.Core;
+using Trevanto.Engine.Rendering;
 using Trevanto.Engine.UI;
 using Trevanto.Game.I18n;
 using Trevanto.Game.State;
@@ -132,7 +133,7 @@ public sealed partial class PageMainGame
         CreateButtonItemBuys();
     }
 
-    public void CallButtonItemBuy(float pointX, float pointY, string? iconButton, int totalTime, string codeItem)
+    public void CallButtonItemBuy(float pointX, float pointY, Texture? iconButton, int totalTime, string codeItem)
     {
         if (panelShowBuyItems is null || Modules.containButtonBuy is null) return;
         var button = Instantiate(panelShowBuyItems, Modules.containButtonBuy.Transform);
@@ -140,7 +141,7 @@ public sealed partial class PageMainGame
         GameUi.SetPlace(button, new Vector2(pointX, pointY));
         var item = button.GetComponent<ButtonItemBuy>();
         if (item is not null) item.codeItem = codeItem;
-        GameUi.SetSprite(Modules.FindChildByName(button, "Icon"), iconButton);
+        GameUi.SetPicture(Modules.FindChildByName(button, "Icon"), iconButton);
         GameUi.SetText(Modules.FindChildByName(button, "Number"), StoredText.Number(totalTime));
     }
 
@@ -180,12 +181,12 @@ public sealed partial class PageMainGame
         }
         else if (Modules.fbMyAvatar is not null)
         {
-            GameUi.SetSprite(avatar, Modules.fbMyAvatar);
+            GameUi.SetPicture(avatar, Modules.fbMyAvatar);
             GameUi.SetText(caption, Modules.fbName.ToUpperInvariant());
         }
         else
         {
-            GameUi.SetSprite(avatar, Modules.iconAvatarNull);
+            GameUi.SetPicture(avatar, Modules.iconAvatarNull);
             GameUi.SetText(caption, AllLanguages.playHighScore.Current);
         }
     }

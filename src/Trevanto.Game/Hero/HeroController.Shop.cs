@@ -1,4 +1,5 @@
 using Trevanto.Engine.Core;
+using Trevanto.Engine.Rendering;
 
 namespace Trevanto.Game.Hero;
 
@@ -9,5 +10,5 @@ public sealed partial class HeroController : Component
     public string codeBody = "N01";
     public float costHero = 10000f;
     public int noteHero;
-    public string? iconSale;
+    public Texture? iconSale;
 }

@@ -1,4 +1,5 @@
 using Trevanto.Engine.Core;
+using Trevanto.Engine.Rendering;
 
 namespace Trevanto.Game.Meta;
 
@@ -8,5 +9,5 @@ public sealed class SkisController : Component
     public string idSkis = "001";
     public float costSkis = 10000f;
     public int noteSkis;
-    public string? iconSale;
+    public Texture? iconSale;
 }

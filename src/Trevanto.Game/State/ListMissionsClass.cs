@@ -1,10 +1,11 @@
 using Trevanto.Engine.Core;
+using Trevanto.Engine.Rendering;
 
 namespace Trevanto.Game.State;
 
-/// <summary>The icon (a sprite id) and pickup model of one mission item kind.</summary>
-public sealed class ListMissionsClass(string? icon, GameObject? model)
+/// <summary>The icon and pickup model of one mission item kind.</summary>
+public sealed class ListMissionsClass(Texture? icon, GameObject? model)
 {
-    public string? icon = icon;
+    public Texture? icon = icon;
     public GameObject? model = model;
 }

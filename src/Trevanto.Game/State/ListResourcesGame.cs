@@ -1,5 +1,6 @@
 using Trevanto.Engine.Audio;
 using Trevanto.Engine.Core;
+using Trevanto.Engine.Rendering;
 using Trevanto.Engine.UI;
 using Trevanto.Game.I18n;
 
@@ -8,11 +9,11 @@ namespace Trevanto.Game.State;
 /// <summary>The scene's icons, sounds and mission models, copied into the game state when it starts.</summary>
 public sealed class ListResourcesGame : Component
 {
-    public List<string> listIconItem = [];
-    public List<string> listIconBonus = [];
+    public List<Texture> listIconItem = [];
+    public List<Texture> listIconBonus = [];
     public List<ListMissionsClass> listMissions = [];
     public List<ListChallengeClass> listChallenge = [];
-    public string? iconHeadStart, iconScoreBooster, iconAvatarNull;
+    public Texture? iconHeadStart, iconScoreBooster, iconAvatarNull;
     public List<AudioSource> audioSource = [];
     public AudioClip? audioBackgrond, audioButton, audioTapPlay, audioPoStart, audioSurprise;
     public AudioClip? audioSwipeMove, audioSwipeUp, audioSwipeDown, audioUpSkis;

@@ -139,8 +139,8 @@ public sealed partial class Modules : Component
     public static string fbID;
     public static string fbName;
     public static string fbLinkAvatar;
-    public static string? fbMyAvatar;
-    public static string? fbEnemyAvatar;
+    public static Texture? fbMyAvatar;
+    public static Texture? fbEnemyAvatar;
     public static List<string> fbAvatarEnemy;
     public static List<string> fbNameEnemy;
     public static List<float> fbHighScore;
@@ -201,8 +201,8 @@ public sealed partial class Modules : Component
     public static List<string> listTextColect;
     public static int indexBonusChallenge;
     public static int totalBonusChallenge;
-    public static List<string> listIconItem;
-    public static List<string> listIconBonus;
+    public static List<Texture> listIconItem;
+    public static List<Texture> listIconBonus;
     public static List<ListMissionsClass> listMissions;
     public static List<ListChallengeClass> listChallenge;
 
@@ -256,9 +256,9 @@ public sealed partial class Modules : Component
     public static GameObject? listResources;
     public static GameObject? poolTerrains;
     public static GameObject? poolOthers;
-    public static string? iconHeadStart;
-    public static string? iconScoreBooster;
-    public static string? iconAvatarNull;
+    public static Texture? iconHeadStart;
+    public static Texture? iconScoreBooster;
+    public static Texture? iconAvatarNull;
     public static Vector2 KTCScenes;
 
     // Sound
