@@ -1,1 +1,1 @@
-var app = WebApplication.CreateBuilder(args).Build(); app.MapGet("/health", () => "ok"); app.Run();
+return await Trevanto.Server.TrevantoServer.RunAsync(args);

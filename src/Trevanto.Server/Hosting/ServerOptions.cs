@@ -1,0 +1,58 @@
+using Microsoft.Extensions.Logging;
+
+namespace Trevanto.Server.Hosting;
+
+/// <summary>Everything an operator (or the desktop app hosting the server in-process) can set.</summary>
+public sealed record ServerOptions
+{
+    public const string DefaultUrl = "http://127.0.0.1:5080";
+    public const string DatabaseFileName = "server.db";
+
+    /// <summary>Addresses to listen on, separated by ";". Port 0 picks a free port.</summary>
+    public string Urls { get; init; } = DefaultUrl;
+
+    /// <summary>A SQLite file path or an Npgsql connection string; null means <see cref="DatabaseFileName"/> in the data directory.</summary>
+    public string? Database { get; init; }
+
+    /// <summary>Where the default database file lives; null means the user's data directory.</summary>
+    public string? DataDirectory { get; init; }
+
+    /// <summary>The daily goal rotation; null means the file shipped next to the server.</summary>
+    public string? GoalsFile { get; init; }
+
+    public RateLimit PostLimit { get; init; } = new(60, TimeSpan.FromMinutes(1));
+
+    public RateLimit ReadLimit { get; init; } = new(600, TimeSpan.FromMinutes(1));
+
+    public LogLevel LogLevel { get; init; } = LogLevel.Information;
+
+    public bool ConsoleLogs { get; init; } = true;
+
+    /// <summary>Extra log sinks, for a host that wants the server's lines in its own log.</summary>
+    public IReadOnlyList<ILoggerProvider> LoggerProviders { get; init; } = [];
+
+    /// <summary>True when the server is the whole process and should stop on Ctrl+C and SIGTERM itself.</summary>
+    public bool HandleStopSignals { get; init; }
+
+    /// <summary>The clock behind best-score times and the day of the daily goals.</summary>
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    public static string DefaultDataDirectory()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        var root = string.IsNullOrWhiteSpace(xdg)
+            ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share")
+            : xdg;
+        return Path.Combine(root, "trevanto");
+    }
+
+    public static string DefaultGoalsFile() => Path.Combine(AppContext.BaseDirectory, "goals", "rotation.json");
+}
+
+/// <summary>Requests allowed per client within one window; zero permits switches the limit off.</summary>
+public readonly record struct RateLimit(int Permits, TimeSpan Window)
+{
+    public static RateLimit Off => new(0, TimeSpan.FromMinutes(1));
+
+    public bool Enabled => Permits > 0;
+}

@@ -1,0 +1,65 @@
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.Logging;
+using Trevanto.Server.Hosting;
+using Trevanto.Server.Storage;
+
+namespace Trevanto.Server.Scores;
+
+/// <summary>The score post and the three rankings, as form posts with plain-text answers.</summary>
+internal sealed class ScoreService(IScoreStore store, WorldRankingCache world, TimeProvider clock, ILogger<ScoreService> log)
+{
+    public const string Done = "Done";
+
+    public async Task<IResult> PostAsync(HttpContext context)
+    {
+        var (form, failure) = await FormReader.ReadAsync(context);
+        if (failure is not null)
+            return failure;
+        if (!ScorePost.TryRead(form!, out var post, out var refusal))
+        {
+            log.LogInformation("Refused a score post: {Reason}", refusal);
+            return PlainText.Status(StatusCodes.Status400BadRequest, "Refused: " + refusal);
+        }
+        await store.SaveAsync(post, clock.GetUtcNow().ToUnixTimeMilliseconds(), world.EntryScore, context.RequestAborted);
+        log.LogDebug("Stored score {Score} of {Player} ({Country}), races +{Wins}/{Losses}/{Fails}",
+            post.Score, PlayerTag.Of(post.IdUser), post.Country, post.Wins, post.Losses, post.Fails);
+        return PlainText.Ok(Done);
+    }
+
+    public async Task<IResult> WorldAsync(HttpContext context)
+    {
+        var (form, failure) = await FormReader.ReadAsync(context);
+        if (failure is not null)
+            return failure;
+        if (form![FormKeys.Table] != FormKeys.ScoresTable)
+            return PlainText.Ok(RankingText.NoData);
+        var rows = await world.ReadAsync(context.RequestAborted);
+        return PlainText.Ok(RankingText.Format(rows, FieldRules.Limit(form[FormKeys.Limit])));
+    }
+
+    public async Task<IResult> CountryAsync(HttpContext context)
+    {
+        var (form, failure) = await FormReader.ReadAsync(context);
+        if (failure is not null)
+            return failure;
+        string? country = form![FormKeys.Country];
+        // "Null" is no country: the players who share it have nothing else in common.
+        if (form[FormKeys.Table] != FormKeys.ScoresTable || !FieldRules.IsCountryCode(country))
+            return PlainText.Ok(RankingText.NoData);
+        var limit = FieldRules.Limit(form[FormKeys.Limit]);
+        var rows = await store.ReadCountryAsync(country!, limit, context.RequestAborted);
+        return PlainText.Ok(RankingText.Format(rows, limit));
+    }
+
+    public async Task<IResult> OnlineAsync(HttpContext context)
+    {
+        var (form, failure) = await FormReader.ReadAsync(context);
+        if (failure is not null)
+            return failure;
+        if (form![FormKeys.Table] != FormKeys.ScoresTable)
+            return PlainText.Ok(RankingText.NoData);
+        var limit = FieldRules.Limit(form[FormKeys.Limit]);
+        var rows = await store.ReadOnlineAsync(limit, context.RequestAborted);
+        return PlainText.Ok(RankingText.Format(rows, limit));
+    }
+}

@@ -1,0 +1,108 @@
+using System.Data.Common;
+using Trevanto.Server.Scores;
+
+namespace Trevanto.Server.Storage;
+
+/// <summary>What both databases do the same way: the rankings and the versioned schema upgrade.</summary>
+internal abstract class SqlScoreStore : IScoreStore
+{
+    public abstract string Kind { get; }
+
+    /// <summary>Each entry upgrades the schema by one version; entries are never edited once shipped.</summary>
+    protected abstract IReadOnlyList<string[]> Migrations { get; }
+
+    protected abstract ValueTask<DbConnection> OpenAsync(CancellationToken cancel);
+
+    /// <summary>Keeps two nodes starting at once from upgrading the same schema twice.</summary>
+    protected abstract Task LockSchemaAsync(DbConnection connection, DbTransaction transaction, CancellationToken cancel);
+
+    public abstract Task SaveAsync(ScorePost post, long nowMilliseconds, long worldEntryScore, CancellationToken cancel);
+
+    public abstract ValueTask<long> ReadRankingEpochAsync(CancellationToken cancel);
+
+    public abstract ValueTask DisposeAsync();
+
+    public virtual async Task MigrateAsync(CancellationToken cancel)
+    {
+        await using var connection = await OpenAsync(cancel);
+        await using var transaction = await connection.BeginTransactionAsync(cancel);
+        await LockSchemaAsync(connection, transaction, cancel);
+        await ExecuteAsync(connection, transaction, SqlText.CreateVersionTable, cancel);
+        var current = Convert.ToInt32(await ScalarAsync(connection, transaction, SqlText.ReadVersion, cancel),
+            System.Globalization.CultureInfo.InvariantCulture);
+        for (var version = current + 1; version <= Migrations.Count; version++)
+        {
+            foreach (var statement in Migrations[version - 1])
+                await ExecuteAsync(connection, transaction, statement, cancel);
+            await using var record = Command(connection, transaction, SqlText.RecordVersion);
+            Bind(record, "@version", version);
+            Bind(record, "@appliedAt", DateTimeOffset.UtcNow.ToUnixTimeMilliseconds());
+            await record.ExecuteNonQueryAsync(cancel);
+        }
+        await transaction.CommitAsync(cancel);
+    }
+
+    public Task<IReadOnlyList<RankingRow>> ReadWorldAsync(int limit, CancellationToken cancel) =>
+        ReadRowsAsync(SqlText.World, limit, null, cancel);
+
+    public Task<IReadOnlyList<RankingRow>> ReadCountryAsync(string country, int limit, CancellationToken cancel) =>
+        ReadRowsAsync(SqlText.Country, limit, country, cancel);
+
+    public Task<IReadOnlyList<RankingRow>> ReadOnlineAsync(int limit, CancellationToken cancel) =>
+        ReadRowsAsync(SqlText.Online, limit, null, cancel);
+
+    protected static DbCommand Command(DbConnection connection, DbTransaction? transaction, string sql)
+    {
+        var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.Transaction = transaction;
+        return command;
+    }
+
+    protected static void Bind(DbCommand command, string name, object value)
+    {
+        var parameter = command.CreateParameter();
+        parameter.ParameterName = name;
+        parameter.Value = value;
+        command.Parameters.Add(parameter);
+    }
+
+    protected static void BindPost(DbCommand command, ScorePost post, long nowMilliseconds)
+    {
+        Bind(command, "@id", post.IdUser);
+        Bind(command, "@name", post.Name);
+        Bind(command, "@avatar", post.Avatar);
+        Bind(command, "@country", post.Country);
+        Bind(command, "@score", post.Score);
+        Bind(command, "@now", nowMilliseconds);
+        Bind(command, "@wins", (long)post.Wins);
+        Bind(command, "@losses", (long)post.Losses);
+        Bind(command, "@fails", (long)post.Fails);
+    }
+
+    private async Task<IReadOnlyList<RankingRow>> ReadRowsAsync(string sql, int limit, string? country, CancellationToken cancel)
+    {
+        await using var connection = await OpenAsync(cancel);
+        await using var command = Command(connection, null, sql);
+        Bind(command, "@limit", (long)limit);
+        if (country is not null)
+            Bind(command, "@country", country);
+        await using var reader = await command.ExecuteReaderAsync(cancel);
+        var rows = new List<RankingRow>(limit);
+        while (await reader.ReadAsync(cancel))
+            rows.Add(new RankingRow(reader.GetString(0), reader.GetString(1), reader.GetInt64(2)));
+        return rows;
+    }
+
+    private static async Task ExecuteAsync(DbConnection connection, DbTransaction transaction, string sql, CancellationToken cancel)
+    {
+        await using var command = Command(connection, transaction, sql);
+        await command.ExecuteNonQueryAsync(cancel);
+    }
+
+    private static async Task<object?> ScalarAsync(DbConnection connection, DbTransaction transaction, string sql, CancellationToken cancel)
+    {
+        await using var command = Command(connection, transaction, sql);
+        return await command.ExecuteScalarAsync(cancel);
+    }
+}

@@ -1,0 +1,168 @@
+using System.Data.Common;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Http.Features;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
+using Microsoft.Extensions.Logging;
+using Trevanto.Server.Goals;
+using Trevanto.Server.Hosting;
+using Trevanto.Server.Scores;
+using Trevanto.Server.Storage;
+
+namespace Trevanto.Server;
+
+/// <summary>
+/// Starts the score service, the daily goals and the geocoding stand-in in one ASP.NET Core process, either as
+/// the whole program (<see cref="RunAsync"/>) or inside another one (<see cref="StartAsync(ServerOptions, CancellationToken)"/>).
+/// </summary>
+public static class TrevantoServer
+{
+    public const int MaxRequestBodyBytes = 8 * 1024;
+
+    /// <summary>Runs until Ctrl+C or SIGTERM; returns the process exit code (2 for a wrong command line, 1 for a failed start).</summary>
+    public static async Task<int> RunAsync(string[] args)
+    {
+        var parsed = CommandLine.Parse(args);
+        if (parsed.HelpAsked)
+        {
+            Console.Out.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        if (parsed.Options is null)
+        {
+            Console.Error.WriteLine($"Trevanto.Server: {parsed.Error}");
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+        RunningServer server;
+        try
+        {
+            server = await StartAsync(parsed.Options with { HandleStopSignals = true });
+        }
+        catch (ServerStartException e)
+        {
+            Console.Error.WriteLine($"Trevanto.Server: {e.Message}");
+            return 1;
+        }
+        await server.WaitForShutdownAsync();
+        await server.StopAsync();
+        return 0;
+    }
+
+    /// <summary>Starts with the command line's options, for a host that passes them through.</summary>
+    public static Task<RunningServer> StartAsync(string[] args, CancellationToken cancel = default)
+    {
+        var parsed = CommandLine.Parse(args);
+        return parsed.Options is null
+            ? throw new ServerStartException(parsed.Error ?? "no options given: --help is for the command line")
+            : StartAsync(parsed.Options, cancel);
+    }
+
+    /// <summary>Starts listening and returns once requests are served; stop it with <see cref="RunningServer.StopAsync"/>.</summary>
+    public static async Task<RunningServer> StartAsync(ServerOptions options, CancellationToken cancel = default)
+    {
+        var goalsFile = options.GoalsFile ?? ServerOptions.DefaultGoalsFile();
+        GoalRotation rotation;
+        try
+        {
+            rotation = RotationFile.Load(goalsFile);
+        }
+        catch (RotationFileException e)
+        {
+            throw new ServerStartException(e.Message, e);
+        }
+
+        IScoreStore store;
+        string database;
+        try
+        {
+            (store, database) = StoreFactory.Create(options);
+        }
+        catch (Exception e) when (e is ArgumentException or IOException or UnauthorizedAccessException)
+        {
+            throw new ServerStartException($"database setting: {e.Message}", e);
+        }
+
+        WebApplication? app = null;
+        try
+        {
+            app = Build(options, store, rotation);
+            await store.MigrateAsync(cancel);
+            await app.StartAsync(cancel);
+        }
+        catch (Exception e) when (e is DbException or IOException or InvalidOperationException or TimeoutException)
+        {
+            if (app is not null)
+                await app.DisposeAsync();
+            await store.DisposeAsync();
+            throw new ServerStartException($"cannot start on {options.Urls} with {database}: {e.Message}", e);
+        }
+
+        var addresses = app.Urls.Select(url => new Uri(url)).ToList();
+        app.Logger.LogInformation("Serving on {Addresses} with {Database}; goals from {Goals}",
+            string.Join(" ", addresses), database, goalsFile);
+        return new RunningServer(app, store, addresses);
+    }
+
+    private static WebApplication Build(ServerOptions options, IScoreStore store, GoalRotation rotation)
+    {
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
+        {
+            Args = [],
+            ContentRootPath = AppContext.BaseDirectory,
+            ApplicationName = typeof(TrevantoServer).Assembly.GetName().Name,
+        });
+        builder.WebHost.UseUrls(options.Urls.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        builder.WebHost.ConfigureKestrel(kestrel =>
+        {
+            kestrel.AddServerHeader = false;
+            kestrel.Limits.MaxRequestBodySize = MaxRequestBodyBytes;
+        });
+        ConfigureLogging(builder.Logging, options);
+
+        var services = builder.Services;
+        services.Configure<FormOptions>(form =>
+        {
+            form.ValueCountLimit = 64;
+            form.KeyLengthLimit = 64;
+            form.ValueLengthLimit = MaxRequestBodyBytes;
+        });
+        services.AddClientRateLimits(options);
+        services.AddSingleton(store);
+        services.AddSingleton(rotation);
+        services.AddSingleton(options.Clock);
+        services.AddSingleton<WorldRankingCache>();
+        services.AddSingleton<ScoreService>();
+        services.AddSingleton<GoalService>();
+        if (!options.HandleStopSignals)
+            services.AddSingleton<IHostLifetime, HostedWithoutSignals>();
+
+        var app = builder.Build();
+        app.UseMiddleware<FaultBarrier>();
+        app.UseRateLimiter();
+        app.MapScoreService();
+        app.MapGoals();
+        app.MapGeocoding();
+        app.MapHealth();
+        return app;
+    }
+
+    private static void ConfigureLogging(ILoggingBuilder logging, ServerOptions options)
+    {
+        logging.ClearProviders();
+        logging.SetMinimumLevel(options.LogLevel);
+        // The framework's per-request lines would drown the service's own at any useful level.
+        logging.AddFilter("Microsoft.AspNetCore", (LogLevel)Math.Max((int)options.LogLevel, (int)LogLevel.Warning));
+        if (options.ConsoleLogs)
+        {
+            logging.AddJsonConsole(json =>
+            {
+                json.UseUtcTimestamp = true;
+                json.TimestampFormat = "yyyy-MM-ddTHH:mm:ss.fffZ";
+            });
+        }
+        foreach (var provider in options.LoggerProviders)
+            logging.AddProvider(provider);
+    }
+}
