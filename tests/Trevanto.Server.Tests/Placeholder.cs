@@ -1,1 +1,0 @@
-namespace Trevanto.Server.Tests; public class Placeholder { [Fact] public void Builds() { } }
