@@ -78,7 +78,7 @@ internal sealed class FontEntry : IDisposable
         var info = font.Glyphs[index];
         if (info.Value != codePoint) return false;
         if (char.IsWhiteSpace((char)Math.Min(codePoint, char.MaxValue))) return true;
-        return font.Recs[index].Width > 0f && info.AdvanceX > 0;
+        return font.Recs[index].Width > 0f;
     }
 
     private static int[] MakeStarter()

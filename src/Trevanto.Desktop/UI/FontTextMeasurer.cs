@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using Trevanto.Engine.UI;
 
 namespace Trevanto.Desktop.UI;
@@ -14,9 +16,13 @@ public sealed class FontTextMeasurer : ITextMeasurer
         var (font, glyph) = fonts.Resolve(fontId, codePoint);
         if (font.BaseSize <= 0 || glyph < 0 || glyph >= font.GlyphCount) return fontSize * 0.5f;
         float advance = font.Glyphs[glyph].AdvanceX;
-        if (advance <= 0f) advance = font.Recs[glyph].Width;
+        // The built-in font leaves advances at 0 and means the glyph's width; a combining mark means 0.
+        if (advance <= 0f && !IsMark(codePoint)) advance = font.Recs[glyph].Width;
         return advance * fontSize / font.BaseSize;
     }
+
+    private static bool IsMark(int codePoint) =>
+        Rune.IsValid(codePoint) && Rune.GetUnicodeCategory(new Rune(codePoint)) is UnicodeCategory.NonSpacingMark or UnicodeCategory.EnclosingMark;
 
     public float LineHeight(string fontId, float fontSize) => fontSize * 1.2f;
 
