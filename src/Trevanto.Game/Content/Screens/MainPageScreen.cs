@@ -45,6 +45,7 @@ internal static class MainPageScreen
     {
         var play = Hidden(UiKit.Fill("ContainUIPlay", canvas));
         page.containUIPlay = play;
+        play.AddComponent<PlayCounters>();
 
         page.buttonPause = UiKit.Button("ButtonPause", play.Transform, UiKit.TopLeft, new Vector2(12f, -12f), new Vector2(64f, 64f), "", UiKit.PanelBlue, null);
         UiKit.Icon("Icon", page.buttonPause.Transform, UiKit.Centre, Vector2.Zero, new Vector2(34f, 34f), "pause", Color.White);

@@ -1,0 +1,44 @@
+using System.Globalization;
+using Trevanto.Engine.Core;
+using Trevanto.Game.State;
+
+namespace Trevanto.Game.Flow;
+
+/// <summary>
+/// The in-run counters: the score in seven digits, the coins and the multiplier. A text is rewritten
+/// only when its number changes, so a steady frame builds no strings.
+/// </summary>
+public sealed class PlayCounters : Component
+{
+    public const string ScoreFormat = "D7";
+
+    private long shownScore = -1;
+    private int shownCoins = -1;
+    private int shownMultiplier = -1;
+
+    protected override void OnEnable()
+    {
+        shownScore = -1;
+        shownCoins = shownMultiplier = -1;
+    }
+
+    protected override void LateUpdate()
+    {
+        var score = MathUtil.RoundHalfEven(Math.Max(0f, Modules.scorePlayer));
+        if (score != shownScore)
+        {
+            shownScore = score;
+            GameUi.SetText(Modules.textScorePlay, score.ToString(ScoreFormat, CultureInfo.InvariantCulture));
+        }
+        if (Modules.coinPlayer != shownCoins)
+        {
+            shownCoins = Modules.coinPlayer;
+            GameUi.SetText(Modules.textCoinPlay, StoredText.Number(shownCoins));
+        }
+        if (Modules.xPointPlayer != shownMultiplier)
+        {
+            shownMultiplier = Modules.xPointPlayer;
+            GameUi.SetText(Modules.textXPointPlay, "x" + StoredText.Number(shownMultiplier));
+        }
+    }
+}
