@@ -29,7 +29,7 @@ public sealed class SilentMixer : IAudioMixer
     public int Play(AudioClip clip, float volume, float pitch, bool loop)
     {
         var id = ++nextVoice;
-        voices[id] = new Voice(clip.Length, pitch, loop, 0f);
+        voices[id] = new Voice(clip.Length, pitch, loop);
         LastClip = clip.Name;
         return id;
     }
@@ -40,7 +40,7 @@ public sealed class SilentMixer : IAudioMixer
 
     public void SetPitch(int voice, float pitch)
     {
-        if (voices.TryGetValue(voice, out var v)) voices[voice] = v with { Pitch = pitch };
+        if (voices.TryGetValue(voice, out var v)) v.Pitch = pitch;
     }
 
     public bool IsPlaying(int voice) => voices.ContainsKey(voice);
@@ -49,13 +49,20 @@ public sealed class SilentMixer : IAudioMixer
     {
         foreach (var (id, v) in voices)
         {
-            var time = v.Time + unscaledSeconds * v.Pitch;
-            if (!v.Loop && time >= v.Length) ended.Add(id);
-            else voices[id] = v with { Time = v.Loop && v.Length > 0f ? time % v.Length : time };
+            v.Time += unscaledSeconds * v.Pitch;
+            if (v.Time < v.Length) continue;
+            if (v.Loop && v.Length > 0f) v.Time %= v.Length;
+            else ended.Add(id);
         }
         foreach (var id in ended) voices.Remove(id);
         ended.Clear();
     }
 
-    private readonly record struct Voice(float Length, float Pitch, bool Loop, float Time);
+    private sealed class Voice(float length, float pitch, bool loop)
+    {
+        public readonly float Length = length;
+        public readonly bool Loop = loop;
+        public float Pitch = pitch;
+        public float Time;
+    }
 }

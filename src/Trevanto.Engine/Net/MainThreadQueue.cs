@@ -10,9 +10,12 @@ public sealed class MainThreadQueue
 
     public void Post(Action action) => queue.Enqueue(action);
 
+    public int Pending => queue.Count;
+
+    /// <summary>Runs what was queued before this frame; work queued while pumping waits for the next frame.</summary>
     internal void Pump(Log log)
     {
-        while (queue.TryDequeue(out var action))
+        for (var due = queue.Count; due > 0 && queue.TryDequeue(out var action); due--)
         {
             try { action(); }
             catch (Exception ex) { log.Error($"main-thread completion: {ex}"); }

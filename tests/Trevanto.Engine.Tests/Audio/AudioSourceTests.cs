@@ -154,4 +154,19 @@ public class AudioSourceTests
         Assert.True(copy.IsPlaying);
         Assert.Equal(4, FramesUntilSilent(copy));
     }
+
+    [Fact]
+    public void Stepping_playing_sources_allocates_nothing()
+    {
+        var loop = Source(Clip(0.5f));
+        loop.Loop = true;
+        loop.Play();
+        var shots = Source();
+        shots.PlayOneShot(Clip(10f));
+        world.Run(3, Frame);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++) world.Audio.Update();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

@@ -215,4 +215,23 @@ public class InputStateTests
         Assert.Equal(expected != Key.None, KeyNames.TryParse(name, out var key));
         Assert.Equal(expected, key);
     }
+
+    [Fact]
+    public void Steady_frames_allocate_nothing()
+    {
+        var raw = new RawInput { ScreenSize = new Vector2(1080, 1920), PointerDown = true, Gamepad = GamepadButtons.A };
+        raw.SetKey(Key.Left, true);
+        for (var i = 0; i < 10; i++) { input.Submit(raw); Frame(_ => { }); }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            raw.AddTyped('a');
+            input.Submit(raw);
+            input.BeginFrame();
+            input.ConsumePointer();
+            input.EndFrame();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
