@@ -67,6 +67,9 @@ public sealed class World
     /// <summary>Root objects of the scene, in creation order.</summary>
     public List<GameObject> Roots { get; } = new();
 
+    /// <summary>Changes whenever any transform of this world moves, so caches of placement can skip a check of every object.</summary>
+    internal int TransformVersion { get; set; }
+
     public void MakeCurrent() => current = this;
 
     /// <summary>Runs one frame that lasted <paramref name="realDelta"/> seconds.</summary>

@@ -11,6 +11,14 @@ public readonly struct Bounds : IEquatable<Bounds>
         Extents = Vector3.Abs(size) * 0.5f;
     }
 
+    private Bounds(Vector3 center, Vector3 extents, bool _)
+    {
+        Center = center;
+        Extents = extents;
+    }
+
+    internal static Bounds FromCenterExtents(Vector3 center, Vector3 extents) => new(center, extents, false);
+
     public static Bounds FromMinMax(Vector3 min, Vector3 max) => new((min + max) * 0.5f, max - min);
 
     public Vector3 Center { get; }

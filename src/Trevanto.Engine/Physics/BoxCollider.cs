@@ -20,13 +20,11 @@ public sealed class BoxCollider : Collider
 
     internal override Bounds ComputeBounds(in Matrix4x4 m)
     {
-        var center = Vector3.Transform(Center, m);
         var h = size * 0.5f;
-        var extents = new Vector3(
-            MathF.Abs(m.M11) * h.X + MathF.Abs(m.M21) * h.Y + MathF.Abs(m.M31) * h.Z,
-            MathF.Abs(m.M12) * h.X + MathF.Abs(m.M22) * h.Y + MathF.Abs(m.M32) * h.Z,
-            MathF.Abs(m.M13) * h.X + MathF.Abs(m.M23) * h.Y + MathF.Abs(m.M33) * h.Z);
-        return new Bounds(center, extents * 2f);
+        var extents = Vector3.Abs(new Vector3(m.M11, m.M12, m.M13)) * h.X
+            + Vector3.Abs(new Vector3(m.M21, m.M22, m.M23)) * h.Y
+            + Vector3.Abs(new Vector3(m.M31, m.M32, m.M33)) * h.Z;
+        return Bounds.FromCenterExtents(Vector3.Transform(Center, m), extents);
     }
 
     internal override bool Overlaps(Collider other, float skin) => other is SphereCollider sphere

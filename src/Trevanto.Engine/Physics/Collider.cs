@@ -12,6 +12,7 @@ public abstract class Collider : Component
     private bool isTrigger;
     private Vector3 center;
     private PhysicsWorld? physics;
+    private Transform? transform;
     private int transformVersion = int.MinValue;
     private int shapeVersion;
     private int cachedShapeVersion = -1;
@@ -61,7 +62,7 @@ public abstract class Collider : Component
     internal bool InScene { get; private set; }
     /// <summary>Held in the sorted set (which drops colliders that left the scene lazily).</summary>
     internal bool Listed { get; set; }
-    internal Bounds WorldBounds { get; private set; }
+    internal Bounds WorldBounds;
     internal Bounds PreviousBounds { get; set; }
 
     /// <summary>The closest point of the shape to <paramref name="point"/>, in world space.</summary>
@@ -75,14 +76,19 @@ public abstract class Collider : Component
 
     internal abstract bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal);
 
-    private protected void ShapeChanged() => shapeVersion++;
+    private protected void ShapeChanged()
+    {
+        shapeVersion++;
+        if (physics is not null) physics.ShapeStamp++;
+    }
 
     /// <summary>Recomputes the world box if the transform or the shape changed since the last look.</summary>
     internal bool Refresh()
     {
-        var transform = Transform;
+        var transform = this.transform ??= Transform;
         if (transform.Version == transformVersion && shapeVersion == cachedShapeVersion) return false;
-        WorldBounds = ComputeBounds(transform.LocalToWorld);
+        var localToWorld = transform.LocalToWorld;
+        WorldBounds = ComputeBounds(localToWorld);
         transformVersion = transform.Version;
         cachedShapeVersion = shapeVersion;
         return true;
@@ -111,6 +117,7 @@ public abstract class Collider : Component
     protected internal override void OnRegister(World world)
     {
         physics = world.Physics;
+        transform = Transform;
         transformVersion = int.MinValue;
         cachedShapeVersion = -1;
         bodyStamp = -1;

@@ -17,11 +17,14 @@ internal sealed class ColliderSet
     private int axis = 2;
     private float longestSpan;
     private bool membershipDirty;
+    private int syncedStamp;
+    private int syncedBodyStamp;
+    private bool synced;
 
     public int Count => count;
     public Collider this[int index] => sorted[index];
 
-    /// <summary>Colliders that belong to a body, in sorted order, as of the last <see cref="Sync"/>.</summary>
+    /// <summary>Colliders that belong to a body, as of the last <see cref="Sync"/>.</summary>
     public List<Collider> WithBodies => withBodies;
 
     public void Register(Collider collider) => registered.Add(collider);
@@ -34,27 +37,48 @@ internal sealed class ColliderSet
 
     public void MembershipChanged() => membershipDirty = true;
 
-    /// <summary>Brings every box up to date with its transform and restores the order.</summary>
-    public void Sync()
+    /// <summary>
+    /// Brings every box up to date with its transform and restores the order. <paramref name="stamp"/>
+    /// changes whenever a transform, a shape or a body changes; while it holds, nothing is redone.
+    /// </summary>
+    public void Sync(int stamp, int bodyStamp)
     {
+        if (synced && !membershipDirty && stamp == syncedStamp) return;
+        synced = true;
+        syncedStamp = stamp;
+        var bodiesChanged = membershipDirty || bodyStamp != syncedBodyStamp;
+        syncedBodyStamp = bodyStamp;
         if (membershipDirty) RebuildMembership();
-        withBodies.Clear();
         var span = 0f;
         for (var i = 0; i < count; i++)
         {
             var collider = sorted[i];
             collider.Refresh();
-            collider.RefreshBody();
-            var bounds = collider.WorldBounds;
-            keys[i] = bounds.Min[axis];
-            var size = bounds.Extents[axis] * 2f;
+            var (start, size) = Along(collider.WorldBounds);
+            keys[i] = start;
             if (size > span) span = size;
         }
         longestSpan = span;
         InsertionSort();
-        for (var i = 0; i < count; i++)
-            if (sorted[i].CachedBody is not null) withBodies.Add(sorted[i]);
+        if (bodiesChanged) FindBodies();
     }
+
+    private void FindBodies()
+    {
+        withBodies.Clear();
+        for (var i = 0; i < count; i++)
+        {
+            sorted[i].RefreshBody();
+            if (sorted[i].CachedBody is not null) withBodies.Add(sorted[i]);
+        }
+    }
+
+    private (float Start, float Size) Along(in Bounds bounds) => axis switch
+    {
+        0 => (bounds.Center.X - bounds.Extents.X, bounds.Extents.X * 2f),
+        1 => (bounds.Center.Y - bounds.Extents.Y, bounds.Extents.Y * 2f),
+        _ => (bounds.Center.Z - bounds.Extents.Z, bounds.Extents.Z * 2f),
+    };
 
     /// <summary>The index range of colliders whose extent along the sort axis may meet [lo, hi].</summary>
     public (int Start, int End) Range(Vector3 min, Vector3 max)

@@ -16,11 +16,13 @@ public sealed class PhysicsWorld
 
     private readonly ColliderSet colliders = new();
     private readonly ComponentList<Rigidbody> bodies = new();
+    private readonly World world;
     private readonly ContactTracker contacts;
     private int nextId;
 
     internal PhysicsWorld(World world)
     {
+        this.world = world;
         contacts = new ContactTracker(world);
     }
 
@@ -35,12 +37,16 @@ public sealed class PhysicsWorld
     {
         get
         {
-            colliders.Sync();
+            colliders.Sync(Stamp, BodyStamp + Transform.HierarchyVersion);
             return colliders.Count;
         }
     }
 
     internal int BodyStamp { get; private set; }
+    internal int ShapeStamp { get; set; }
+
+    /// <summary>Moves on whenever anything that places a collider changes.</summary>
+    private int Stamp => unchecked(world.TransformVersion + BodyStamp + ShapeStamp + Transform.HierarchyVersion);
 
     internal int Register(Collider collider)
     {
@@ -70,7 +76,7 @@ public sealed class PhysicsWorld
             var body = bodies[i];
             if (body is not null && body.Simulated) body.Integrate(Gravity, dt);
         }
-        colliders.Sync();
+        colliders.Sync(Stamp, BodyStamp + Transform.HierarchyVersion);
         contacts.Begin();
         var withBodies = colliders.WithBodies;
         for (var i = 0; i < withBodies.Count; i++) FindContacts(withBodies[i]);
@@ -121,7 +127,7 @@ public sealed class PhysicsWorld
     {
         hit = default;
         if (!Normalize(ref direction) || !(maxDistance >= 0f)) return false;
-        colliders.Sync();
+        colliders.Sync(Stamp, BodyStamp + Transform.HierarchyVersion);
         var (start, end) = RayRange(origin, direction, maxDistance);
         var found = false;
         var hitTriggers = HitsTriggers(triggers);
@@ -147,7 +153,7 @@ public sealed class PhysicsWorld
     {
         results.Clear();
         if (!Normalize(ref direction) || !(maxDistance >= 0f)) return 0;
-        colliders.Sync();
+        colliders.Sync(Stamp, BodyStamp + Transform.HierarchyVersion);
         var (start, end) = RayRange(origin, direction, maxDistance);
         var hitTriggers = HitsTriggers(triggers);
         for (var i = start; i < end; i++)
@@ -167,7 +173,7 @@ public sealed class PhysicsWorld
     {
         results.Clear();
         if (!(radius >= 0f)) return 0;
-        colliders.Sync();
+        colliders.Sync(Stamp, BodyStamp + Transform.HierarchyVersion);
         var reach = new Vector3(radius);
         var (start, end) = colliders.Range(center - reach, center + reach);
         var hitTriggers = HitsTriggers(triggers);
@@ -184,7 +190,7 @@ public sealed class PhysicsWorld
     public int OverlapBox(Bounds box, List<Collider> results, int layerMask = Layers.Everything, QueryTriggers triggers = QueryTriggers.UseGlobal)
     {
         results.Clear();
-        colliders.Sync();
+        colliders.Sync(Stamp, BodyStamp + Transform.HierarchyVersion);
         var (start, end) = colliders.Range(box.Min, box.Max);
         var hitTriggers = HitsTriggers(triggers);
         for (var i = start; i < end; i++)
@@ -199,7 +205,7 @@ public sealed class PhysicsWorld
     public bool CheckSphere(Vector3 center, float radius, int layerMask = Layers.Everything, QueryTriggers triggers = QueryTriggers.UseGlobal)
     {
         if (!(radius >= 0f)) return false;
-        colliders.Sync();
+        colliders.Sync(Stamp, BodyStamp + Transform.HierarchyVersion);
         var reach = new Vector3(radius);
         var (start, end) = colliders.Range(center - reach, center + reach);
         var hitTriggers = HitsTriggers(triggers);
@@ -213,7 +219,7 @@ public sealed class PhysicsWorld
 
     public bool CheckBox(Bounds box, int layerMask = Layers.Everything, QueryTriggers triggers = QueryTriggers.UseGlobal)
     {
-        colliders.Sync();
+        colliders.Sync(Stamp, BodyStamp + Transform.HierarchyVersion);
         var (start, end) = colliders.Range(box.Min, box.Max);
         var hitTriggers = HitsTriggers(triggers);
         for (var i = start; i < end; i++)
