@@ -16,6 +16,9 @@ public sealed class Canvas : Component
 
     public int SortOrder { get; set; }
 
+    /// <summary>The window in pixels, as the back end last reported it (480x800 without one).</summary>
+    public System.Numerics.Vector2 ScreenSize => World.UI.ScreenSize;
+
     /// <summary>Screen pixels per reference pixel in the current window.</summary>
     public float ScaleFactor => World.UI.CanvasScale;
 
