@@ -44,7 +44,7 @@ public sealed class GameWindow : IDisposable
         var flags = ConfigFlags.ResizableWindow;
         if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
+        OpenNativeWindow(options);
         if (!Raylib.IsWindowReady())
         {
             error = "The window could not be opened (no usable display or OpenGL 3.3).";
@@ -61,6 +61,34 @@ public sealed class GameWindow : IDisposable
             Raylib.CloseWindow();
             error = ex.Message;
             return null;
+        }
+    }
+
+    /// <summary>
+    /// Raylib saves its own F12 screenshots and Ctrl+F12 recordings into the working directory it
+    /// finds when the window opens. Ours go to the data directory with unique names, so its copies
+    /// are sent to a scratch folder instead of littering wherever the game was started from.
+    /// </summary>
+    private static void OpenNativeWindow(WindowOptions options)
+    {
+        var workingDirectory = Environment.CurrentDirectory;
+        try
+        {
+            var scratch = Path.Combine(Path.GetTempPath(), "trevanto-native-captures");
+            Directory.CreateDirectory(scratch);
+            Environment.CurrentDirectory = scratch;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // The captures then land in the working directory, which is harmless.
+        }
+        try
+        {
+            Raylib.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
+        }
+        finally
+        {
+            Environment.CurrentDirectory = workingDirectory;
         }
     }
 

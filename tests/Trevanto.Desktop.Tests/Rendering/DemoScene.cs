@@ -55,6 +55,15 @@ internal static class DemoScene
             c.CastsBlobShadow = true;
         }
 
+        var checker = new Texture(8, 8, name: "Checker") { Bilinear = false };
+        for (var y = 0; y < 8; y++)
+            for (var x = 0; x < 8; x++) checker.SetPixel(x, y, (x + y) % 2 == 0 ? Color.White : Color.FromRgb(0x2B2D42));
+        var sign = Add(world, "Sign", new MeshBuilder().AddBox(new Vector3(3f, 2f, 0.2f), Color.White).ToMesh("Sign"), new Material(Color.White) { Texture = checker });
+        sign.Transform.LocalPosition = new Vector3(-4.5f, 2.5f, 18f);
+        var glass = Add(world, "Glass", new MeshBuilder().AddBevelledBox(new Vector3(2f, 2f, 2f), 0.3f, Color.White).ToMesh("Glass"),
+            new Material(Color.FromRgb(0x7FDBFF).WithAlpha(0.5f)) { Transparent = true });
+        glass.Transform.LocalPosition = new Vector3(-2.5f, 1f, 5f);
+
         var hero = Add(world, "Hero", new MeshBuilder().AddCapsule(0.45f, 1.6f, 8, Color.FromRgb(0x3A86FF), MeshBuilder.Place(0f, 0.8f, 0f)).ToMesh("Hero"),
             new Material(Color.White));
         hero.GameObject.AddComponent<ShadowBlob>();
