@@ -1,7 +1,11 @@
 using Trevanto.Desktop;
+using Trevanto.Desktop.Audio;
 using Trevanto.Desktop.Cli;
+using Trevanto.Desktop.Host;
+using Trevanto.Desktop.Input;
+using Trevanto.Desktop.Platform;
+using Trevanto.Desktop.UI;
 using Trevanto.Engine.Core;
-using Trevanto.Engine.Platform;
 using Trevanto.Engine.Storage;
 using Trevanto.Game;
 
@@ -41,11 +45,41 @@ catch (IOException ex)
 }
 
 var log = new Log();
-var services = PlatformServices.CreateFakes(options.Seed);
+var services = DesktopPlatform.CreateDesktop(dataDir, options.Seed, log);
 var world = new World(services, new FilePreferences(dataDir, log, services.Clock), log);
-TrevantoGame.Install(world);
 
-var frames = HeadlessRunner.Run(world, script, options.Frames ?? (options.Headless ? null : 0));
+long frames;
+if (options.Headless)
+{
+    TrevantoGame.Install(world);
+    frames = HeadlessRunner.Run(world, script, options.Frames);
+}
+else
+{
+    using var window = GameWindow.TryOpen(new WindowOptions(TrevantoGame.WindowTitle) { DataDirectory = dataDir }, out var windowError);
+    if (window is null)
+    {
+        Console.Error.WriteLine($"trevanto: cannot open a window ({windowError}); try --headless");
+        return 1;
+    }
+    world.Audio.Mixer = RaylibMixer.Open(log);
+    using var closeAudio = world.Audio.Mixer as IDisposable;
+    using var ui = new UiRenderer(world, window.Renderer);
+    TrevantoGame.Install(world);
+    var input = new DesktopInput();
+    var stages = new FrameStages
+    {
+        Input = w =>
+        {
+            script?.Apply(w, window.FrameCount);
+            input.Poll(w);
+        },
+        Overlay = ui.Draw,
+    };
+    if (!window.Run(world, stages, options.Frames ?? 0, options.ScreenshotFile))
+        Console.Error.WriteLine($"trevanto: the screenshot could not be written to {options.ScreenshotFile}");
+    frames = window.FrameCount;
+}
 
 if (options.DumpFile is not null) GameDump.Write(world, frames, options.DumpFile);
 return 0;
