@@ -1,0 +1,50 @@
+using Microsoft.Extensions.Logging;
+using Trevanto.Server.Hosting;
+
+namespace Trevanto.Server.Tests;
+
+public sealed class CommandLineTests
+{
+    [Fact]
+    public void Every_option_is_read()
+    {
+        var result = CommandLine.Parse(
+        [
+            "--urls", "http://127.0.0.1:0", "--db", "Host=db;Database=scores", "--data-dir", "data", "--goals", "g.json",
+            "--post-limit", "5", "--read-limit", "0", "--log-level", "warning",
+        ]);
+
+        var options = Assert.IsType<ServerOptions>(result.Options);
+        Assert.Equal(
+            ("http://127.0.0.1:0", "Host=db;Database=scores", "data", "g.json", 5, false, LogLevel.Warning),
+            (options.Urls, options.Database, options.DataDirectory, options.GoalsFile, options.PostLimit.Permits,
+             options.ReadLimit.Enabled, options.LogLevel));
+    }
+
+    [Fact]
+    public void No_options_mean_the_defaults()
+    {
+        var options = CommandLine.Parse([]).Options!;
+
+        Assert.Equal((ServerOptions.DefaultUrl, null, true, true), (options.Urls, options.Database, options.PostLimit.Enabled, options.ReadLimit.Enabled));
+    }
+
+    [Theory]
+    [InlineData("--bogus x", "unknown option '--bogus'")]
+    [InlineData("stray", "unknown argument 'stray'")]
+    [InlineData("--db", "--db needs a value")]
+    [InlineData("--post-limit -1", "--post-limit needs a whole number")]
+    [InlineData("--read-limit many", "--read-limit needs a whole number")]
+    [InlineData("--log-level loud", "--log-level does not know 'loud'")]
+    [InlineData("--log-level 42", "--log-level does not know '42'")]
+    public void A_wrong_command_line_gets_a_clear_message(string line, string message)
+    {
+        var result = CommandLine.Parse(line.Split(' '));
+
+        Assert.Null(result.Options);
+        Assert.StartsWith(message, result.Error);
+    }
+
+    [Fact]
+    public void Help_is_asked_for() => Assert.True(CommandLine.Parse(["--urls", "x", "--help"]).HelpAsked);
+}
