@@ -1,5 +1,6 @@
 using Trevanto.Engine.Core;
 using Trevanto.Game.Content.Scenes;
+using Trevanto.Game.I18n;
 using Trevanto.Game.State;
 
 namespace Trevanto.Game;
@@ -14,6 +15,7 @@ public static class TrevantoGame
 
     public static void Install(World world)
     {
+        FontCatalog.Register(world.UI.Fonts, AppContext.BaseDirectory, world.Log);
         world.Scenes.Register(MainGameScene.Name, MainGameScene.Build);
         world.Scenes.LoadSceneNow(MainGameScene.Name);
     }

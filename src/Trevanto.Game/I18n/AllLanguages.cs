@@ -20,6 +20,12 @@ public static class AllLanguages
 
     public static readonly IReadOnlyList<bool> listSupport = [true, true, true, true, true, true, true, true, true, true, true];
 
+    // Scene lists: the resource holder may replace them when it starts. They begin with the shipped
+    // faces and icons so that a label set before then still gets its language's font.
+    public static List<string> listIconLang = [.. listLangShort.Select(code => "flag-" + code)];
+    public static List<string> listFontLangA = [.. FontCatalog.TitleFonts];
+    public static List<string> listFontLangB = [.. FontCatalog.BodyFonts];
+
     // Declared before the entries: static fields are initialised in the order they are written.
     private static readonly TextTable Table = TextTable.LoadShipped(listLangShort, gameName, Modules.coinBonusInvite);
 
