@@ -48,8 +48,6 @@ public sealed class Rig
         return index;
     }
 
-    public Transform? BoneTransform(int bone) => (uint)bone < (uint)count ? bones[bone] : null;
-
     public Vector3 RestPosition(int bone) => (uint)bone < (uint)count ? rest[bone].Position : Vector3.Zero;
     public Quaternion RestRotation(int bone) => (uint)bone < (uint)count ? rest[bone].Rotation : Quaternion.Identity;
     public Vector3 RestScale(int bone) => (uint)bone < (uint)count ? rest[bone].Scale : Vector3.One;

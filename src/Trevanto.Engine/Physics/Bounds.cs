@@ -49,8 +49,6 @@ public readonly struct Bounds : IEquatable<Bounds>
 
     public Bounds Expanded(float amount) => new(Center, Size + new Vector3(amount * 2f));
 
-    public Bounds Translated(Vector3 offset) => new(Center + offset, Size);
-
     /// <summary>
     /// Where a ray enters the box: the distance along the (unit) direction and the face normal.
     /// A ray that starts inside the box does not hit it.

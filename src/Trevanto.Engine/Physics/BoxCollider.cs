@@ -16,8 +16,6 @@ public sealed class BoxCollider : Collider
         set { size = Vector3.Abs(value); ShapeChanged(); }
     }
 
-    public override Vector3 ClosestPoint(Vector3 point) => Bounds.ClosestPoint(point);
-
     internal override Bounds ComputeBounds(in Matrix4x4 m)
     {
         var h = size * 0.5f;

@@ -9,7 +9,6 @@ namespace Trevanto.Engine.Physics;
 /// </summary>
 public abstract class Collider : Component
 {
-    private bool isTrigger;
     private Vector3 center;
     private PhysicsWorld? physics;
     private Transform? transform;
@@ -21,11 +20,7 @@ public abstract class Collider : Component
 
     private protected Collider() { }
 
-    public bool IsTrigger
-    {
-        get => isTrigger;
-        set => isTrigger = value;
-    }
+    public bool IsTrigger { get; set; }
 
     /// <summary>Centre of the shape in the object's local space.</summary>
     public Vector3 Center
@@ -64,9 +59,6 @@ public abstract class Collider : Component
     internal bool Listed { get; set; }
     internal Bounds WorldBounds;
     internal Bounds PreviousBounds { get; set; }
-
-    /// <summary>The closest point of the shape to <paramref name="point"/>, in world space.</summary>
-    public abstract Vector3 ClosestPoint(Vector3 point);
 
     internal abstract Bounds ComputeBounds(in Matrix4x4 localToWorld);
 

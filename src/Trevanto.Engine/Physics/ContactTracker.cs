@@ -115,15 +115,6 @@ internal sealed class ContactTracker
         enters.Clear();
     }
 
-    /// <summary>Whether two colliders touched at the last fixed step.</summary>
-    public bool AreTouching(Collider a, Collider b)
-    {
-        var key = a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
-        foreach (var pair in previous)
-            if (pair.Key == key) return true;
-        return false;
-    }
-
     private Collision Take() => pool.Count > 0 ? pool.Pop() : new Collision();
 
     private static void SetCollisions(List<Pair> pairs, Pair entered)

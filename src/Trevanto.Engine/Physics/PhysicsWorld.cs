@@ -90,9 +90,6 @@ public sealed class PhysicsWorld
         contacts.End();
     }
 
-    /// <summary>Whether two colliders touched at the last fixed step.</summary>
-    public bool AreTouching(Collider a, Collider b) => contacts.AreTouching(a, b);
-
     private void FindContacts(Collider self)
     {
         var body = self.CachedBody!;

@@ -18,14 +18,6 @@ public sealed class SphereCollider : Collider
 
     internal Vector3 WorldCenter => WorldBounds.Center;
 
-    public override Vector3 ClosestPoint(Vector3 point)
-    {
-        var b = Bounds;
-        var offset = point - b.Center;
-        var length = offset.Length();
-        return length <= b.Extents.X ? point : b.Center + offset / length * b.Extents.X;
-    }
-
     internal override Bounds ComputeBounds(in Matrix4x4 m)
     {
         var center = Vector3.Transform(Center, m);

@@ -23,6 +23,29 @@ public class BodyTests
     }
 
     [Fact]
+    public void ABodyCarriedOverTheSeamOfTwoFloorBoxesStaysOnTop()
+    {
+        // The track slides its ground under a resting hero; the next box must not shove it backward.
+        var scene = new PhysicsScene();
+        var (body, _, events) = scene.Body("hero", new Vector3(0f, 0.5f, 0f), gravity: true);
+        var track = new Trevanto.Engine.Core.GameObject(scene.World, "track").Transform;
+        scene.Box("floorA", new Vector3(0f, -0.5f, 0f), new Vector3(4f, 1f, 10f), parent: track);
+        scene.Box("floorB", new Vector3(0f, -0.5f, 10f), new Vector3(4f, 1f, 10f), parent: track);
+        scene.Steps(5);
+
+        for (var i = 0; i < 60; i++)
+        {
+            track.Position -= new Vector3(0f, 0f, 0.25f);
+            scene.Steps(1);
+        }
+
+        Assert.Equal(0f, body.Position.Z, 3);
+        Assert.Equal(0.5f, body.Position.Y, 2);
+        Assert.Equal(new[] { "enter floorA", "enter floorB", "exit floorA" }, events.Events);
+        Assert.All(events.Points, p => Assert.Equal(Vector3.UnitY, p.Normal));
+    }
+
+    [Fact]
     public void AKinematicBodyIsNotPushedButStillTouches()
     {
         var scene = new PhysicsScene();

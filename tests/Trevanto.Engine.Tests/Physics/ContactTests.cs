@@ -40,6 +40,21 @@ public class ContactTests
     }
 
     [Fact]
+    public void ACopiedObstacleTouchesAsItself()
+    {
+        var scene = new PhysicsScene();
+        var (_, _, hero) = scene.Body("hero", Vector3.Zero);
+        var template = scene.Box("barrier", new Vector3(0f, 0f, 20f), Vector3.One);
+
+        var copy = Component.Instantiate(template);
+        copy.Transform.Position = new Vector3(0f, 0f, 0.9f);
+        scene.Steps(1);
+
+        Assert.Equal(new[] { "enter barrier(Clone)" }, hero.Events);
+        Assert.Equal(20f, template.Bounds.Center.Z);
+    }
+
+    [Fact]
     public void CollidersWithoutBodiesNeverTouch()
     {
         var scene = new PhysicsScene();
@@ -93,5 +108,24 @@ public class ContactTests
         Assert.Same(collider, contact.ThisCollider);
         var local = collider.Transform.InverseTransformPoint(contact.Point);
         Assert.Equal(-0.5f, Vector3.Dot(local, contact.Normal), 1);
+    }
+
+    [Fact]
+    public void ALowBarrierThatArrivesFromTheFrontIsHitFrontOnNotClimbed()
+    {
+        // It overlaps the body's feet by less than it moves per step; it still came through the front face.
+        var scene = new PhysicsScene();
+        var (body, _, events) = scene.Body("hero", Vector3.Zero);
+        var barrier = scene.Box("barrier", new Vector3(0f, -0.8f, 3f), new Vector3(4f, 1f, 1f));
+        scene.Steps(1);
+
+        for (var i = 0; i < 20 && events.Events.Count == 0; i++)
+        {
+            barrier.Transform.Position -= new Vector3(0f, 0f, 0.4f);
+            scene.Steps(1);
+        }
+
+        Assert.Equal(-Vector3.UnitZ, Assert.Single(events.Points).Normal);
+        Assert.Equal(0f, body.Position.Y);
     }
 }
