@@ -1,4 +1,5 @@
 using System.Numerics;
+using Trevanto.Engine.Animation;
 using Trevanto.Engine.Core;
 using Trevanto.Engine.UI;
 using Trevanto.Game.I18n;
@@ -100,6 +101,12 @@ public sealed partial class ButtonItemBuy : Component
     {
         stock = 0;
         closed = true;
+        GetComponent<Animator>()?.SetTrigger(DialogAnimator.TriClose);
+        Invoke(FinishClose, DialogAnimator.CloseSeconds);
+    }
+
+    private void FinishClose()
+    {
         AddForeDown();
         GameObject.SetActive(false);
     }

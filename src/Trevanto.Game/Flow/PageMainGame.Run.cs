@@ -1,4 +1,5 @@
 using System.Numerics;
+using Trevanto.Engine.Animation;
 using Trevanto.Engine.Core;
 using Trevanto.Engine.Rendering;
 using Trevanto.Engine.UI;
@@ -143,6 +144,7 @@ public sealed partial class PageMainGame
         if (item is not null) item.codeItem = codeItem;
         GameUi.SetPicture(Modules.FindChildByName(button, "Icon"), iconButton);
         GameUi.SetText(Modules.FindChildByName(button, "Number"), StoredText.Number(totalTime));
+        button.GetComponent<Animator>()?.SetTrigger(DialogAnimator.TriOpen);
     }
 
     /// <summary>Waits up to <see cref="maxTime"/> checks for the rival list, then sets the marker up.</summary>
