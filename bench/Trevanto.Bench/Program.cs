@@ -1,11 +1,16 @@
 using BenchmarkDotNet.Running;
 using Trevanto.Bench;
 
-// "headless" prints whole-run figures quickly; anything else goes to BenchmarkDotNet.
-if (args.Length > 0 && args[0] == "headless")
+// "headless" and "windowed" print whole-run figures quickly; anything else goes to BenchmarkDotNet.
+var count = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 0;
+switch (args.FirstOrDefault())
 {
-    HeadlessFigures.Print(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 20_000);
-    return 0;
+    case "headless":
+        HeadlessFigures.Print(count > 0 ? count : 20_000);
+        return 0;
+    case "windowed":
+        WindowedFigures.Print("demo scene windowed 480x800", HeadlessFigures.CreateDemoWorld(), count > 0 ? count : 600);
+        return 0;
 }
 BenchmarkSwitcher.FromAssembly(typeof(HeadlessFigures).Assembly).Run(args);
 return 0;
