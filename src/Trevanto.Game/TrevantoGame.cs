@@ -13,6 +13,15 @@ public static class TrevantoGame
     /// <summary>The static game-state record a dump lists.</summary>
     public static Type StateRecord => typeof(Modules);
 
+    /// <summary>Name of the page root shown now, or null before the main page exists.</summary>
+    public static string? CurrentPage()
+    {
+        foreach (var page in (ReadOnlySpan<GameObject?>)[Modules.containMainGame, Modules.containHighScore, Modules.containAchievement,
+                     Modules.containOpenBox, Modules.containShopItem, Modules.containHeroConstruct])
+            if (page is { ActiveInHierarchy: true }) return page.Name;
+        return null;
+    }
+
     public static void Install(World world)
     {
         FontCatalog.Register(world.UI.Fonts, AppContext.BaseDirectory, world.Log);

@@ -11,7 +11,7 @@ public static class GameDump
         var buttons = new List<string>();
         world.UI.VisibleButtons(buttons);
         using var output = target == "-" ? Console.OpenStandardOutput() : File.Create(target);
-        StateDump.Write(output, frames, null, buttons, null, TrevantoGame.StateRecord);
+        StateDump.Write(output, frames, TrevantoGame.CurrentPage(), buttons, null, TrevantoGame.StateRecord);
         if (target == "-") output.WriteByte((byte)'\n');
     }
 }
