@@ -1,4 +1,5 @@
 using Trevanto.Engine.Core;
+using Trevanto.Game.Content;
 using Trevanto.Game.Content.Scenes;
 using Trevanto.Game.I18n;
 using Trevanto.Game.State;
@@ -24,6 +25,7 @@ public static class TrevantoGame
 
     public static void Install(World world)
     {
+        GameLayers.Define(world);
         FontCatalog.Register(world.UI.Fonts, AppContext.BaseDirectory, world.Log);
         world.Scenes.Register(MainGameScene.Name, MainGameScene.Build);
         world.Scenes.LoadSceneNow(MainGameScene.Name);
