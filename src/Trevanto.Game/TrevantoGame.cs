@@ -1,10 +1,14 @@
 using Trevanto.Engine.Core;
 using Trevanto.Game.Content;
 using Trevanto.Game.Content.Scenes;
+using Trevanto.Game.Hero;
 using Trevanto.Game.I18n;
 using Trevanto.Game.State;
 
 namespace Trevanto.Game;
+
+/// <summary>The hero as a dump reports it.</summary>
+public sealed record HeroReport(float X, float Y, float Z, int Lane, string Status, string Clip);
 
 /// <summary>Where a host starts the game: registers the code-built scenes and opens the first one.</summary>
 public static class TrevantoGame
@@ -21,6 +25,15 @@ public static class TrevantoGame
                      Modules.containOpenBox, Modules.containShopItem, Modules.containHeroConstruct])
             if (page is { ActiveInHierarchy: true }) return page.Name;
         return null;
+    }
+
+    /// <summary>Where the playing hero is and what it does, or null while there is none.</summary>
+    public static HeroReport? DescribeHero(World world)
+    {
+        var hero = world.FindFirst<HeroController>();
+        if (hero is null) return null;
+        var p = hero.Transform.Position;
+        return new HeroReport(p.X, p.Y, p.Z, hero.numberLaneNew, hero.statusHero.ToString(), hero.CurrentClipName);
     }
 
     public static void Install(World world)
