@@ -88,7 +88,7 @@ public static class HeroFigure
             case HeroBones.footL:
             case HeroBones.footR:
                 b.AddBevelledBox(new Vector3(0.32f, 0.2f, s.FootLength), 0.06f, look.Shoes, MeshBuilder.Place(0f, -0.02f, s.FootLength * 0.28f));
-                b.AddBox(new Vector3(0.34f, 0.07f, s.FootLength + 0.02f), look.Soles, MeshBuilder.Place(0f, -0.12f, s.FootLength * 0.28f));
+                b.AddBox(new Vector3(0.33f, 0.05f, s.FootLength), look.Soles, MeshBuilder.Place(0f, -0.12f, s.FootLength * 0.28f));
                 break;
             default:
                 return null;

@@ -12,7 +12,7 @@ public sealed record HeroLook
     public Color ShirtStripe { get; init; } = Color.FromRgb(0xF7F7F2);
     public Color Trousers { get; init; } = Color.FromRgb(0x3D405B);
     public Color Shoes { get; init; } = Color.FromRgb(0xF4A261);
-    public Color Soles { get; init; } = Color.FromRgb(0xFAFAFA);
+    public Color Soles { get; init; } = Color.FromRgb(0xD9D4CC);
     public Color Backpack { get; init; } = Color.FromRgb(0xFFC93C);
     public Color Eyes { get; init; } = Color.FromRgb(0x2B2D42);
     public HeroShape Shape { get; init; } = HeroShape.Default;

@@ -110,8 +110,8 @@ public static partial class HeroMoves
         p.Head(35f * c, 0f, 0f);
         p.Leg(true, 100f * c, 6f, 135f * c);
         p.Leg(false, 95f * c, 6f, 135f * c);
-        p.Arm(true, 45f * c, 15f, 100f * c);
-        p.Arm(false, 45f * c, 15f, 100f * c);
+        p.Arm(true, 65f * c, 4f, 130f * c);
+        p.Arm(false, 65f * c, 4f, 130f * c);
     }
 
     /// <summary>A feet-first slide on the hip, leaning far back under the obstacle.</summary>
@@ -124,8 +124,8 @@ public static partial class HeroMoves
         p.Head(35f * s, 0f, 0f);
         p.Leg(true, 75f * s, 0f, 8f * s, -20f * s);
         p.Leg(false, 30f * s, 12f * s, 110f * s);
-        p.Arm(true, 20f * s, 70f * s, 30f * s);
-        p.Arm(false, 70f * s, 50f * s, 40f * s);
+        p.Arm(true, -35f * s, 35f * s, 10f * s);
+        p.Arm(false, 60f * s, 25f * s, 35f * s);
     }
 
     public static void BoardDuck(HeroPose p, float u)
