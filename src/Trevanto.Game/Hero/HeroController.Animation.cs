@@ -1,4 +1,5 @@
 using Trevanto.Engine.Animation;
+using Trevanto.Engine.Core;
 using Trevanto.Engine.Physics;
 using Trevanto.Engine.Rendering;
 using Trevanto.Game.State;
@@ -19,6 +20,9 @@ public sealed partial class HeroController
 
     /// <summary>Seconds over which a new clip takes over from the last one; looks only, the logic sees the new clip at once.</summary>
     public float aniBlendTime = 0.08f;
+
+    /// <summary>Parts of the model hidden while the intro's surprised clip plays.</summary>
+    public List<GameObject?> listObjectHide = new();
 
     public bool CheckAniRunBasic() => mesAniRunNow.IsRunBasic();
 

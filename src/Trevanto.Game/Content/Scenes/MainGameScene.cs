@@ -1,6 +1,7 @@
 using Trevanto.Engine.Audio;
 using Trevanto.Engine.Core;
 using Trevanto.Engine.Rendering;
+using Trevanto.Game.Content.Characters;
 using Trevanto.Game.Content.Screens;
 using Trevanto.Game.Content.Sounds;
 using Trevanto.Game.Flow;
@@ -30,7 +31,8 @@ public static class MainGameScene
         loader.AddComponent<LoadDataGame>().listResources = resources;
 
         var catalogue = world.Find("ListCharacterUse") ?? Inactive(world, "ListCharacterUse");
-        if (catalogue.GetComponent<ListCharacterUse>() is null) catalogue.AddComponent<ListCharacterUse>();
+        if (catalogue.GetComponent<ListCharacterUse>() is null)
+            HeroCatalogue.AddTemplate(catalogue.AddComponent<ListCharacterUse>(), PageMainGame.FirstCode, HeroLook.Default);
 
         var modules = Inactive(world, "Modules");
         modules.AddComponent<Modules>();
@@ -38,6 +40,7 @@ public static class MainGameScene
         var camera = Inactive(world, "MainCamera");
         camera.AddComponent<Camera>();
         var page = camera.AddComponent<PageMainGame>();
+        camera.AddComponent<InputTouch>();
         page.parentCam = camera;
         MainPageScreen.Build(world, page);
         page.containHighScore = HighScoreScreen.Build(world);
@@ -57,12 +60,19 @@ public static class MainGameScene
     {
         var list = resources.AddComponent<ListResourcesGame>();
         for (var i = 0; i < OneShotSources; i++) list.audioSource.Add(resources.AddComponent<AudioSource>());
-        sounds ??= MenuSounds.Define(new SoundBank()).Build();
+        sounds ??= HeroSounds.Define(MenuSounds.Define(new SoundBank())).Build();
         list.audioButton = sounds[MenuSounds.Button];
         list.audioTapPlay = sounds[MenuSounds.TapPlay];
         list.audioPoStart = sounds[MenuSounds.PoStart];
         list.audioSurprise = sounds[MenuSounds.Surprise];
         list.audioBackgrond = sounds[MenuSounds.Theme];
+        list.audioSwipeMove = sounds[HeroSounds.SwipeMove];
+        list.audioSwipeUp = sounds[HeroSounds.SwipeUp];
+        list.audioSwipeDown = sounds[HeroSounds.SwipeDown];
+        list.audioUpSkis = sounds[HeroSounds.UpSkis];
+        list.audioRocket = sounds[HeroSounds.Rocket];
+        list.audioCable = sounds[HeroSounds.Cable];
+        list.audioTrapoline = sounds[HeroSounds.Trampoline];
     }
 
     private static GameObject Inactive(World world, string name)

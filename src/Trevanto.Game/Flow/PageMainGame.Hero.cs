@@ -1,0 +1,65 @@
+using Trevanto.Engine.Core;
+using Trevanto.Engine.Rendering;
+using Trevanto.Game.Hero;
+
+namespace Trevanto.Game.Flow;
+
+// The hero's side of the menu, the intro and the start of a run.
+public sealed partial class PageMainGame
+{
+    partial void RemoveHeroShadow(GameObject hero) => HeroPresentation.RemoveShadow(hero);
+
+    partial void HeroMenuPose(GameObject hero)
+    {
+        var controller = hero.GetComponent<HeroController>();
+        controller?.CallAniMenu(controller.aniActionMenu, 1f, true);
+    }
+
+    partial void GiveHeroSkis(GameObject hero, GameObject skisTemplate)
+    {
+        var controller = hero.GetComponent<HeroController>();
+        if (controller is not null) controller.mySkis = skisTemplate;
+    }
+
+    partial void HeroIntroClip(GameObject hero, ref float playTime)
+    {
+        var controller = hero.GetComponent<HeroController>();
+        if (controller is null) return;
+        foreach (var part in controller.listObjectHide) part?.SetActive(false);
+        playTime = controller.CallAniMenu(controller.aniOhNoMenu, 1f, false);
+    }
+
+    partial void HeroStartRun(GameObject hero)
+    {
+        var controller = hero.GetComponent<HeroController>();
+        if (controller is null) return;
+        controller.SetupShowMenu(0);
+        controller.ReStart();
+    }
+
+    partial void UpdateValueSensitivity() => GetComponent<InputTouch>()?.UpdateValueSensitivity();
+}
+
+// The hero of the new-best page runs on the spot toward the camera.
+public sealed partial class PageHighScore
+{
+    partial void RemoveHeroShadow(GameObject hero) => HeroPresentation.RemoveShadow(hero);
+
+    partial void HeroRunPose(GameObject hero)
+    {
+        var controller = hero.GetComponent<HeroController>();
+        if (controller is null) return;
+        controller.SetupShowMenu(1);
+        controller.CallAniMenu(controller.aniRunNormal, 1f, true);
+    }
+}
+
+/// <summary>Small steps on a hero shown by a page.</summary>
+public static class HeroPresentation
+{
+    /// <summary>Takes the blob shadow off a hero before it goes, so none is left on the ground.</summary>
+    public static void RemoveShadow(GameObject hero)
+    {
+        foreach (var shadow in hero.GetComponentsInChildren<ShadowBlob>(true)) Component.Destroy(shadow);
+    }
+}
