@@ -43,7 +43,7 @@ public sealed partial class ButtonItemBuy : Component
         {
             if (Modules.stepGuide != GuideStepHeadStart) return;
             Modules.stepGuide = GuideStepHeadStart + 1;
-            GameUi.SetText(Modules.FindChildByName(Modules.panelGameGuide, "TextGuide"), AllLanguages.playBeginMove.Current);
+            LanguageText.Set(GameUi.TextOf(Modules.FindChildByName(Modules.panelGameGuide, "TextGuide")), AllLanguages.playBeginMove);
             var icon = Modules.FindChildByName(Modules.panelGameGuide, "IconItemBuy");
             if (icon is not null) GameUi.SetImageShown(icon, false);
             Modules.gameGuide = "NO";

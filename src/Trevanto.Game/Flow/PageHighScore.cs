@@ -24,8 +24,8 @@ public sealed partial class PageHighScore : Component, IPageStart
 
     public void CallStart()
     {
-        GameUi.SetText(textTitleHighScore, AllLanguages.otherNewHighScore.Current);
-        GameUi.SetText(textTapToContinue, AllLanguages.otherTapContinue.Current);
+        LanguageText.Set(textTitleHighScore, AllLanguages.otherNewHighScore);
+        LanguageText.Set(textTapToContinue, AllLanguages.otherTapContinue);
         GameUi.SetText(textHighScore, StoredText.Number(Modules.totalScore));
         if (textHighScore is not null) CountUpScore(textHighScore, Modules.totalScore);
 

@@ -102,7 +102,7 @@ public sealed partial class PageMainGame
             }
             Modules.SetAllowHoverbike(false);
             Modules.panelGameGuide?.SetActive(true);
-            GameUi.SetText(Modules.FindChildByName(Modules.panelGameGuide, "TextGuide"), AllLanguages.playSwipeLeft.Current);
+            LanguageText.Set(GameUi.TextOf(Modules.FindChildByName(Modules.panelGameGuide, "TextGuide")), AllLanguages.playSwipeLeft);
             Modules.distanceEnemy = 2;
         }
         else ShowMissionsChallenge();
@@ -189,7 +189,7 @@ public sealed partial class PageMainGame
         else
         {
             GameUi.SetPicture(avatar, Modules.iconAvatarNull);
-            GameUi.SetText(caption, AllLanguages.playHighScore.Current);
+            LanguageText.Set(GameUi.TextOf(caption), AllLanguages.playHighScore);
         }
     }
 

@@ -87,7 +87,7 @@ public sealed partial class PageMainGame : Component
     }
 
     /// <summary>Writes the page's captions in the current language.</summary>
-    public void ChangeAllLanguage() => GameUi.SetText(textTapToPlay, AllLanguages.menuTapToPlay.Current);
+    public void ChangeAllLanguage() => LanguageText.Set(textTapToPlay, AllLanguages.menuTapToPlay);
 
     /// <summary>Back to the menu: the run's values, its screens, the hero, the chaser and the track.</summary>
     public void ResetGame()

@@ -1,6 +1,7 @@
 using Trevanto.Engine.Core;
 using Trevanto.Engine.UI;
 using Trevanto.Game.Flow;
+using Trevanto.Game.I18n;
 using Trevanto.Game.State;
 
 namespace Trevanto.Game.Hero;
@@ -29,7 +30,7 @@ public sealed partial class HeroController
     private static void ShowGuideText(GuideText text)
     {
         var label = Modules.FindChildByName(Modules.panelGameGuide, "TextGuide")?.GetComponent<Text>();
-        if (label is not null) label.Value = GuideTexts.Get(text, Modules.indexLanguage);
+        LanguageText.Set(label, GuideTexts.Get(text, Modules.indexLanguage));
     }
 
     /// <summary>The double tap: a hoverboard from the stock, unless one (or a flight) is already on.</summary>

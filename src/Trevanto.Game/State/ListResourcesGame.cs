@@ -56,6 +56,6 @@ public sealed class ListResourcesGame : Component
         Modules.audioOpenBox = audioOpenBox;
         Modules.audioPoNear = audioPoNear;
         Modules.audioPoFar = audioPoFar;
-        if (textPleaseWait is not null) textPleaseWait.Value = AllLanguages.menuWaitMoment.Current;
+        LanguageText.Set(textPleaseWait, AllLanguages.menuWaitMoment, FontRole.Body);
     }
 }

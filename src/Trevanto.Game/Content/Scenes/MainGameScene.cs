@@ -48,6 +48,7 @@ public static class MainGameScene
         page.containOpenBox = Inactive(world, "ContainOpenBox");
         page.containShopItem = Inactive(world, "ContainShopItem");
         page.containHeroConstruct = Inactive(world, "ContainHeroConstruct");
+        page.listLanguageBox = LanguageListScreen.Build(world, null);
 
         loader.SetActive(true);
         resources.SetActive(true);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Trevanto.Engine.Core;
 using Trevanto.Engine.Rendering;
 using Trevanto.Game.Flow;
+using Trevanto.Game.I18n;
 
 namespace Trevanto.Game.Content.Screens;
 
@@ -20,6 +21,7 @@ internal static class HighScoreScreen
         UiKit.Icon("IconTrophy", panel.Transform, UiKit.Top, new Vector2(0f, 40f), new Vector2(90f, 90f), "trophy", UiKit.Gold);
         page.textTitleHighScore = UiKit.Label("TextTitleHighScore", panel.Transform, UiKit.Top, new Vector2(0f, -50f), new Vector2(370f, 60f), "", 40, Color.White, title: true);
         page.textHighScore = UiKit.Label("TextHighScore", panel.Transform, UiKit.Centre, new Vector2(0f, -40f), new Vector2(370f, 80f), "0", 64, UiKit.Gold, title: true);
+        page.textHighScore.GameObject.AddComponent<LanguageLabel>();
         page.textTapToContinue = UiKit.Label("TextTapToContinue", canvas, UiKit.Bottom, new Vector2(0f, 140f), new Vector2(400f, 50f), "", 30, Color.White, title: true);
         canvas.GameObject.AddComponent<PromptPulse>().target = page.textTapToContinue.GameObject;
         root.SetActive(false);

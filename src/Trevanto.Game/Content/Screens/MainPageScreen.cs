@@ -39,6 +39,9 @@ internal static class MainPageScreen
 
         page.textTotalSkis = Counter("CounterSkis", menu.Transform, UiKit.TopLeft, new Vector2(12f, -12f), "board");
         page.textTotalKeys = Counter("CounterKeys", menu.Transform, UiKit.TopRight, new Vector2(-12f, -12f), "key");
+
+        var settings = UiKit.Button("ButtonSetting", menu.Transform, UiKit.TopRight, new Vector2(-12f, -82f), new Vector2(64f, 64f), "", UiKit.PanelBlue, page.ButtonSettingClick);
+        UiKit.Icon("Icon", settings.Transform, UiKit.Centre, Vector2.Zero, new Vector2(36f, 36f), "gear", Color.White);
     }
 
     private static void BuildPlay(PageMainGame page, Transform canvas)
@@ -52,11 +55,11 @@ internal static class MainPageScreen
 
         var board = UiKit.Node("PanelScore", play.Transform, UiKit.TopRight, new Vector2(-12f, -12f), new Vector2(230f, 110f));
         UiKit.Panel(board, UiKit.PanelDark);
-        page.textScorePlay = UiKit.Label("TextScorePlay", board.Transform, UiKit.Top, new Vector2(0f, -8f), new Vector2(210f, 50f), "0000000", 40, Color.White, title: true);
+        page.textScorePlay = InLanguageFont(UiKit.Label("TextScorePlay", board.Transform, UiKit.Top, new Vector2(0f, -8f), new Vector2(210f, 50f), "0000000", 40, Color.White, title: true));
         UiKit.Icon("IconCoin", board.Transform, new Vector2(0f, 0f), new Vector2(14f, 10f), new Vector2(36f, 36f), "coin", UiKit.Gold);
-        page.textCoinPlay = UiKit.Label("TextCoinPlay", board.Transform, new Vector2(0f, 0f), new Vector2(56f, 6f), new Vector2(160f, 44f), "0", 32, UiKit.Gold, TextAnchor.MiddleLeft, title: true);
-        page.textXPointPlay = UiKit.Label("TextXPointPlay", play.Transform, UiKit.TopRight, new Vector2(-250f, -20f), new Vector2(80f, 50f), "x1", 34, UiKit.ButtonOrange, title: true);
-        page.textHighScore = UiKit.Label("TextHighScore", play.Transform, UiKit.Top, new Vector2(0f, -140f), new Vector2(200f, 30f), "", 20, Color.White);
+        page.textCoinPlay = InLanguageFont(UiKit.Label("TextCoinPlay", board.Transform, new Vector2(0f, 0f), new Vector2(56f, 6f), new Vector2(160f, 44f), "0", 32, UiKit.Gold, TextAnchor.MiddleLeft, title: true));
+        page.textXPointPlay = InLanguageFont(UiKit.Label("TextXPointPlay", play.Transform, UiKit.TopRight, new Vector2(-250f, -20f), new Vector2(80f, 50f), "x1", 34, UiKit.ButtonOrange, title: true));
+        page.textHighScore = InLanguageFont(UiKit.Label("TextHighScore", play.Transform, UiKit.Top, new Vector2(0f, -140f), new Vector2(200f, 30f), "", 20, Color.White));
 
         page.containButtonBuy = UiKit.Node("ContainButtonBuy", play.Transform, UiKit.BottomRight, new Vector2(-20f, 130f), new Vector2(100f, 100f));
         page.containMesItems = UiKit.Node("ContainMesItems", play.Transform, UiKit.Left, new Vector2(12f, 0f), new Vector2(120f, 400f));
@@ -96,7 +99,7 @@ internal static class MainPageScreen
         var avatar = UiKit.Node("Avatar", marker.Transform, UiKit.Left, new Vector2(6f, 0f), new Vector2(44f, 44f)).AddComponent<Image>();
         avatar.Shape = ImageShape.Circle;
         avatar.Color = UiKit.Cream;
-        UiKit.Label("TextHighScore", marker.Transform, UiKit.Left, new Vector2(58f, 0f), new Vector2(150f, 40f), "", 22, Color.White, TextAnchor.MiddleLeft);
+        InLanguageFont(UiKit.Label("TextHighScore", marker.Transform, UiKit.Left, new Vector2(58f, 0f), new Vector2(150f, 40f), "", 22, Color.White, TextAnchor.MiddleLeft));
         page.panelHighScoreNow = Hidden(marker);
     }
 
@@ -105,7 +108,14 @@ internal static class MainPageScreen
         var node = UiKit.Node(name, parent, anchor, position, new Vector2(150f, 58f));
         UiKit.Panel(node, UiKit.PanelDark, 29f);
         UiKit.Icon("Icon", node.Transform, UiKit.Left, new Vector2(8f, 0f), new Vector2(42f, 42f), iconId, UiKit.Gold);
-        return UiKit.Label("Value", node.Transform, UiKit.Left, new Vector2(58f, 0f), new Vector2(84f, 44f), "0", 30, Color.White, TextAnchor.MiddleLeft, title: true);
+        return InLanguageFont(UiKit.Label("Value", node.Transform, UiKit.Left, new Vector2(58f, 0f), new Vector2(84f, 44f), "0", 30, Color.White, TextAnchor.MiddleLeft, title: true));
+    }
+
+    /// <summary>Numbers and names are drawn in the current language's font, which follows a language change.</summary>
+    private static Text InLanguageFont(Text text)
+    {
+        text.GameObject.AddComponent<LanguageLabel>();
+        return text;
     }
 
     private static GameObject Banner(string name, Transform parent, Vector2 position)

@@ -17,9 +17,12 @@ internal static class ResultsStandInScreen
         var canvas = UiKit.Canvas(world, "CanvasAchievement", root.Transform, sortOrder: 1).Transform;
         var panel = UiKit.Node("PanelResult", canvas, UiKit.Centre, new Vector2(0f, 60f), new Vector2(400f, 220f));
         UiKit.Panel(panel, UiKit.PanelBlue, 24f);
-        UiKit.Label("TextTitle", panel.Transform, UiKit.Top, new Vector2(0f, -20f), new Vector2(360f, 60f), AllLanguages.topScore.Current, 40, Color.White, title: true);
-        UiKit.Button("ButtonHome", panel.Transform, UiKit.Bottom, new Vector2(-95f, 24f), new Vector2(170f, 72f), AllLanguages.playGoHome.Current, UiKit.ButtonOrange, () => main.ReturnHome(root));
-        UiKit.Button("ButtonPlay", panel.Transform, UiKit.Bottom, new Vector2(95f, 24f), new Vector2(170f, 72f), AllLanguages.menuPlay.Current, UiKit.ButtonGreen, () => main.PlayFromPage(root));
+        var title = UiKit.Label("TextTitle", panel.Transform, UiKit.Top, new Vector2(0f, -20f), new Vector2(360f, 60f), "", 40, Color.White, title: true);
+        title.GameObject.AddComponent<LanguageLabel>().entry = AllLanguages.topScore;
+        var home = UiKit.Button("ButtonHome", panel.Transform, UiKit.Bottom, new Vector2(-95f, 24f), new Vector2(170f, 72f), AllLanguages.playGoHome.Current, UiKit.ButtonOrange, () => main.ReturnHome(root));
+        home.Transform.Find("Caption")!.GameObject.AddComponent<LanguageLabel>().entry = AllLanguages.playGoHome;
+        var play = UiKit.Button("ButtonPlay", panel.Transform, UiKit.Bottom, new Vector2(95f, 24f), new Vector2(170f, 72f), AllLanguages.menuPlay.Current, UiKit.ButtonGreen, () => main.PlayFromPage(root));
+        play.Transform.Find("Caption")!.GameObject.AddComponent<LanguageLabel>().entry = AllLanguages.menuPlay;
         root.SetActive(false);
         return root;
     }

@@ -1,0 +1,103 @@
+using Trevanto.Engine.Animation;
+using Trevanto.Engine.Core;
+using Trevanto.Engine.UI;
+using Trevanto.Game.I18n;
+using Trevanto.Game.State;
+using Trevanto.Game.Tests.Flow;
+
+namespace Trevanto.Game.Tests.I18n;
+
+public sealed class LanguageListTests : MainSceneTest
+{
+    private const int French = 2, Arabic = 6, Japanese = 7;
+    private const string ListPath = "ListLanguageBox/Panel/ScrollList/Content";
+
+    private MessageListLanguage List => Page.listLanguageBox!.GetComponent<MessageListLanguage>()!;
+
+    private Text NameOf(int language) =>
+        List.contentList!.Transform.GetChild(language).Find("Name")!.GameObject.GetComponent<Text>()!;
+
+    [Fact]
+    public void The_settings_button_opens_one_entry_per_language_each_in_its_own_script()
+    {
+        OpenMainScene();
+        Assert.True(World.UI.Click("ContainMainGame/CanvasMainGame/ContainUIMenu/ButtonSetting"));
+        Frames(1);
+
+        Assert.True(Page.listLanguageBox!.ActiveSelf);
+        Assert.Equal(AllLanguages.LanguageCount, List.contentList!.Transform.ChildCount);
+        Assert.Equal("LANGUAGE", List.textTitle!.Value);
+        Assert.Equal(("日本語", FontCatalog.JapaneseBold), (NameOf(Japanese).Value, NameOf(Japanese).FontId));
+        Assert.True(NameOf(Arabic).RightToLeft);
+        Assert.Equal(FontCatalog.ArabicBold, NameOf(Arabic).FontId);
+        Assert.Equal(RightToLeftText.Prepare("عربى"), NameOf(Arabic).Value);
+        Assert.False(NameOf(French).RightToLeft);
+    }
+
+    [Fact]
+    public void Picking_a_language_saves_it_rewrites_the_menu_and_closes_the_list()
+    {
+        OpenMainScene();
+        Page.ButtonSettingClick();
+        Frames(1);
+        Assert.True(World.UI.Click(ListPath + "/ItemJP"));
+        Seconds(DialogAnimator.CloseSeconds + 0.05f);
+
+        Assert.Equal(Japanese, Modules.indexLanguage);
+        Assert.Equal("JP", SaveLoadData.LoadData(SaveKeys.SetLanguage, true));
+        Assert.Equal(("タップしてプレイ", FontCatalog.JapaneseBold), (Page.textTapToPlay!.Value, Page.textTapToPlay.FontId));
+        Assert.Equal(FontCatalog.JapaneseBold, Page.textTotalKeys!.FontId);
+        Assert.False(Page.listLanguageBox!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Arabic_labels_are_shaped_and_drawn_right_to_left()
+    {
+        OpenMainScene();
+        List.ChangeLanguage(Arabic);
+
+        Assert.True(Page.textTapToPlay!.RightToLeft);
+        Assert.Equal(RightToLeftText.Prepare(AllLanguages.menuTapToPlay[Arabic]), Page.textTapToPlay.Value);
+        Assert.DoesNotContain(Page.textTapToPlay.Value, c => c is >= '\u0621' and <= '\u064A');
+    }
+
+    [Fact]
+    public void One_back_press_closes_only_the_topmost_dialog()
+    {
+        OpenMainScene();
+        var below = new GameObject(World, "SettingStandIn", null).AddComponent<ClosesOnBack>();
+        below.Open();
+        Page.ButtonSettingClick();
+        Frames(1);
+
+        World.Input.Inject.Back();
+        Seconds(DialogAnimator.CloseSeconds + 0.05f);
+        Assert.False(Page.listLanguageBox!.ActiveSelf);
+        Assert.True(below.GameObject.ActiveSelf);
+
+        World.Input.Inject.Back();
+        Frames(1);
+        Assert.False(below.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(11)]
+    public void An_index_outside_the_list_changes_nothing(int language)
+    {
+        OpenMainScene();
+        List.ChangeLanguage(language);
+        Assert.Equal(0, Modules.indexLanguage);
+    }
+
+    /// <summary>Another dialog that closes on the back key, like the settings box the list opens from.</summary>
+    private sealed class ClosesOnBack : Component
+    {
+        public void Open() => BackKeyDialogs.Opened(GameObject);
+
+        protected override void Update()
+        {
+            if (BackKeyDialogs.TryTake(GameObject)) GameObject.SetActive(false);
+        }
+    }
+}
