@@ -23,7 +23,6 @@ if (options.ScriptFile is not null)
     try
     {
         var parsed = InputScript.Parse(File.ReadAllText(options.ScriptFile), options.ScriptFile);
-        ScriptPlayer.Validate(parsed, options.ScriptFile);
         script = new ScriptPlayer(parsed);
     }
     catch (FormatException ex)

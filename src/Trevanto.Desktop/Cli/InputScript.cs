@@ -1,4 +1,5 @@
 using System.Globalization;
+using Trevanto.Engine.Input;
 
 namespace Trevanto.Desktop.Cli;
 
@@ -56,9 +57,11 @@ public sealed class InputScript
         return action switch
         {
             ScriptAction.Tap => ParseTap(parts, frame, where),
-            ScriptAction.Press or ScriptAction.Key => parts.Length == 3
-                ? new ScriptEvent(frame, action, Argument: parts[2])
-                : throw new FormatException($"{where}: {parts[1]} takes exactly one argument."),
+            ScriptAction.Press or ScriptAction.Key when parts.Length != 3 =>
+                throw new FormatException($"{where}: {parts[1]} takes exactly one argument."),
+            ScriptAction.Key when !KeyNames.TryParse(parts[2], out _) =>
+                throw new FormatException($"{where}: unknown key \"{parts[2]}\"."),
+            ScriptAction.Press or ScriptAction.Key => new ScriptEvent(frame, action, Argument: parts[2]),
             _ => parts.Length == 2 ? new ScriptEvent(frame, action) : throw new FormatException($"{where}: {parts[1]} takes no arguments."),
         };
     }

@@ -9,14 +9,6 @@ public sealed class ScriptPlayer(InputScript script)
 {
     private readonly List<ScriptEvent> due = new();
 
-    /// <summary>Checks what parsing cannot: that every key name is one the game knows.</summary>
-    public static void Validate(InputScript script, string source)
-    {
-        foreach (var e in script.Events)
-            if (e.Action == ScriptAction.Key && !KeyNames.TryParse(e.Argument, out _))
-                throw new FormatException($"{source}: frame {e.Frame}: unknown key \"{e.Argument}\".");
-    }
-
     /// <summary>Queues the events of <paramref name="frame"/> before the world steps it.</summary>
     public void Apply(World world, long frame)
     {

@@ -60,6 +60,7 @@ public class CommandLineTests
     [InlineData("5 tap a b", "script:1")]
     [InlineData("5 left now", "script:1")]
     [InlineData("5 press", "script:1")]
+    [InlineData("5 key F11\n6 key Nope", "script:2")]
     public void BadLinesNameTheirLine(string text, string where)
     {
         var ex = Assert.Throws<FormatException>(() => InputScript.Parse(text));
