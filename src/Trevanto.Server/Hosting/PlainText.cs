@@ -10,5 +10,7 @@ internal static class PlainText
 
     public static IResult Ok(string text) => Results.Text(text, ContentType, Encoding.UTF8, StatusCodes.Status200OK);
 
+    public static IResult Ok(byte[] utf8) => Results.Bytes(utf8, ContentType);
+
     public static IResult Status(int status, string text) => Results.Text(text, ContentType, Encoding.UTF8, status);
 }

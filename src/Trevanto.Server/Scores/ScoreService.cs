@@ -33,8 +33,8 @@ internal sealed class ScoreService(IScoreStore store, WorldRankingCache world, T
             return failure;
         if (form![FormKeys.Table] != FormKeys.ScoresTable)
             return PlainText.Ok(RankingText.NoData);
-        var rows = await world.ReadAsync(context.RequestAborted);
-        return PlainText.Ok(RankingText.Format(rows, FieldRules.Limit(form[FormKeys.Limit])));
+        var answer = await world.ReadAnswerAsync(FieldRules.Limit(form[FormKeys.Limit]), context.RequestAborted);
+        return PlainText.Ok(answer);
     }
 
     public async Task<IResult> CountryAsync(HttpContext context)

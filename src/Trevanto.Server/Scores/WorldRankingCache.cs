@@ -1,15 +1,27 @@
+using System.Text;
 using Trevanto.Server.Storage;
 
 namespace Trevanto.Server.Scores;
 
 /// <summary>
-/// The world ranking is read far more often than its top changes, so the top 100 rows stay in memory and are
-/// reloaded only when the store's ranking epoch has moved, which every post that might enter the top does
-/// before it is confirmed.
+/// The world ranking is read far more often than its top changes, so the top 100 rows stay in memory, with
+/// each answer text encoded once, and are reloaded only when the store's ranking epoch has moved, which
+/// every post that might enter the top does before it is confirmed.
 /// </summary>
 internal sealed class WorldRankingCache(IScoreStore store)
 {
-    private sealed record Snapshot(long Epoch, IReadOnlyList<RankingRow> Rows);
+    private sealed class Snapshot(long epoch, IReadOnlyList<RankingRow> rows)
+    {
+        private readonly byte[]?[] answers = new byte[FieldRules.MaxLimit + 1][];
+
+        public long Epoch { get; } = epoch;
+
+        public IReadOnlyList<RankingRow> Rows { get; } = rows;
+
+        // Two requests may encode the same answer at once; both results are equal, so either may win.
+        public byte[] Answer(int limit) =>
+            answers[limit] ??= Encoding.UTF8.GetBytes(RankingText.Format(Rows, limit));
+    }
 
     private volatile Snapshot? current;
 
@@ -21,16 +33,18 @@ internal sealed class WorldRankingCache(IScoreStore store)
         ? snapshot.Rows[^1].Value
         : long.MinValue;
 
-    public async Task<IReadOnlyList<RankingRow>> ReadAsync(CancellationToken cancel)
+    /// <summary>The UTF-8 answer for the top <paramref name="limit"/> rows (1..100).</summary>
+    public async Task<byte[]> ReadAnswerAsync(int limit, CancellationToken cancel)
     {
         // The epoch is read before the rows: a post landing in between leaves an older epoch in the snapshot,
         // and the next read loads again.
         var epoch = await store.ReadRankingEpochAsync(cancel);
         var snapshot = current;
-        if (snapshot is not null && snapshot.Epoch == epoch)
-            return snapshot.Rows;
-        var rows = await store.ReadWorldAsync(FieldRules.MaxLimit, cancel);
-        current = new Snapshot(epoch, rows);
-        return rows;
+        if (snapshot is null || snapshot.Epoch != epoch)
+        {
+            snapshot = new Snapshot(epoch, await store.ReadWorldAsync(FieldRules.MaxLimit, cancel));
+            current = snapshot;
+        }
+        return snapshot.Answer(limit);
     }
 }

@@ -48,10 +48,12 @@ internal sealed class PostgresScoreStore : SqlScoreStore
     private const string ReadEpoch = "SELECT value FROM ranking_epoch WHERE id = 1";
 
     private readonly NpgsqlDataSource dataSource;
+    private readonly SharedRead<long> epochRead;
 
     public PostgresScoreStore(string connectionString)
     {
         dataSource = NpgsqlDataSource.Create(WithPreparedStatements(connectionString));
+        epochRead = new SharedRead<long>(ReadEpochOnceAsync);
     }
 
     public override string Kind => "PostgreSQL";
@@ -81,11 +83,15 @@ internal sealed class PostgresScoreStore : SqlScoreStore
         await command.ExecuteNonQueryAsync(cancel);
     }
 
-    public override async ValueTask<long> ReadRankingEpochAsync(CancellationToken cancel)
+    // Every world ranking read asks for the epoch, so concurrent readers share one round trip.
+    public override ValueTask<long> ReadRankingEpochAsync(CancellationToken cancel) =>
+        new(epochRead.ReadAsync().WaitAsync(cancel));
+
+    private async Task<long> ReadEpochOnceAsync()
     {
-        await using var connection = await dataSource.OpenConnectionAsync(cancel);
+        await using var connection = await dataSource.OpenConnectionAsync();
         await using var command = Command(connection, null, ReadEpoch);
-        return (long)(await command.ExecuteScalarAsync(cancel))!;
+        return (long)(await command.ExecuteScalarAsync())!;
     }
 
     public override ValueTask DisposeAsync() => dataSource.DisposeAsync();
