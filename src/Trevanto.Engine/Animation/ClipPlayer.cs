@@ -166,8 +166,10 @@ public sealed class ClipPlayer : Component
 
     private static void Fade(ClipState state, float dt)
     {
-        if (state.FadeRate <= 0f || state.Weight == state.FadeTarget) return;
-        state.Weight = MathUtil.MoveTowards(state.Weight, state.FadeTarget, state.FadeRate * MathF.Abs(dt));
+        if (state.FadeRate <= 0f) return;
+        // A clip faded out before it had any weight still has to stop, or it would count as playing forever.
+        if (state.Weight != state.FadeTarget)
+            state.Weight = MathUtil.MoveTowards(state.Weight, state.FadeTarget, state.FadeRate * MathF.Abs(dt));
         if (state.Weight > 0f || state.FadeTarget > 0f) return;
         state.Enabled = false;
         state.FadeRate = 0f;

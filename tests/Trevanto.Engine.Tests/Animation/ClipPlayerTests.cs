@@ -109,6 +109,22 @@ public class ClipPlayerTests
     }
 
     [Fact]
+    public void AClipFadedOutBeforeItGainedWeightStops()
+    {
+        var (world, player, _) = Hero();
+        player.AddClip(Lift("a", 10f, WrapMode.Loop));
+        player.AddClip(Lift("b", 10f, WrapMode.Loop));
+        player.AddClip(Lift("c", 1f, WrapMode.Once));
+        player.Play("a");
+        player.CrossFade("b", 0.2f);
+        player.CrossFade("c", 0.2f);
+        world.Step(0.25f);
+        Assert.False(player.IsPlaying("b"));
+        for (var i = 0; i < 4; i++) world.Step(0.25f);
+        Assert.False(player.IsPlaying());
+    }
+
+    [Fact]
     public void PausedTimeFreezesClipsUnlessThePlayerRunsUnscaled()
     {
         var (world, player, _) = Hero();
