@@ -1,6 +1,7 @@
 using System.Data.Common;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.HttpOverrides;
 using Microsoft.AspNetCore.Http.Features;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
@@ -128,6 +129,14 @@ public static class TrevantoServer
             form.KeyLengthLimit = 64;
             form.ValueLengthLimit = MaxRequestBodyBytes;
         });
+        services.Configure<ForwardedHeadersOptions>(forwarded =>
+        {
+            forwarded.ForwardedHeaders = ForwardedHeaders.XForwardedFor;
+            forwarded.KnownIPNetworks.Clear();
+            forwarded.KnownProxies.Clear();
+            foreach (var proxy in options.TrustedProxies)
+                forwarded.KnownProxies.Add(proxy);
+        });
         services.AddClientRateLimits(options);
         services.AddSingleton(store);
         services.AddSingleton(rotation);
@@ -140,6 +149,8 @@ public static class TrevantoServer
 
         var app = builder.Build();
         app.UseMiddleware<FaultBarrier>();
+        if (options.TrustedProxies.Count > 0)
+            app.UseForwardedHeaders();
         app.UseRateLimiter();
         app.MapScoreService();
         app.MapGoals();

@@ -11,10 +11,11 @@ public sealed class CommandLineTests
         var result = CommandLine.Parse(
         [
             "--urls", "http://127.0.0.1:0", "--db", "Host=db;Database=scores", "--data-dir", "data", "--goals", "g.json",
-            "--post-limit", "5", "--read-limit", "0", "--log-level", "warning",
+            "--post-limit", "5", "--read-limit", "0", "--log-level", "warning", "--trusted-proxies", "10.0.0.1; ::1",
         ]);
 
         var options = Assert.IsType<ServerOptions>(result.Options);
+        Assert.Equal(["10.0.0.1", "::1"], options.TrustedProxies.Select(proxy => proxy.ToString()));
         Assert.Equal(
             ("http://127.0.0.1:0", "Host=db;Database=scores", "data", "g.json", 5, false, LogLevel.Warning),
             (options.Urls, options.Database, options.DataDirectory, options.GoalsFile, options.PostLimit.Permits,
@@ -37,6 +38,7 @@ public sealed class CommandLineTests
     [InlineData("--read-limit many", "--read-limit needs a whole number")]
     [InlineData("--log-level loud", "--log-level does not know 'loud'")]
     [InlineData("--log-level 42", "--log-level does not know '42'")]
+    [InlineData("--trusted-proxies 10.0.0.1;nope", "--trusted-proxies: 'nope' is not an IP address")]
     public void A_wrong_command_line_gets_a_clear_message(string line, string message)
     {
         var result = CommandLine.Parse(line.Split(' '));

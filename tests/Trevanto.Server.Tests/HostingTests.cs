@@ -45,6 +45,37 @@ public sealed class HostingTests
     }
 
     [Theory]
+    [InlineData(true, "Done Done Done", "Done Done")]
+    [InlineData(false, "Done Done Done", "429 429")]
+    public async Task Clients_behind_a_trusted_balancer_get_limits_of_their_own(bool trusted, string firstClient, string secondClient)
+    {
+        await using var server = await TestServer.StartAsync(Backends.Sqlite, options => options with
+        {
+            PostLimit = new RateLimit(3, TimeSpan.FromHours(1)),
+            TrustedProxies = trusted ? [IPAddress.Loopback] : [],
+        });
+        async Task<string> PostsFrom(string client, int count)
+        {
+            var answers = new List<string>();
+            for (var i = 0; i < count; i++)
+            {
+                using var request = new HttpRequestMessage(HttpMethod.Post, "/PostScoreQZ.php")
+                {
+                    Content = new FormUrlEncodedContent(ScoreClient.Fields($"p{i}", "Ann", "Null", "10", "DE")
+                        .Select(field => KeyValuePair.Create(field.Key, field.Value))),
+                };
+                request.Headers.Add("X-Forwarded-For", client);
+                using var response = await server.Client.Http.SendAsync(request);
+                answers.Add(response.IsSuccessStatusCode ? await response.Content.ReadAsStringAsync() : ((int)response.StatusCode).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            }
+            return string.Join(' ', answers);
+        }
+
+        Assert.Equal(firstClient, await PostsFrom("203.0.113.7", 3));
+        Assert.Equal(secondClient, await PostsFrom("198.51.100.9", 2));
+    }
+
+    [Theory]
     [MemberData(nameof(Backend))]
     public async Task Players_survive_a_restart_and_the_schema_is_not_created_twice(string backend)
     {

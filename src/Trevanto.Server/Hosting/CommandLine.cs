@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Net;
 using Microsoft.Extensions.Logging;
 
 namespace Trevanto.Server.Hosting;
@@ -15,6 +16,7 @@ public static class CommandLine
           --goals FILE         daily goal rotation (default: goals/rotation.json next to the server)
           --post-limit N       score posts per client per minute, 0 for no limit (default 60)
           --read-limit N       reads per client per minute, 0 for no limit (default 600)
+          --trusted-proxies IPS  load balancers whose X-Forwarded-For is believed, ";"-separated
           --log-level LEVEL    Trace, Debug, Information, Warning, Error (default Information)
           --help               show this text
         """;
@@ -55,6 +57,16 @@ public static class CommandLine
                     if (!TryPermits(value, out var reads))
                         return CommandLineResult.Fail($"--read-limit needs a whole number of at least 0, not '{value}'");
                     options = options with { ReadLimit = options.ReadLimit with { Permits = reads } };
+                    break;
+                case "--trusted-proxies":
+                    var proxies = new List<IPAddress>();
+                    foreach (var part in value.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+                    {
+                        if (!IPAddress.TryParse(part, out var proxy))
+                            return CommandLineResult.Fail($"--trusted-proxies: '{part}' is not an IP address");
+                        proxies.Add(proxy);
+                    }
+                    options = options with { TrustedProxies = proxies };
                     break;
                 case "--log-level":
                     if (!Enum.TryParse<LogLevel>(value, ignoreCase: true, out var level) || !Enum.IsDefined(level))

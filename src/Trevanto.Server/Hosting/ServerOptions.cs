@@ -1,3 +1,4 @@
+using System.Net;
 using Microsoft.Extensions.Logging;
 
 namespace Trevanto.Server.Hosting;
@@ -23,6 +24,12 @@ public sealed record ServerOptions
     public RateLimit PostLimit { get; init; } = new(60, TimeSpan.FromMinutes(1));
 
     public RateLimit ReadLimit { get; init; } = new(600, TimeSpan.FromMinutes(1));
+
+    /// <summary>
+    /// Load balancers whose X-Forwarded-For header names the real client. Without them every player behind a
+    /// balancer would share one rate limit.
+    /// </summary>
+    public IReadOnlyList<IPAddress> TrustedProxies { get; init; } = [];
 
     public LogLevel LogLevel { get; init; } = LogLevel.Information;
 
