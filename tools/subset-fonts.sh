@@ -25,6 +25,7 @@ face() {
   "$(face 'Noto Sans CJK SC:style=Bold')" "$(face 'Noto Sans CJK SC:style=Regular')" <<'PY'
 import json, re, sys
 from fontTools import subset
+from fontTools.ttLib import TTFont
 
 faces = sys.argv[1:]
 if any(not f for f in faces):
@@ -68,6 +69,13 @@ targets = [
     ("kr", "NotoSansCJKkr-Bold-subset.otf"), ("kr", "NotoSansCJKkr-Regular-subset.otf"),
     ("sc", "NotoSansCJKsc-Bold-subset.otf"), ("sc", "NotoSansCJKsc-Regular-subset.otf"),
 ]
+# The renderer sizes every face by its line height (ascent minus descent). The Arabic and CJK faces
+# reserve far more room than the Latin one, so they would draw small and sit on another baseline
+# next to the Latin glyphs they fall back to; all faces take the Latin face's line instead.
+latin_path, latin_index = faces[0].rsplit("|", 1)
+latin_line = TTFont(latin_path, fontNumber=int(latin_index or 0))["hhea"]
+ascent, descent = latin_line.ascent, latin_line.descent
+
 for (group, name), face in zip(targets, faces):
     path, index = face.rsplit("|", 1)
     wanted = sorted({ord(ch) for ch in groups[group] | base if ord(ch) >= 0x20})
@@ -83,6 +91,7 @@ for (group, name), face in zip(targets, faces):
     subsetter = subset.Subsetter(options)
     subsetter.populate(unicodes=wanted)
     subsetter.subset(font)
+    font["hhea"].ascent, font["hhea"].descent, font["hhea"].lineGap = ascent, descent, 0
     subset.save_font(font, "assets/fonts/" + name, options)
     print(f"{name}: {len(font.getBestCmap())} characters")
 PY

@@ -10,7 +10,7 @@ namespace Trevanto.Game.Content.Screens;
 /// <summary>The language list box: a title, a scrolling list of languages with their flags, and a close button.</summary>
 internal static class LanguageListScreen
 {
-    private const float RowHeight = 62f;
+    private const float RowHeight = 44f;
 
     public static GameObject Build(World world, Transform? parent)
     {
@@ -31,7 +31,7 @@ internal static class LanguageListScreen
         var scroll = view.AddComponent<ScrollView>();
         var content = UiKit.Node("Content", view.Transform, UiKit.TopLeft, Vector2.Zero, new Vector2(360f, 0f));
         var layout = content.AddComponent<VerticalLayoutGroup>();
-        layout.Spacing = 8f;
+        layout.Spacing = 4f;
         layout.FitContent = true;
         scroll.Content = content.GetComponent<RectTransform>();
         box.contentList = content;
@@ -47,8 +47,8 @@ internal static class LanguageListScreen
         var button = UiKit.Button(MessageListLanguage.ItemName, content, UiKit.TopLeft, Vector2.Zero, new Vector2(360f, RowHeight), "", UiKit.Cream, null);
         var entry = button.GameObject.AddComponent<ButtonLanguage>();
         button.OnClick.AddListener(entry.ClickButton);
-        var avatar = UiKit.Node("Avatar", button.Transform, UiKit.Left, new Vector2(18f, 0f), new Vector2(60f, 40f)).AddComponent<Image>();
+        var avatar = UiKit.Node("Avatar", button.Transform, UiKit.Left, new Vector2(18f, 0f), new Vector2(48f, 32f)).AddComponent<Image>();
         avatar.RaycastTarget = false;
-        UiKit.Label("Name", button.Transform, UiKit.Left, new Vector2(96f, 0f), new Vector2(250f, 50f), "", 32, UiKit.Ink, TextAnchor.MiddleLeft);
+        UiKit.Label("Name", button.Transform, UiKit.Left, new Vector2(84f, 0f), new Vector2(260f, 40f), "", 28, UiKit.Ink, TextAnchor.MiddleLeft);
     }
 }

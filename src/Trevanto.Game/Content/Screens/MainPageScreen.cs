@@ -32,7 +32,7 @@ internal static class MainPageScreen
         page.containUIMenu = menu;
         UiKit.TapArea("TapToPlay", menu.Transform, () => page.ClickPlayGame(true));
 
-        UiKit.Label("Title", menu.Transform, UiKit.Top, new Vector2(0f, -150f), new Vector2(440f, 90f), "TREVANTO", 64, UiKit.Gold, title: true);
+        InLanguageFont(UiKit.Label("Title", menu.Transform, UiKit.Top, new Vector2(0f, -150f), new Vector2(440f, 90f), "TREVANTO", 64, UiKit.Gold, title: true));
         page.textTapToPlay = UiKit.Label("TextTapToPlay", menu.Transform, UiKit.Bottom, new Vector2(0f, 170f), new Vector2(400f, 70f),
             AllLanguages.menuTapToPlay.Current, 40, Color.White, title: true);
         menu.AddComponent<PromptPulse>().target = page.textTapToPlay.GameObject;
