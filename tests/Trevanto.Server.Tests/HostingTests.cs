@@ -138,6 +138,27 @@ public sealed class HostingTests
         Assert.DoesNotContain("Password=x", error.Message);
     }
 
+    [PostgresFact]
+    public async Task A_database_failure_is_answered_as_unavailable_never_as_Done()
+    {
+        await using var database = await TestDatabase.CreateAsync(Backends.Postgres);
+        await using var server = await TestServer.StartAsync(database);
+        await server.Client.PostScoreAsync("p1", "Ann", 10);
+
+        await database.BreakAsync();
+        var post = await server.Client.PostScoreAsync("p1", "Ann", 20);
+        var country = await server.Client.FormAsync("/GetScoreCountryQZ.php", ("table", "useTrevanto"), ("country", "DE"));
+
+        Assert.Equal((HttpStatusCode.ServiceUnavailable, "Service unavailable"), (post.Status, post.Text));
+        Assert.Equal(HttpStatusCode.ServiceUnavailable, country.Status);
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--help")]
+    public async Task A_host_passing_a_wrong_command_line_gets_a_start_error(string argument) =>
+        await Assert.ThrowsAsync<ServerStartException>(() => TrevantoServer.StartAsync([argument]));
+
     [Fact]
     public async Task A_broken_goal_file_stops_the_start()
     {

@@ -5,9 +5,6 @@ namespace Trevanto.Server.Storage;
 /// <summary>Where players' best scores and race totals live.</summary>
 internal interface IScoreStore : IAsyncDisposable
 {
-    /// <summary>"SQLite" or "PostgreSQL", for the start-up log.</summary>
-    string Kind { get; }
-
     /// <summary>Creates or upgrades the schema; safe to run at every start and from several nodes at once.</summary>
     Task MigrateAsync(CancellationToken cancel);
 

@@ -56,8 +56,6 @@ internal sealed class PostgresScoreStore : SqlScoreStore
         epochRead = new SharedRead<long>(ReadEpochOnceAsync);
     }
 
-    public override string Kind => "PostgreSQL";
-
     protected override IReadOnlyList<string[]> Migrations => Schema;
 
     /// <summary>True when the text reads as an Npgsql connection string rather than a file path.</summary>

@@ -6,8 +6,6 @@ namespace Trevanto.Server.Storage;
 /// <summary>What both databases do the same way: the rankings and the versioned schema upgrade.</summary>
 internal abstract class SqlScoreStore : IScoreStore
 {
-    public abstract string Kind { get; }
-
     /// <summary>Each entry upgrades the schema by one version; entries are never edited once shipped.</summary>
     protected abstract IReadOnlyList<string[]> Migrations { get; }
 

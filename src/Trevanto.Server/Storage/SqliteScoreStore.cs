@@ -52,8 +52,6 @@ internal sealed class SqliteScoreStore : SqlScoreStore
         }.ToString();
     }
 
-    public override string Kind => "SQLite";
-
     protected override IReadOnlyList<string[]> Migrations => Schema;
 
     public override async Task MigrateAsync(CancellationToken cancel)

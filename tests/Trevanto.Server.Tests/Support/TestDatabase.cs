@@ -39,6 +39,9 @@ public sealed class TestDatabase : IAsyncDisposable
         return new TestDatabase(backend, setting, null, schema);
     }
 
+    /// <summary>Takes the players' table away under a running server, as a failed database would.</summary>
+    public Task BreakAsync() => ExecuteAsync(Backends.PostgresConnectionString!, $"DROP SCHEMA {schema} CASCADE");
+
     public async ValueTask DisposeAsync()
     {
         if (folder is not null)
