@@ -112,7 +112,8 @@ public sealed partial class HeroController
     {
         if (Modules.statusGame == StatusGame.flyScene) mesStartJump = false;
         if (!mesStartJump) return;
-        timeBeginJump = MathF.Min(timeBeginJump + RiseDivisorStep, MaxRiseDivisor);
+        // The slow-down counts frames of motion: frames of a pause must not leave the rest of the rise slower.
+        if (FrameTime > 0f) timeBeginJump = MathF.Min(timeBeginJump + RiseDivisorStep, MaxRiseDivisor);
         var position = Transform.Position;
         var target = new Vector3(position.X, maxHeightJump, 0f);
         var next = MathUtil.MoveTowards(position, target, speedJump / timeBeginJump * FrameTime);

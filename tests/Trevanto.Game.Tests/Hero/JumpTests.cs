@@ -44,6 +44,17 @@ public sealed class JumpTests : HeroFixture
         Assert.Equal(HeroController.MaxRiseDivisor, Hero.timeBeginJump, 3);
     }
 
+    [Fact]
+    public void APausedFrameDoesNotSlowTheRise()
+    {
+        Hero.MoveUp(true);
+        Steps(5);
+        World.Time.TimeScale = 0f;
+        Steps(30);
+        World.Time.TimeScale = 1f;
+        Assert.Equal(1.05f, Hero.timeBeginJump, 3);
+    }
+
     [Theory]
     // hang at the apex in seconds: normal; shoes add their time; the jumper adds its own instead
     [InlineData("", 0.2f)]

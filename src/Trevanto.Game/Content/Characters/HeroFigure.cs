@@ -127,28 +127,32 @@ public static class HeroFigure
                 b.AddBox(new Vector3(r * 1.6f, r * 0.5f, r * 0.6f), look.Hair, MeshBuilder.Place(c + new Vector3(0f, -r * 0.15f, -r * 0.6f)));
                 break;
             case HeroHair.Spiky:
+                HairShell(b, c, r, look.Hair);
                 for (var i = 0; i < 7; i++)
                 {
                     var a = (i - 3) * 0.42f;
-                    var tip = c + new Vector3(MathF.Sin(a) * r * 0.6f, r * 0.75f, -MathF.Cos(a) * r * 0.25f);
-                    b.AddCone(r * 0.32f, r * 0.8f, 5, look.Hair, MeshBuilder.Place(tip, new Vector3(-25f, 0f, -a * 40f)));
+                    var tip = c + new Vector3(MathF.Sin(a) * r * 0.6f, r * 0.85f, -MathF.Cos(a) * r * 0.3f);
+                    b.AddCone(r * 0.3f, r * 0.7f, 5, look.Hair, MeshBuilder.Place(tip, new Vector3(-25f, 0f, -a * 40f)));
                 }
-                b.AddSphere(r * 1.03f, 10, 4, look.Hair, MeshBuilder.Place(c + new Vector3(0f, r * 0.2f, -r * 0.08f), default, new Vector3(1f, 0.7f, 1f)));
                 break;
             case HeroHair.Bun:
-                b.AddSphere(r * 1.04f, 10, 4, look.Hair, MeshBuilder.Place(c + new Vector3(0f, r * 0.15f, -r * 0.05f), default, new Vector3(1f, 0.8f, 1f)));
-                b.AddSphere(r * 0.42f, 8, 6, look.Hair, MeshBuilder.Place(c + new Vector3(0f, r * 0.95f, -r * 0.35f)));
-                b.AddTorus(r * 0.3f, 0.05f, 10, 5, look.Headwear, MeshBuilder.Place(c + new Vector3(0f, r * 0.7f, -r * 0.3f)));
+                HairShell(b, c, r, look.Hair);
+                b.AddSphere(r * 0.42f, 8, 6, look.Hair, MeshBuilder.Place(c + new Vector3(0f, r * 1.0f, -r * 0.4f)));
+                b.AddTorus(r * 0.3f, 0.05f, 10, 5, look.Headwear, MeshBuilder.Place(c + new Vector3(0f, r * 0.78f, -r * 0.35f)));
                 break;
             case HeroHair.Mohawk:
-                b.AddBox(new Vector3(r * 0.3f, r * 0.7f, r * 1.8f), look.Hair, MeshBuilder.Place(c + new Vector3(0f, r * 0.9f, -r * 0.1f)));
-                b.AddBox(new Vector3(r * 2.06f, r * 0.16f, r * 1.4f), look.Headwear, MeshBuilder.Place(c + new Vector3(0f, r * 0.35f, 0f)));
+                HairShell(b, c, r, look.Hair * 0.6f);
+                b.AddBox(new Vector3(r * 0.32f, r * 0.7f, r * 1.7f), look.Headwear, MeshBuilder.Place(c + new Vector3(0f, r * 1.0f, -r * 0.15f)));
                 break;
             case HeroHair.Beanie:
-                b.AddSphere(r * 1.06f, 10, 4, look.Headwear, MeshBuilder.Place(c + new Vector3(0f, r * 0.2f, 0f), default, new Vector3(1f, 0.85f, 1f)));
-                b.AddTorus(r * 0.98f, 0.1f, 12, 5, look.Headwear * 0.8f, MeshBuilder.Place(c + new Vector3(0f, r * 0.3f, 0f)));
-                b.AddSphere(r * 0.25f, 6, 5, look.ShirtStripe, MeshBuilder.Place(c + new Vector3(0f, r * 1.1f, 0f)));
+                b.AddSphere(r * 1.06f, 10, 6, look.Headwear, MeshBuilder.Place(c + new Vector3(0f, r * 0.22f, -r * 0.1f), default, new Vector3(1f, 0.85f, 1f)));
+                b.AddTorus(r * 0.98f, 0.1f, 12, 5, look.Headwear * 0.8f, MeshBuilder.Place(c + new Vector3(0f, r * 0.3f, -r * 0.05f)));
+                b.AddSphere(r * 0.25f, 6, 5, look.ShirtStripe, MeshBuilder.Place(c + new Vector3(0f, r * 1.12f, -r * 0.1f)));
                 break;
         }
     }
+
+    /// <summary>Hair over the crown and the back of the head, leaving the face free.</summary>
+    private static void HairShell(MeshBuilder b, Vector3 c, float r, Color color) =>
+        b.AddSphere(r * 1.07f, 10, 6, color, MeshBuilder.Place(c + new Vector3(0f, r * 0.12f, -r * 0.24f), default, new Vector3(1f, 0.92f, 1f)));
 }
