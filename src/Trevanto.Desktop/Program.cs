@@ -8,6 +8,7 @@ using Trevanto.Desktop.UI;
 using Trevanto.Engine.Core;
 using Trevanto.Engine.Storage;
 using Trevanto.Game;
+using Trevanto.Game.State;
 
 var options = LaunchOptions.TryParse(args, out var error);
 if (options is null)
@@ -46,6 +47,10 @@ catch (IOException ex)
 var log = new Log();
 var services = DesktopPlatform.CreateDesktop(dataDir, options.Seed, log);
 var world = new World(services, new FilePreferences(dataDir, log, services.Clock), log);
+
+await using var localServer = options.ServerUrl is null ? InProcessServer.TryStart(dataDir, log) : null;
+var serverUrl = options.ServerUrl ?? localServer?.Address.ToString();
+if (serverUrl is not null) Modules.UseServiceHost(serverUrl);
 
 long frames;
 if (options.Headless)
