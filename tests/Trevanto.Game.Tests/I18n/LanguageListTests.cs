@@ -1,13 +1,14 @@
 using Trevanto.Engine.Animation;
 using Trevanto.Engine.Core;
 using Trevanto.Engine.UI;
+using Trevanto.Game.Flow;
 using Trevanto.Game.I18n;
 using Trevanto.Game.State;
 using Trevanto.Game.Tests.Flow;
 
 namespace Trevanto.Game.Tests.I18n;
 
-public sealed class LanguageListTests : MainSceneTest
+public sealed class LanguageListTests : MainSceneTest, IDisposable
 {
     private const int French = 2, Arabic = 6, Japanese = 7;
     private const string ListPath = "ListLanguageBox/Panel/ScrollList/Content";
@@ -88,6 +89,14 @@ public sealed class LanguageListTests : MainSceneTest
         OpenMainScene();
         List.ChangeLanguage(language);
         Assert.Equal(0, Modules.indexLanguage);
+    }
+
+    // The main page of a finished test stays the current one; an open list on it would swallow the
+    // back key in the tests that follow.
+    void IDisposable.Dispose()
+    {
+        PageMainGame.Current?.listLanguageBox?.SetActive(false);
+        Dispose();
     }
 
     /// <summary>Another dialog that closes on the back key, like the settings box the list opens from.</summary>
