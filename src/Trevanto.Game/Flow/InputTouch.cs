@@ -88,8 +88,12 @@ public sealed class InputTouch : Component
 
     public void ResetDoubleTap() => swipe.ResetDoubleTap();
 
-    /// <summary>True when no dialog is open over the main page.</summary>
-    public static bool CheckNoMessageShow() => PageMainGame.Current?.CheckNoMessageShow() ?? true;
+    /// <summary>True when no dialog is open over this world's main page.</summary>
+    public bool CheckNoMessageShow()
+    {
+        var page = GetComponent<PageMainGame>() ?? PageMainGame.Current;
+        return page is null || page.IsDestroyed || page.World != World || page.CheckNoMessageShow();
+    }
 
     private void OnBack()
     {

@@ -84,6 +84,6 @@ public sealed partial class HeroController
     public void RemoveGuide()
     {
         Modules.panelGameGuide?.SetActive(false);
-        PageMainGame.Current?.ShowMissionsChallenge();
+        if (PageMainGame.Current is { IsDestroyed: false } page && page.World == World) page.ShowMissionsChallenge();
     }
 }
