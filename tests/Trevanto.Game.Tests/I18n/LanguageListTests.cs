@@ -81,6 +81,21 @@ public sealed class LanguageListTests : MainSceneTest, IDisposable
         Assert.False(below.GameObject.ActiveSelf);
     }
 
+    [Fact]
+    public void The_press_that_opens_the_list_from_the_menu_does_not_close_it()
+    {
+        OpenMainScene();
+        Page.GetComponent<InputTouch>()!.onBackInMenu = Page.ButtonSettingClick;
+
+        World.Input.Inject.Back();
+        Frames(2);
+        Assert.True(Page.listLanguageBox!.ActiveSelf);
+
+        World.Input.Inject.Back();
+        Seconds(DialogAnimator.CloseSeconds + 0.05f);
+        Assert.False(Page.listLanguageBox.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(-1)]
     [InlineData(11)]
