@@ -28,10 +28,10 @@ public static class TrevantoGame
     }
 
     /// <summary>Where the playing hero is and what it does, or null while there is none.</summary>
-    public static HeroReport? DescribeHero(World world)
+    public static HeroReport? DescribeHero()
     {
-        var hero = world.FindFirst<HeroController>();
-        if (hero is null) return null;
+        var hero = Modules.mainCharacter?.GetComponent<HeroController>();
+        if (hero is null || hero.IsDestroyed) return null;
         var p = hero.Transform.Position;
         return new HeroReport(p.X, p.Y, p.Z, hero.numberLaneNew, hero.statusHero.ToString(), hero.CurrentClipName);
     }

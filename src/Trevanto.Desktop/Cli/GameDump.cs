@@ -11,7 +11,7 @@ public static class GameDump
         var buttons = new List<string>();
         world.UI.VisibleButtons(buttons);
         using var output = target == "-" ? Console.OpenStandardOutput() : File.Create(target);
-        var hero = TrevantoGame.DescribeHero(world);
+        var hero = TrevantoGame.DescribeHero();
         var snapshot = hero is null ? null : new HeroSnapshot(hero.X, hero.Y, hero.Z, hero.Lane, hero.Status, hero.Clip);
         StateDump.Write(output, frames, TrevantoGame.CurrentPage(), buttons, snapshot, TrevantoGame.StateRecord);
         if (target == "-") output.WriteByte((byte)'\n');
