@@ -32,7 +32,9 @@ internal static class MainPageScreen
         page.containUIMenu = menu;
         UiKit.TapArea("TapToPlay", menu.Transform, () => page.ClickPlayGame(true));
 
-        InLanguageFont(UiKit.Label("Title", menu.Transform, UiKit.Top, new Vector2(0f, -150f), new Vector2(440f, 90f), "TREVANTO", 64, UiKit.Gold, title: true));
+        var title = InLanguageFont(UiKit.Label("Title", menu.Transform, UiKit.Top, new Vector2(0f, -150f), new Vector2(440f, 90f), "TREVANTO", 64, UiKit.Gold, title: true));
+        var shine = title.GameObject.AddComponent<Gradient>();
+        (shine.StartColor, shine.EndColor) = (new Rgba32(255, 244, 170, 255), new Rgba32(255, 150, 0, 255));
         page.textTapToPlay = UiKit.Label("TextTapToPlay", menu.Transform, UiKit.Bottom, new Vector2(0f, 170f), new Vector2(400f, 70f),
             AllLanguages.menuTapToPlay.Current, 40, Color.White, title: true);
         menu.AddComponent<PromptPulse>().target = page.textTapToPlay.GameObject;
@@ -99,7 +101,9 @@ internal static class MainPageScreen
         var avatar = UiKit.Node("Avatar", marker.Transform, UiKit.Left, new Vector2(6f, 0f), new Vector2(44f, 44f)).AddComponent<Image>();
         avatar.Shape = ImageShape.Circle;
         avatar.Color = UiKit.Cream;
-        InLanguageFont(UiKit.Label("TextHighScore", marker.Transform, UiKit.Left, new Vector2(58f, 0f), new Vector2(150f, 40f), "", 22, Color.White, TextAnchor.MiddleLeft));
+        var name = InLanguageFont(UiKit.Label("TextHighScore", marker.Transform, UiKit.Left, new Vector2(58f, 0f), new Vector2(150f, 40f), "", 22, Color.White, TextAnchor.MiddleLeft));
+        // Rival names differ in length: the plate grows with the name.
+        name.GameObject.AddComponent<AutoScaleUILabel>().background = marker.GetComponent<RectTransform>();
         page.panelHighScoreNow = Hidden(marker);
     }
 
