@@ -77,7 +77,7 @@ internal static class MainPageScreen
         template.AddComponent<ButtonItemBuy>();
         DialogAnimator.AddTo(template);
         UiKit.Icon("Icon", template.Transform, UiKit.Centre, new Vector2(0f, 8f), new Vector2(54f, 54f), "board", Color.White);
-        UiKit.Label("Number", template.Transform, UiKit.Bottom, new Vector2(0f, 4f), new Vector2(80f, 30f), "0", 24, Color.White, title: true);
+        InLanguageFont(UiKit.Label("Number", template.Transform, UiKit.Bottom, new Vector2(0f, 4f), new Vector2(80f, 30f), "0", 24, Color.White, title: true));
         var lockIcon = UiKit.Icon("IconLock", template.Transform, UiKit.TopRight, new Vector2(6f, 6f), new Vector2(36f, 36f), "lock", UiKit.Cream);
         UiKit.Icon("Shackle", lockIcon.Transform, UiKit.Centre, Vector2.Zero, new Vector2(36f, 36f), "lock", UiKit.Ink);
         template.SetActive(false);
