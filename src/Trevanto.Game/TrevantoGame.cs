@@ -36,11 +36,13 @@ public static class TrevantoGame
         return new HeroReport(p.X, p.Y, p.Z, hero.numberLaneNew, hero.statusHero.ToString(), hero.CurrentClipName);
     }
 
+    /// <summary>The game opens on the loading screen, which fills the segment pool and then opens the main scene.</summary>
     public static void Install(World world)
     {
         GameLayers.Define(world);
         FontCatalog.Register(world.UI.Fonts, AppContext.BaseDirectory, world.Log);
+        world.Scenes.Register(LoadingScene.Name, LoadingScene.Build);
         world.Scenes.Register(MainGameScene.Name, MainGameScene.Build);
-        world.Scenes.LoadSceneNow(MainGameScene.Name);
+        world.Scenes.LoadSceneNow(LoadingScene.Name);
     }
 }

@@ -4,6 +4,7 @@ using Trevanto.Engine.Rendering;
 using Trevanto.Game.Content.Characters;
 using Trevanto.Game.Content.Screens;
 using Trevanto.Game.Content.Sounds;
+using Trevanto.Game.Content.Track;
 using Trevanto.Game.Flow;
 using Trevanto.Game.State;
 
@@ -39,6 +40,7 @@ public static class MainGameScene
 
         var camera = Inactive(world, "MainCamera");
         camera.AddComponent<Camera>();
+        TrackScene.AddTo(camera);
         var page = camera.AddComponent<PageMainGame>();
         camera.AddComponent<InputTouch>();
         page.parentCam = camera;

@@ -1,0 +1,114 @@
+using System.Numerics;
+using Trevanto.Engine.Core;
+using Trevanto.Engine.Rendering;
+using Trevanto.Engine.UI;
+using Trevanto.Game.Content.Screens;
+using Trevanto.Game.Content.Track;
+using Trevanto.Game.I18n;
+using Trevanto.Game.Track;
+using Trevanto.Game.Track.Data;
+
+namespace Trevanto.Game.Content.Scenes;
+
+/// <summary>
+/// The first scene: the segment pool and the pool of other objects (both survive the change of scene),
+/// a progress bar, the animated caption and the transitions. It opens the main scene when the pool is full.
+/// </summary>
+public static class LoadingScene
+{
+    public const string Name = "Loading";
+    public const string PoolTerrainsName = "PoolTerrains";
+    public const string PoolOthersName = "PoolOthers";
+
+    private static readonly Color Backdrop = Color.FromRgb(0x2B2D6E);
+    private static readonly Color BarTrack = new(0.05f, 0.06f, 0.16f, 0.85f);
+
+    public static void Build(World world)
+    {
+        var camera = new GameObject(world, "LoadingCamera", null).AddComponent<Camera>();
+        camera.ClearMode = CameraClear.SolidColor;
+        camera.ClearColor = Backdrop;
+
+        var pools = Pools(world);
+        var canvas = UiKit.Canvas(world, "CanvasLoading", null);
+        var back = UiKit.Fill("Backdrop", canvas.Transform).AddComponent<Image>();
+        back.Color = Backdrop;
+        Stripes(canvas.Transform);
+        UiKit.Label("Title", canvas.Transform, UiKit.Centre, new Vector2(0f, 150f), new Vector2(420f, 110f), "TREVANTO", 72, UiKit.Gold, title: true);
+        UiKit.Label("Tagline", canvas.Transform, UiKit.Centre, new Vector2(0f, 80f), new Vector2(420f, 40f), "RUN  ·  JUMP  ·  ROLL", 24, UiKit.Cream, title: true);
+
+        var frame = UiKit.Node("ProgressFrame", canvas.Transform, UiKit.Bottom, new Vector2(0f, 170f), new Vector2(360f, 34f));
+        UiKit.Panel(frame, BarTrack, 17f);
+        var fill = UiKit.Node("ProgressFill", frame.Transform, UiKit.Centre, Vector2.Zero, new Vector2(348f, 22f)).AddComponent<Image>();
+        fill.Shape = ImageShape.RoundedPanel;
+        fill.CornerRadius = 11f;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
+
+        var caption = UiKit.Label("TextLoading", canvas.Transform, UiKit.Bottom, new Vector2(0f, 120f), new Vector2(300f, 44f), AllLanguages.topLoading.Current, 30, Color.White, title: true);
+        caption.Alignment = TextAnchor.MiddleLeft;
+        caption.BestFit = false;
+        var loading = caption.GameObject.AddComponent<TextLoading>();
+        loading.textLoading = caption;
+        loading.CallStart();
+
+        var opening = Transition(canvas.Transform, "EffectOpen", startCovered: true);
+        opening.AddComponent<RunEffectPanel>();
+        var closing = Transition(canvas.Transform, "EffectClose", startCovered: false);
+        closing.AddComponent<RunEffectPanel>().startOpen = false;
+        closing.SetActive(false);
+
+        var controller = new GameObject(world, "LoadController", null).AddComponent<LoadController>();
+        controller.poolTerrains = pools.Terrains;
+        controller.poolOthers = pools.Others;
+        controller.imgProgress = fill;
+        controller.effectPanel = closing;
+    }
+
+    /// <summary>The two pools; a content fault is logged and leaves the pool empty, so the game still opens.</summary>
+    private static (GameObject Terrains, GameObject Others) Pools(World world)
+    {
+        var terrains = world.Find(PoolTerrainsName);
+        if (terrains is null)
+        {
+            terrains = new GameObject(world, PoolTerrainsName, null);
+            var pool = terrains.AddComponent<CreatePoolTerrains>();
+            try
+            {
+                TrackContent.FillPool(world, pool, SegmentLibrary.Embedded);
+            }
+            catch (SegmentContentException ex)
+            {
+                world.Log.Error(ex.Message);
+            }
+        }
+        var others = world.Find(PoolOthersName);
+        if (others is null)
+        {
+            others = new GameObject(world, PoolOthersName, null) { KeepOnLoad = true };
+        }
+        return (terrains, others);
+    }
+
+    private static GameObject Transition(Transform parent, string name, bool startCovered)
+    {
+        var panel = UiKit.Fill(name, parent);
+        var image = panel.AddComponent<Image>();
+        image.Color = UiKit.Ink;
+        image.RaycastTarget = false;
+        TransitionFade.AddTo(panel, startCovered);
+        return panel;
+    }
+
+    // Bands of a lighter blue behind the title, like lanes running into the distance.
+    private static void Stripes(Transform parent)
+    {
+        for (var i = -2; i <= 2; i++)
+        {
+            var band = UiKit.Node("Band" + (i + 2), parent, UiKit.Centre, new Vector2(i * 150f, -40f), new Vector2(46f, 1100f));
+            var image = band.AddComponent<Image>();
+            image.Color = new Color(1f, 1f, 1f, 0.05f);
+            image.RaycastTarget = false;
+        }
+    }
+}

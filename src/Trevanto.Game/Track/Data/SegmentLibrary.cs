@@ -1,0 +1,108 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Trevanto.Game.Track.Data;
+
+/// <summary>
+/// Reads the scene files of assets/segments (built into the game) and checks them, so a fault in the
+/// content is an error at load that names the file and the field, never a crash in the middle of a run.
+/// </summary>
+public static class SegmentLibrary
+{
+    /// <summary>Prefix of the segment files among the game's resources.</summary>
+    public const string ResourcePrefix = "Trevanto.Game.Segments.";
+
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        NumberHandling = JsonNumberHandling.Strict,
+    };
+
+    private static SegmentContent? embedded;
+
+    /// <summary>The game's own content, read once.</summary>
+    public static SegmentContent Embedded => embedded ??= Load(EmbeddedFiles());
+
+    public static IEnumerable<(string File, string Json)> EmbeddedFiles()
+    {
+        var assembly = typeof(SegmentLibrary).Assembly;
+        foreach (var name in assembly.GetManifestResourceNames().Order(StringComparer.Ordinal))
+        {
+            if (!name.StartsWith(ResourcePrefix, StringComparison.Ordinal)) continue;
+            using var stream = assembly.GetManifestResourceStream(name)!;
+            using var reader = new StreamReader(stream);
+            yield return (name[ResourcePrefix.Length..], reader.ReadToEnd());
+        }
+    }
+
+    /// <summary>Reads and checks scene files; every problem found is listed in the one exception.</summary>
+    public static SegmentContent Load(IEnumerable<(string File, string Json)> files, int window = SegmentValidator.DefaultWindow)
+    {
+        var problems = new List<string>();
+        var scenes = new List<(string File, SceneData Scene)>();
+        foreach (var (file, json) in files)
+        {
+            var scene = Parse(file, json, problems);
+            if (scene is not null) scenes.Add((file, scene));
+        }
+        if (problems.Count == 0) SegmentValidator.Check(scenes, window, problems);
+        if (problems.Count > 0) throw new SegmentContentException(problems);
+        var ordered = new SceneData[scenes.Count];
+        foreach (var (_, scene) in scenes) ordered[scene.Index] = scene;
+        return new SegmentContent(ordered);
+    }
+
+    private static SceneData? Parse(string file, string json, List<string> problems)
+    {
+        try
+        {
+            var scene = JsonSerializer.Deserialize<SceneData>(json, Options);
+            if (scene is null) problems.Add($"{file}: the file holds no scene");
+            return scene;
+        }
+        catch (JsonException ex)
+        {
+            problems.Add($"{file}: {(ex.Path is { Length: > 0 } path ? path + ": " : "")}{FirstLine(ex.Message)}");
+            return null;
+        }
+    }
+
+    private static string FirstLine(string message)
+    {
+        var end = message.IndexOf(" Path:", StringComparison.Ordinal);
+        return end > 0 ? message[..end] : message;
+    }
+}
+
+/// <summary>The checked content: every scene by its index, and which scenes are normal and which bonus.</summary>
+public sealed class SegmentContent(IReadOnlyList<SceneData> scenes)
+{
+    public IReadOnlyList<SceneData> Scenes { get; } = scenes;
+
+    public List<int> NormalScenes()
+    {
+        var list = new List<int>();
+        foreach (var scene in Scenes) if (!scene.Bonus) list.Add(scene.Index);
+        return list;
+    }
+
+    public List<int> BonusScenes()
+    {
+        var list = new List<int>();
+        foreach (var scene in Scenes) if (scene.Bonus) list.Add(scene.Index);
+        return list;
+    }
+
+    public int TemplateCount
+    {
+        get
+        {
+            var count = 0;
+            foreach (var scene in Scenes) count += scene.Segments.Count;
+            return count;
+        }
+    }
+}

@@ -1,0 +1,99 @@
+using System.Collections;
+using Trevanto.Engine.Core;
+using Trevanto.Engine.Rendering;
+using Trevanto.Engine.Timing;
+using Trevanto.Engine.UI;
+using Trevanto.Game.Flow;
+using Trevanto.Game.I18n;
+using Trevanto.Game.State;
+
+namespace Trevanto.Game.Track;
+
+// The rival marker on the in-run display: the distance to the next score to beat, and a burst when it is passed.
+public sealed partial class TerrainController
+{
+    /// <summary>Rival bursts and avatar downloads closer together than this are dropped.</summary>
+    public const float RivalThrottleSeconds = 0.2f;
+
+    public const float RivalEffectSeconds = 1f;
+    public const float DownloadPollSeconds = 0.1f;
+    public const int AvatarMaxSide = 128;
+
+    private void UpdateRivalMarker()
+    {
+        var marker = Modules.panelHighScoreNow;
+        if (!IsShown(marker)) return;
+        if (Modules.scorePlayer < Modules.totalScoreNow)
+        {
+            GameUi.SetText(Modules.textHighScore, remainingText.Format((double)Modules.totalScoreNow - Modules.scorePlayer));
+            return;
+        }
+        var avatar = Modules.FindChildByName(marker, "Avatar")?.GetComponent<Image>();
+        var caption = Modules.FindChildByName(marker, "TextHighScore")?.GetComponent<Text>();
+        var rivals = Modules.fbHighScore.Count;
+        if (rivals == 0)
+        {
+            CreateEffectAvatar(avatar?.Texture, AllLanguages.playHighScore.Current);
+            marker!.SetActive(false);
+            return;
+        }
+        CreateEffectAvatar(avatar?.Texture, caption?.Value ?? "");
+        if (rivals >= 2)
+        {
+            if (avatar is not null) GameUi.SetPicture(avatar.GameObject, Modules.iconAvatarNull);
+            if (Modules.fbAvatarEnemy.Count >= rivals - 1) StartRoutine(LoadImage(Modules.fbAvatarEnemy[rivals - 2]));
+            if (caption is not null && Modules.fbNameEnemy.Count >= rivals - 1) caption.Value = Modules.fbNameEnemy[rivals - 2].ToUpperInvariant();
+            Modules.totalScoreNow = Modules.fbHighScore[rivals - 2];
+        }
+        else marker!.SetActive(false);
+        RemoveLast(Modules.fbHighScore);
+        RemoveLast(Modules.fbNameEnemy);
+        RemoveLast(Modules.fbAvatarEnemy);
+    }
+
+    private static void RemoveLast<T>(List<T> list)
+    {
+        if (list.Count > 0) list.RemoveAt(list.Count - 1);
+    }
+
+    /// <summary>A short-lived copy of the rival burst with the passed rival's picture and name.</summary>
+    public void CreateEffectAvatar(Texture? newSprite, string newName)
+    {
+        var now = (float)World.Time.TimeSinceStart;
+        if (now - oldTimeEffect < RivalThrottleSeconds || effectAvatar is null) return;
+        oldTimeEffect = now;
+        var copy = Instantiate(effectAvatar);
+        copy.Transform.LocalPosition = default;
+        copy.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
+        if (containEffectAvatar is not null) copy.Transform.SetParent(containEffectAvatar.Transform, false);
+        copy.SetActive(true);
+        GameUi.SetPicture(Modules.FindChildByName(copy, "Avatar"), newSprite);
+        GameUi.SetText(Modules.FindChildByName(copy, "TextHighScore"), newName);
+        copy.AddComponent<RemoveAfter>().Begin(RivalEffectSeconds);
+    }
+
+    /// <summary>Downloads a rival's picture into the marker; errors and a "Null" address leave the marker as it is.</summary>
+    public IEnumerator LoadImage(string url)
+    {
+        var now = (float)World.Time.TimeSinceStart;
+        if (now - oldTimeLoad < RivalThrottleSeconds) yield break;
+        oldTimeLoad = now;
+        var request = World.Http.GetPicture(url);
+        while (!request.IsDone) yield return Wait.Seconds(DownloadPollSeconds);
+        if (!request.Succeeded || url == "Null" || World.Http.Decoder is not { } decoder) yield break;
+        if (!decoder.TryDecode(request.Bytes, out var picture)) yield break;
+        var avatar = Modules.FindChildByName(Modules.panelHighScoreNow, "Avatar");
+        GameUi.SetPicture(avatar, LowerLeftCorner(picture.Width, picture.Height, picture.Rgba));
+    }
+
+    // The picture's rows run from the top, so the lower-left corner is the last rows' first pixels.
+    private static Texture LowerLeftCorner(int width, int height, byte[] rgba)
+    {
+        var w = Math.Min(width, AvatarMaxSide);
+        var h = Math.Min(height, AvatarMaxSide);
+        var pixels = new byte[w * h * 4];
+        for (var row = 0; row < h; row++)
+            Array.Copy(rgba, ((height - h + row) * width) * 4, pixels, row * w * 4, w * 4);
+        return new Texture(w, h, pixels, "RivalAvatar");
+    }
+}

@@ -1,0 +1,133 @@
+using Trevanto.Game.State;
+
+namespace Trevanto.Game.Track;
+
+// Starting a normal scene, a bonus scene, or the track of a new run.
+public sealed partial class TerrainController
+{
+    /// <summary>Starts a normal scene; a negative index draws one different from the current scene.</summary>
+    public void SetNewScene(int indexScene)
+    {
+        Modules.panelFakeCity?.SetActive(true);
+        runFront = 1;
+        RestoreWindowSizes();
+        var current = indexScenesNow;
+        ClearWindow();
+        var scene = indexScene;
+        if (oldIndexScenesNow != -1)
+        {
+            scene = oldIndexScenesNow;
+            oldIndexScenesNow = -1;
+        }
+        if (scene < 0) scene = DrawOtherNormalScene(current);
+        if (SceneLength(scene) == 0) scene = current;
+        indexScenesNow = scene;
+        pointCodeTerrain = 0f;
+        listCodeTerrain = "";
+        for (var i = 0; i < maxShowTerrainFront; i++) AddNewTerrain(true);
+    }
+
+    // Uniform over the normal scenes other than the current one; with none, the current scene stays.
+    private int DrawOtherNormalScene(int current)
+    {
+        var others = 0;
+        foreach (var scene in listIndexScenesNormal)
+            if (scene != current) others++;
+        if (others == 0) return current;
+        var pick = World.Services.Random.Range(0, others);
+        foreach (var scene in listIndexScenesNormal)
+        {
+            if (scene == current) continue;
+            if (pick-- == 0) return scene;
+        }
+        return current;
+    }
+
+    /// <summary>Starts a random bonus scene running backwards, at a speed that ramps up from 0.</summary>
+    public void SetBonusScene()
+    {
+        var scene = DrawBonusScene();
+        if (scene < 0)
+        {
+            World.Log.Warn("no bonus scene to start; the track goes on as it is");
+            return;
+        }
+        Modules.panelFakeCity?.SetActive(false);
+        maxShowTerrainFront = originMaxShowFront + 1;
+        maxShowTerrainBack = originMaxShowBack + 1;
+        oldSpeedGame = Modules.speedGame;
+        Modules.speedGame = 0f;
+        runFront = -1;
+        ClearWindow();
+        oldIndexScenesNow = indexScenesNow;
+        indexScenesNow = scene;
+        runCodeTerrain = SceneLength(scene) - 1;
+        pointCodeTerrain = 0f;
+        listCodeTerrain = "";
+        for (var i = 0; i < maxShowTerrainBack; i++) AddNewTerrain(true);
+        Invoke(updateSpeedBack!, Modules.timeShowChest);
+    }
+
+    private int DrawBonusScene()
+    {
+        var usable = 0;
+        foreach (var scene in listIndexScenesBonus)
+            if (SceneLength(scene) > 0) usable++;
+        if (usable == 0) return -1;
+        var pick = World.Services.Random.Range(0, usable);
+        foreach (var scene in listIndexScenesBonus)
+        {
+            if (SceneLength(scene) == 0) continue;
+            if (pick-- == 0) return scene;
+        }
+        return -1;
+    }
+
+    /// <summary>Rebuilds the window at the saved resume point and starts the speed growth.</summary>
+    public void ResetTerrain()
+    {
+        ResolvePool();
+        CancelInvoke(updateSpeedBack!);
+        CancelInvoke(updateSpeedMap!);
+        oldIndexScenesNow = -1;
+        Modules.panelFakeCity?.SetActive(true);
+        RestoreWindowSizes();
+        if (!ResumePointFits()) FallBackToFirstScene();
+        indexScenesNow = Modules.indexTypeTerrain;
+        runCodeTerrain = Modules.indexRunTerrain;
+        pointCodeTerrain = Modules.pointRunTerrain;
+        listCodeTerrain = Modules.listCodeTerrain;
+        runFront = 1;
+        scoreExact = 0;
+        ClearWindow();
+        for (var i = 0; i < maxShowTerrainFront; i++) AddNewTerrain(i > 0);
+        Invoke(updateSpeedMap!, timeChangeSpeed);
+    }
+
+    private bool ResumePointFits()
+    {
+        if (poolTerrains is null) return true;
+        var scene = Modules.indexTypeTerrain;
+        if (listIndexScenesNormal.Count > 0 && !listIndexScenesNormal.Contains(scene)) return false;
+        var length = SceneLength(scene);
+        return length > 0 && Modules.indexRunTerrain >= 0 && Modules.indexRunTerrain < length && float.IsFinite(Modules.pointRunTerrain)
+            && float.IsFinite(Modules.pointHeroTerrain);
+    }
+
+    // A saved point that no longer fits the content must not break every menu reset.
+    private void FallBackToFirstScene()
+    {
+        World.Log.Warn($"resume point (scene {Modules.indexTypeTerrain}, run {Modules.indexRunTerrain}) does not fit the track; starting at the first scene");
+        Modules.indexTypeTerrain = listIndexScenesNormal.Count > 0 ? listIndexScenesNormal[0] : 0;
+        Modules.indexRunTerrain = 0;
+        Modules.pointRunTerrain = 0f;
+        Modules.pointHeroTerrain = 0f;
+        Modules.listCodeTerrain = "";
+    }
+
+    private void RestoreWindowSizes()
+    {
+        maxShowTerrainFront = originMaxShowFront;
+        maxShowTerrainBack = originMaxShowBack;
+    }
+}

@@ -1,0 +1,36 @@
+using Trevanto.Engine.Core;
+using Trevanto.Engine.UI;
+using Trevanto.Game.I18n;
+
+namespace Trevanto.Game.Track;
+
+/// <summary>The "Loading" caption with one, two, three, then no dots, over and over.</summary>
+public sealed class TextLoading : Component
+{
+    public const int MostDots = 3;
+    public const float FirstDelay = 0.25f, DotSeconds = 1f;
+
+    public Text? textLoading;
+    public string originText = "Loading";
+    public int numDots;
+
+    private readonly string[] captions = new string[MostDots + 1];
+    private Action? updateText;
+
+    public void CallStart()
+    {
+        originText = AllLanguages.topLoading.Current;
+        for (var dots = 0; dots <= MostDots; dots++) captions[dots] = originText + new string('.', dots);
+        updateText ??= UpdateText;
+        CancelInvoke(updateText);
+        numDots = 0;
+        Invoke(updateText, FirstDelay);
+    }
+
+    public void UpdateText()
+    {
+        numDots = numDots + 1 > MostDots ? 0 : numDots + 1;
+        if (textLoading is not null) textLoading.Value = captions[numDots] ?? originText;
+        Invoke(updateText ??= UpdateText, DotSeconds);
+    }
+}
