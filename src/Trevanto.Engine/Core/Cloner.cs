@@ -4,9 +4,16 @@ using System.Reflection;
 
 namespace Trevanto.Engine.Core;
 
+/// <summary>A holder of handlers that a copied hierarchy needs its own copy of, pointed at the copies.</summary>
+internal interface ICopiedOnClone
+{
+    object CopyForClone(Func<object, object> remap);
+}
+
 /// <summary>
 /// Deep copy of a hierarchy. Component fields that point at objects, transforms or components inside
-/// the copied hierarchy are pointed at their copies; lists and arrays are copied so clones never share them.
+/// the copied hierarchy are pointed at their copies, and so are handlers bound to them; lists, arrays and
+/// handler lists are copied so clones never share them.
 /// </summary>
 internal static class Cloner
 {
@@ -71,6 +78,10 @@ internal static class Cloner
                         if (copy.GetValue(i) is { } item) copy.SetValue(Remap(item, map), i);
                 return copy;
             }
+            case Delegate handler:
+                return RemapDelegate(handler, map);
+            case ICopiedOnClone copied:
+                return copied.CopyForClone(item => Remap(item, map));
             case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
             {
                 var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
@@ -80,6 +91,21 @@ internal static class Cloner
             default:
                 return value;
         }
+    }
+
+    /// <summary>A handler bound to a copied component calls the copy; other handlers stay as they are.</summary>
+    private static Delegate RemapDelegate(Delegate handler, Dictionary<object, object> map)
+    {
+        var parts = handler.GetInvocationList();
+        if (parts.Length > 1)
+        {
+            Delegate? combined = null;
+            foreach (var part in parts) combined = Delegate.Combine(combined, RemapDelegate(part, map));
+            return combined!;
+        }
+        return handler.Target is not null && map.TryGetValue(handler.Target, out var target)
+            ? Delegate.CreateDelegate(handler.GetType(), target, handler.Method)
+            : handler;
     }
 
     private static FieldInfo[] FieldsOf(Type type) => FieldCache.GetOrAdd(type, static t =>

@@ -37,12 +37,6 @@ public sealed class Button : Selectable
         rect.StateScale = MathF.Abs(scale - target) < 0.001f ? target : scale;
     }
 
-    protected internal override void OnCloned()
-    {
-        base.OnCloned();
-        OnClick = OnClick.Copy();
-    }
-
     protected internal override void OnDisable()
     {
         base.OnDisable();

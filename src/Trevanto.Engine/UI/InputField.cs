@@ -86,11 +86,4 @@ public sealed class InputField : Selectable
         base.OnDisable();
         if (IsFocused) World.UI.Focus(null);
     }
-
-    protected internal override void OnCloned()
-    {
-        base.OnCloned();
-        OnValueChanged = OnValueChanged.Copy();
-        OnSubmit = OnSubmit.Copy();
-    }
 }

@@ -149,6 +149,5 @@ public sealed class ScrollView : Component, IPointerHandler
     {
         dragging = false;
         velocity = Vector2.Zero;
-        OnValueChanged = OnValueChanged.Copy();
     }
 }

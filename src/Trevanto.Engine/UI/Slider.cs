@@ -91,10 +91,4 @@ public sealed class Slider : Selectable
     }
 
     protected internal override void Awake() => UpdateVisuals();
-
-    protected internal override void OnCloned()
-    {
-        base.OnCloned();
-        OnValueChanged = OnValueChanged.Copy();
-    }
 }

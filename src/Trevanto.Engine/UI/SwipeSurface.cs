@@ -34,7 +34,5 @@ public sealed class SwipeSurface : Graphic, IPointerHandler
     protected internal override void OnCloned()
     {
         IsHeld = false;
-        Pressed = Pressed.Copy();
-        Released = Released.Copy();
     }
 }

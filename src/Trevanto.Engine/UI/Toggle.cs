@@ -54,7 +54,6 @@ public sealed class Toggle : Selectable
     protected internal override void OnCloned()
     {
         base.OnCloned();
-        OnValueChanged = OnValueChanged.Copy();
         var original = group;
         group = null;
         Group = original;

@@ -1,7 +1,9 @@
+using Trevanto.Engine.Core;
+
 namespace Trevanto.Engine.UI;
 
 /// <summary>A list of listeners a widget calls, e.g. a button's click.</summary>
-public sealed class UIEvent
+public sealed class UIEvent : ICopiedOnClone
 {
     private readonly List<Action> listeners = new();
 
@@ -17,16 +19,16 @@ public sealed class UIEvent
         for (var i = 0; i < count && i < listeners.Count; i++) listeners[i]();
     }
 
-    internal UIEvent Copy()
+    object ICopiedOnClone.CopyForClone(Func<object, object> remap)
     {
         var copy = new UIEvent();
-        copy.listeners.AddRange(listeners);
+        foreach (var listener in listeners) copy.listeners.Add((Action)remap(listener));
         return copy;
     }
 }
 
 /// <summary>A list of listeners that take the widget's new value.</summary>
-public sealed class UIEvent<T>
+public sealed class UIEvent<T> : ICopiedOnClone
 {
     private readonly List<Action<T>> listeners = new();
 
@@ -41,10 +43,10 @@ public sealed class UIEvent<T>
         for (var i = 0; i < count && i < listeners.Count; i++) listeners[i](value);
     }
 
-    internal UIEvent<T> Copy()
+    object ICopiedOnClone.CopyForClone(Func<object, object> remap)
     {
         var copy = new UIEvent<T>();
-        copy.listeners.AddRange(listeners);
+        foreach (var listener in listeners) copy.listeners.Add((Action<T>)remap(listener));
         return copy;
     }
 }

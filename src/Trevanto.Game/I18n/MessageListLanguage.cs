@@ -58,10 +58,6 @@ public sealed class MessageListLanguage : Component
             if (button is null) continue;
             button.indexLang = language;
             button.listLanguageBox = GameObject;
-            // A copied button still calls the template's listeners; each entry must answer for itself.
-            var click = entry.GetComponent<Button>()?.OnClick;
-            click?.RemoveAllListeners();
-            click?.AddListener(button.ClickButton);
         }
     }
 

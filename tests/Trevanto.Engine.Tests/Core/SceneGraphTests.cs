@@ -45,6 +45,33 @@ public class SceneGraphTests
         Assert.Equal(rootLink.Awakes + 1, copyLink.Awakes);
     }
 
+    private sealed class Clicker : Component
+    {
+        public int Clicks;
+        public Action? Handler;
+        public void Click() => Clicks++;
+    }
+
+    [Fact]
+    public void HandlersBoundInsideTheCopyCallTheCopy()
+    {
+        TestWorld.Create();
+        var original = new GameObject("entry");
+        var clicker = original.AddComponent<Clicker>();
+        var button = original.AddComponent<Trevanto.Engine.UI.Button>();
+        button.OnClick.AddListener(clicker.Click);
+        clicker.Handler = clicker.Click;
+
+        var copy = Component.Instantiate(original);
+        var copied = copy.GetComponent<Clicker>()!;
+        copy.GetComponent<Trevanto.Engine.UI.Button>()!.OnClick.Invoke();
+        copied.Handler!();
+
+        Assert.Equal((0, 2), (clicker.Clicks, copied.Clicks));
+        button.OnClick.Invoke();
+        Assert.Equal(1, clicker.Clicks);
+    }
+
     [Fact]
     public void ChildSearchIsDepthFirst()
     {
