@@ -12,8 +12,9 @@ public sealed partial class Modules
     public const string CodeHeadStart = "headStart";
     public const string CodeScoreBooster = "scoreBooster";
 
-    // A run's coins go into the total once, however many paths reach the game over.
-    private static bool runCoinsBanked;
+    // A run's coins go into the total once, however many paths reach the game over; the game over
+    // itself also happens once.
+    private static bool runCoinsBanked, runNewBest, runGameOver;
 
     // The missions, rivals, pooled items, ads and track complete these from their own files.
     static partial void ResetMissions();
@@ -45,7 +46,7 @@ public sealed partial class Modules
         showScorePlay = false;
         runGameOverEffect = false;
         getPointFirst = false;
-        runCoinsBanked = false;
+        runCoinsBanked = runNewBest = runGameOver = false;
 
         ResetMissions();
         ResetChallenge();
@@ -72,30 +73,40 @@ public sealed partial class Modules
     /// </summary>
     public static void HandleGameOver()
     {
-        if (runCoinsBanked)
+        if (runGameOver)
         {
             GameHost.World?.Log.Warn("game over reached twice in one run; the second is ignored");
             return;
         }
-        runCoinsBanked = true;
+        runGameOver = true;
         CheckShowAds();
         UpdateIndexRunTerrain();
         showScorePlay = true;
-        totalCoin += coinPlayer;
-        SaveCoin();
 
-        if (scorePlayer > totalScore)
-        {
-            totalScore = scorePlayer;
-            SaveScore();
-            OpenPage(containHighScore, containMainGame);
-        }
+        if (BankRun()) OpenPage(containHighScore, containMainGame);
         else if (totalMysteryBox >= 1)
         {
             nextPageOpenBox = "ShowAchievement";
             OpenPage(containOpenBox, containMainGame);
         }
         else OpenPage(containAchievement, containMainGame);
+    }
+
+    /// <summary>
+    /// Folds the run's coins and a better score into the totals and saves them, once per run; true when
+    /// the run's score is a new best (equal is not enough).
+    /// </summary>
+    public static bool BankRun()
+    {
+        if (runCoinsBanked) return runNewBest;
+        runCoinsBanked = true;
+        totalCoin += coinPlayer;
+        SaveCoin();
+        runNewBest = scorePlayer > totalScore;
+        if (!runNewBest) return false;
+        totalScore = scorePlayer;
+        SaveScore();
+        return true;
     }
 
     /// <summary>Locks or unlocks the head-start button; its lock icon shows while head starts are not allowed.</summary>

@@ -294,7 +294,7 @@ public sealed partial class Modules : Component
     internal static void ResetDefaults()
     {
         Instance = null;
-        runCoinsBanked = false;
+        runCoinsBanked = runNewBest = runGameOver = false;
         versionCode = 2;
 
         totalKey = 10;
