@@ -24,11 +24,15 @@ public sealed partial class PageMainGame
     partial void ResetOpponentView();
     partial void DownloadRivalAvatar(string address, GameObject? avatar);
 
+    // The page's play animation: the camera swings from the menu view round behind the hero.
+    partial void PlayPageAnimation();
+
     /// <summary>Leaves the menu; the intro follows once the page's play animation has run.</summary>
     public void ClickPlayGame(bool playAudio)
     {
         if (playAudio) Modules.PlayAudioClipFree(Modules.audioTapPlay, false);
         Modules.PlayAudioClipFree(Modules.audioPoStart, false);
+        PlayPageAnimation();
         rateBox?.SetActive(false);
         containUIMenu?.SetActive(false);
         CancelInvoke(ShowRateBox);

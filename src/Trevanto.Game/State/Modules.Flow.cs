@@ -47,6 +47,7 @@ public sealed partial class Modules
         runGameOverEffect = false;
         getPointFirst = false;
         runCoinsBanked = runNewBest = runGameOver = false;
+        revivePending = false;
 
         ResetMissions();
         ResetChallenge();

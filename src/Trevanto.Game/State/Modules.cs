@@ -295,6 +295,7 @@ public sealed partial class Modules : Component
     {
         Instance = null;
         runCoinsBanked = runNewBest = runGameOver = false;
+        revivePending = false;
         versionCode = 2;
 
         totalKey = 10;

@@ -1,0 +1,84 @@
+using Trevanto.Engine.Animation;
+using Trevanto.Engine.Core;
+using Trevanto.Engine.UI;
+using Trevanto.Game.I18n;
+using Trevanto.Game.State;
+
+namespace Trevanto.Game.Flow;
+
+/// <summary>
+/// The offer after a crash: a revive for keys within a few seconds, shown by a draining ring. It counts
+/// physics steps, so it stands still while the game is paused. Letting it run out, or tapping beside
+/// it, gives the run up.
+/// </summary>
+public sealed partial class MessageSaveMe : Component
+{
+    public Image? iconCooldown;
+    public Text? textKey, totalTextKey, textSaveMe, textButUpVideo;
+    public GameObject? butShareVideo;
+    public int timeCooldown = 3;
+    public bool mesShow;
+    public int totalTime;
+    public int tunTime;
+
+    partial void UpdateVideoShareButton();
+
+    public void StartShowMessage()
+    {
+        UpdateVideoShareButton();
+        LanguageText.Set(textSaveMe, AllLanguages.playSaveMe);
+        LanguageText.Set(textButUpVideo, AllLanguages.menuUpVideo);
+        LanguageText.Set(totalTextKey, StoredText.Number(Modules.totalKey));
+        GameUi.SetText(textKey, StoredText.Number(Modules.RevivePrice(Modules.timeSaveMe)));
+        if (iconCooldown is not null) iconCooldown.FillAmount = 1f;
+        totalTime = Modules.SecondsToTimePerFrame(timeCooldown);
+        tunTime = 0;
+        mesShow = true;
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (!mesShow) return;
+        if (tunTime < totalTime)
+        {
+            tunTime++;
+            if (iconCooldown is not null) iconCooldown.FillAmount = 1f - (float)tunTime / totalTime;
+            return;
+        }
+        GiveUp();
+    }
+
+    /// <summary>Buys the revive, or, short of keys, hands over to the not-enough-keys dialog.</summary>
+    public void ButtonSaveMeClick()
+    {
+        if (!mesShow) return;
+        Modules.PlayAudioClipFree(Modules.audioButton, false);
+        if (!Modules.HandleReborn()) OpenNotEnoughKeys();
+        GetComponent<Animator>()?.SetTrigger(DialogAnimator.TriClose);
+        tunTime = 0;
+        mesShow = false;
+    }
+
+    /// <summary>A tap beside the dialog declines the offer; once the offer is over it does nothing.</summary>
+    public void PanelOutsideClick()
+    {
+        if (!mesShow) return;
+        GiveUp();
+    }
+
+    private void GiveUp()
+    {
+        mesShow = false;
+        GameObject.SetActive(false);
+        Modules.EndRunAfterOffer();
+    }
+
+    private static void OpenNotEnoughKeys()
+    {
+        var dialog = Modules.mesNotEnoughKey;
+        if (dialog is null) return;
+        dialog.SetActive(true);
+        dialog.GetComponent<Animator>()?.SetTrigger(DialogAnimator.TriOpen);
+        dialog.GetComponent<MessageBuyKeys>()?.StartShowMessage();
+    }
+}

@@ -1,0 +1,36 @@
+using Trevanto.Engine.Animation;
+using Trevanto.Engine.UI;
+using Trevanto.Game.I18n;
+using Trevanto.Game.State;
+
+namespace Trevanto.Game.Flow;
+
+// The pause button and the back key during a run, and the numbers of the not-enough-keys dialog.
+public sealed partial class PageMainGame
+{
+    public Text? textNeedKeys, textTotalKeySave;
+
+    /// <summary>Pauses the run; a race cannot be paused. A pause during the resume countdown stops that countdown.</summary>
+    public void ButtonPauseGameClick()
+    {
+        if (Modules.startViewOnline || mesPauseGame is null) return;
+        Modules.PlayAudioClipFree(Modules.audioButton, false);
+        mesPauseGame.SetActive(true);
+        mesPauseGame.GetComponent<Animator>()?.SetTrigger(DialogAnimator.TriOpen);
+        mesPauseGame.GetComponent<MessagePauseGame>()?.ShowMessageBox();
+    }
+
+    /// <summary>The back key pauses a run in play, unless a dialog (the countdown included) is in front.</summary>
+    private void PauseOnBackKey()
+    {
+        if (!World.Input.BackPressedThisFrame || Modules.statusGame != StatusGame.play || !CheckNoMessageShow()) return;
+        ButtonPauseGameClick();
+    }
+
+    protected override void LateUpdate() => PauseOnBackKey();
+
+    public void UpdateNeedKeys(int total) =>
+        LanguageText.Set(textNeedKeys, AllLanguages.playKeyNeed.Current + " " + StoredText.Number(total));
+
+    public void UpdateKeys() => GameUi.SetText(textTotalKeySave, StoredText.Number(Modules.totalKey));
+}
