@@ -1,7 +1,9 @@
+using System.Numerics;
 using Trevanto.Engine.Audio;
 using Trevanto.Engine.Core;
 using Trevanto.Engine.Rendering;
 using Trevanto.Game.Content.Characters;
+using Trevanto.Game.Content.Effects;
 using Trevanto.Game.Content.Screens;
 using Trevanto.Game.Content.Sounds;
 using Trevanto.Game.Content.Track;
@@ -38,13 +40,17 @@ public static class MainGameScene
         var modules = Inactive(world, "Modules");
         modules.AddComponent<Modules>();
 
-        var camera = Inactive(world, "MainCamera");
+        var cameraRig = Inactive(world, "CameraRig");
+        var camera = new GameObject(world, "MainCamera", cameraRig.Transform);
         camera.AddComponent<Camera>();
         TrackScene.AddTo(camera);
+        MenuCameraMove.Configure(camera);
         var page = camera.AddComponent<PageMainGame>();
         camera.AddComponent<InputTouch>();
-        page.parentCam = camera;
+        page.parentCam = cameraRig;
         MainPageScreen.Build(world, page);
+        RunDialogsScreen.Build(world, page);
+        AddChaser(world, page);
         page.containHighScore = HighScoreScreen.Build(world);
         page.containAchievement = ResultsStandInScreen.Build(world, page);
         page.containOpenBox = Inactive(world, "ContainOpenBox");
@@ -56,14 +62,26 @@ public static class MainGameScene
         resources.SetActive(true);
         catalogue.SetActive(true);
         modules.SetActive(true);
-        camera.SetActive(true);
+        cameraRig.SetActive(true);
+    }
+
+    /// <summary>The chaser and its car, as templates the menu copies, and the bursts of a save.</summary>
+    private static void AddChaser(World world, PageMainGame page)
+    {
+        var templates = Inactive(world, "ChaserTemplates");
+        page.enemyLeft = ChaserFigure.Create(world, templates.Transform);
+        page.pointStartEnemyLeft = new Vector3(-3.4f, 0f, -6.5f);
+        page.policeCar = ChaserCar.Create(world, templates.Transform);
+        page.pointPoliceCar = new Vector3(-5.8f, 0f, -8.5f);
+        page.parReborn = CrashEffects.Reborn(world, null);
+        page.parSkisCollider = CrashEffects.BoardBurst(world, null);
     }
 
     private static void ConfigureResources(GameObject resources)
     {
         var list = resources.AddComponent<ListResourcesGame>();
         for (var i = 0; i < OneShotSources; i++) list.audioSource.Add(resources.AddComponent<AudioSource>());
-        sounds ??= HeroSounds.Define(MenuSounds.Define(new SoundBank())).Build();
+        sounds ??= CrashSounds.Define(HeroSounds.Define(MenuSounds.Define(new SoundBank()))).Build();
         list.audioButton = sounds[MenuSounds.Button];
         list.audioTapPlay = sounds[MenuSounds.TapPlay];
         list.audioPoStart = sounds[MenuSounds.PoStart];
@@ -76,6 +94,7 @@ public static class MainGameScene
         list.audioRocket = sounds[HeroSounds.Rocket];
         list.audioCable = sounds[HeroSounds.Cable];
         list.audioTrapoline = sounds[HeroSounds.Trampoline];
+        CrashSounds.Assign(list, sounds);
     }
 
     private static GameObject Inactive(World world, string name)
