@@ -1,12 +1,18 @@
 using BenchmarkDotNet.Running;
 using Trevanto.Bench;
 
-// "headless" and "windowed" print whole-run figures quickly; anything else goes to BenchmarkDotNet.
+// "headless", "windowed", "game" and "game-windowed" print whole-run figures quickly; anything else goes to BenchmarkDotNet.
 var count = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 0;
 switch (args.FirstOrDefault())
 {
     case "headless":
         HeadlessFigures.Print(count > 0 ? count : 20_000);
+        return 0;
+    case "game":
+        GameRunFigures.Print(count > 0 ? count : 10_000);
+        return 0;
+    case "game-windowed":
+        WindowedFigures.Print("game run windowed 480x800", GameRunFigures.StartRun(), count > 0 ? count : 600);
         return 0;
     case "windowed":
         WindowedFigures.Print("demo scene windowed 480x800", HeadlessFigures.CreateDemoWorld(), count > 0 ? count : 600);
