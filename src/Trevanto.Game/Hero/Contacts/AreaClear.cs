@@ -1,6 +1,7 @@
 using System.Numerics;
 using Trevanto.Engine.Core;
 using Trevanto.Engine.Physics;
+using Trevanto.Game.Items;
 using Trevanto.Game.Track;
 
 namespace Trevanto.Game.Hero;
@@ -9,7 +10,7 @@ namespace Trevanto.Game.Hero;
 /// Clears the way after a save: every obstacle and pickup near the hero is reset and hidden, except
 /// obstacles that must stay (ground the track needs) and the markers of gates and covered stretches.
 /// </summary>
-public static partial class AreaClear
+public static class AreaClear
 {
     private static readonly List<Collider> Found = new();
 
@@ -24,17 +25,19 @@ public static partial class AreaClear
             {
                 if (barrier.parentBarrier is { ActiveSelf: true } parent && !barrier.neverDestroy)
                 {
-                    ResetObstacle(parent);
+                    parent.GetComponent<BarrierController>()?.ResetBarrier();
                     parent.SetActive(false);
                 }
                 continue;
             }
-            ClearPickup(collider.GameObject);
+            var item = collider.GetComponent<ItemInformation>();
+            if (item is null || Stays(item.typeItem)) continue;
+            item.ResetItem();
+            item.GameObject.SetActive(false);
         }
         Found.Clear();
     }
 
-    // Completed by the obstacles and the pickups: put them back as they were before the run met them.
-    static partial void ResetObstacle(GameObject parent);
-    static partial void ClearPickup(GameObject item);
+    /// <summary>Gates and the ends of covered stretches steer the run; they are never cleared.</summary>
+    public static bool Stays(TypeItems kind) => kind is TypeItems.nextGate or TypeItems.startTunner or TypeItems.endTunner;
 }
