@@ -1,0 +1,83 @@
+using System.Diagnostics;
+using System.Text.Json;
+
+namespace Trevanto.Desktop.Tests.Cli;
+
+/// <summary>The trevanto executable run headless, as a player's script or CI would run it.</summary>
+public sealed class ExecutableTests : IDisposable
+{
+    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "trevanto-exe-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
+    }
+
+    private static (int ExitCode, string Output, string Errors) Run(params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "trevanto.dll"));
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(120_000)) process.Kill(entireProcessTree: true);
+        return (process.ExitCode, output.Result, errors.Result);
+    }
+
+    // The loading screen fills the segment pool first; the main scene is up well before this.
+    private const int PastLoading = 300;
+
+    private JsonElement Dump(int frames, params string[] extra)
+    {
+        var (code, output, errors) = Run([.. extra, "--headless", "--data-dir", dataDir, "--frames", frames.ToString(), "--dump", "-"]);
+        Assert.True(code == 0, errors);
+        return JsonDocument.Parse(output).RootElement.Clone();
+    }
+
+    [Fact]
+    public void HeadlessRunsCountLaunchesAndDumpTheFreshInstall()
+    {
+        var first = Dump(PastLoading);
+        Assert.Equal(PastLoading, first.GetProperty("frame").GetInt32());
+        var modules = first.GetProperty("Modules");
+        Assert.Equal(1, modules.GetProperty("totalUseGame").GetInt32());
+        Assert.Equal(5, modules.GetProperty("totalSkis").GetInt32());
+        Assert.Equal("001", modules.GetProperty("codeHeroUse").GetString());
+        Assert.True(File.Exists(Path.Combine(dataDir, "prefs.json")));
+
+        Assert.Equal(2, Dump(PastLoading).GetProperty("Modules").GetProperty("totalUseGame").GetInt32());
+    }
+
+    [Fact]
+    public void ScriptedTapStartsARun()
+    {
+        var script = Path.Combine(dataDir, "tap.txt");
+        Directory.CreateDirectory(dataDir);
+        File.WriteAllText(script, $"{PastLoading} tap 240 400\n");
+        var dump = Dump(PastLoading + 400, "--script", script);
+        Assert.Equal("play", dump.GetProperty("Modules").GetProperty("statusGame").GetString());
+        Assert.Equal("run", dump.GetProperty("hero").GetProperty("status").GetString());
+    }
+
+    [Theory]
+    [InlineData("--frames", "many")]
+    [InlineData("--no-such-option")]
+    public void BadCommandLinesExitWithTwoAndTheUsage(params string[] args)
+    {
+        var (code, _, errors) = Run(args);
+        Assert.Equal(2, code);
+        Assert.Contains("Usage: trevanto", errors);
+    }
+
+    [Fact]
+    public void BadScriptLinesAreNamedAndExitWithTwo()
+    {
+        Directory.CreateDirectory(dataDir);
+        var script = Path.Combine(dataDir, "bad.txt");
+        File.WriteAllText(script, "10 left\n20 fly\n");
+        var (code, _, errors) = Run("--headless", "--data-dir", dataDir, "--script", script);
+        Assert.Equal(2, code);
+        Assert.Contains("bad.txt:2", errors);
+    }
+}
