@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using Trevanto.Engine.Core;
+using Trevanto.Game.Hero;
 using Trevanto.Game.State;
 
 namespace Trevanto.Game.Track;
@@ -8,17 +9,13 @@ namespace Trevanto.Game.Track;
 // Where the next run begins, also after a restart of the game: scene, run index, z and ground height.
 public sealed partial class TerrainController
 {
-    // The hero completes this with the height of the ground it stands on.
-    partial void ReadHeroGround(ref float height);
-
     /// <summary>(scene, run index, z, ground height) of the resume point; also fills <see cref="listCodeTerrain"/>.</summary>
     public Vector4 GetPointRunTerrain()
     {
         if (!listIndexScenesNormal.Contains(indexScenesNow)) return Vector4.Zero;
         var y = (float)(runCodeTerrain - maxShowTerrainFront);
         if (y < 0f) y += Modules.gameGuide == "YES" ? maxShowTerrainFront : SceneLength(indexScenesNow);
-        var ground = 0f;
-        ReadHeroGround(ref ground);
+        var ground = Modules.mainCharacter?.GetComponent<HeroController>()?.GetGroundNear() ?? 0f;
         listCodeTerrain = "";
         if (listShowTerrain.Count < 2) return WindowPoint(y, ground);
 
