@@ -22,3 +22,84 @@ public sealed class SegmentContentTests
                 Assert.True(LaneWalk.BlockedStretches(segment).Count == 0, $"{scene.Scene} {segment.Code}: {string.Join("; ", LaneWalk.BlockedStretches(segment))}");
     }
 }
+
+public sealed class SegmentValidationTests
+{
+    private const string Segment = """{ "code": "S0", "length": 40, "menu": true, "objects": [ { "kind": "barrierLow", "lane": 0, "z": 0 } ] }""";
+
+    private static string Scene(string codes = "\"S0\", \"S1\", \"S2\", \"S3\", \"S4\"", string first = Segment, string extra = "") =>
+        "{ \"scene\": \"test\", \"index\": 0, \"palette\": \"railyard\", \"codes\": [" + codes + "], \"segments\": [" + first + ","
+        + """{ "code": "S1", "length": 40 }, { "code": "S2", "length": 40 }, { "code": "S3", "length": 40 }, { "code": "S4", "length": 40 }""" + extra + "] }";
+
+    private static string Problems(string json)
+    {
+        var error = Assert.Throws<SegmentContentException>(() => SegmentLibrary.Load([("test.json", json)]));
+        return string.Join("\n", error.Problems);
+    }
+
+    [Fact]
+    public void A_valid_scene_loads()
+    {
+        var content = SegmentLibrary.Load([("test.json", Scene())]);
+
+        Assert.Equal(5, content.TemplateCount);
+        Assert.Equal([0], content.NormalScenes());
+    }
+
+    [Theory]
+    [InlineData("\"S0\", \"S1\", \"S2\", \"S9\", \"S4\"", "test.json: codes[3]: unknown segment code \"S9\"")]
+    [InlineData("\"S0\", \"S1\", \"S2\", \"S3\"", "test.json: codes: the list has 4 codes; the track needs at least 5")]
+    [InlineData("", "test.json: codes: the list has 0 codes")]
+    public void Unknown_codes_and_short_lists_are_errors_naming_them(string codes, string problem)
+    {
+        Assert.Contains(problem, Problems(Scene(codes)));
+    }
+
+    [Theory]
+    [InlineData("""{ "code": "S0", "length": 40, "menu": true, "objects": [ { "kind": "lamp", "lane": 0, "z": 0 } ] }""", "segments[0].objects[0].kind: \"lamp\" is not one of")]
+    [InlineData("""{ "code": "S0", "length": 40, "menu": true, "objects": [ { "kind": "blocker", "lane": 2, "z": 0 } ] }""", "segments[0].objects[0].lane: 2 is not a lane")]
+    [InlineData("""{ "code": "S0", "length": 40, "menu": true, "objects": [ { "kind": "train", "lane": 0, "z": 10, "length": 30 } ] }""", "segments[0].objects[0].z: the object reaches from -5 to 25")]
+    [InlineData("""{ "code": "S0", "length": 40, "menu": true, "objects": [ { "kind": "blocker", "lane": 0, "z": 0, "speed": -0.2 } ] }""", "segments[0].objects[0].speed: only a train drives")]
+    [InlineData("""{ "code": "S0", "length": 40, "menu": true, "objects": [ { "kind": "barrierLow", "lane": 0, "z": 0, "type": "1" } ] }""", "segments[0].objects[0].type: \"1\" is not an obstacle type")]
+    [InlineData("""{ "code": "S0", "length": 40, "menu": true, "objects": [ { "kind": "item", "lane": 0, "z": 0, "item": "rocket" } ] }""", "segments[0].objects[0].item: \"rocket\" is not a pickup kind")]
+    [InlineData("""{ "code": "S0", "length": 40, "menu": true, "coins": [ { "lane": 0, "z": 10, "count": 9 } ] }""", "segments[0].coins[0].z: the object reaches from 10 to 34")]
+    [InlineData("""{ "code": "S0", "length": 40, "menu": true, "variants": ["S7"], "variantChance": 30 }""", "segments[0].variants[0]: \"S7\" is not in the scene's code list")]
+    [InlineData("""{ "code": "S0", "length": 6, "menu": true }""", "segments[0].length: 6 is not a length between 8 and 200")]
+    [InlineData("""{ "code": "S0", "length": 40 }""", "codes[0]: the first segment \"S0\" of a normal scene must support the menu")]
+    [InlineData("""{ "code": "S0", "length": 40, "menu": true, "dressing": { "left": "castle" } }""", "segments[0].dressing.left: \"castle\" is not one of")]
+    [InlineData("""{ "code": "S0", "length": 40, "menu": true, "colour": "red" }""", "test.json: $.segments[0].colour")]
+    [InlineData("""{ "code": "S0", "length": "long", "menu": true }""", "test.json: $.segments[0].length")]
+    public void A_fault_in_a_segment_names_the_file_and_the_field(string segment, string problem)
+    {
+        Assert.Contains(problem, Problems(Scene(first: segment)));
+    }
+
+    [Theory]
+    [InlineData("""{ "code": "S0", "length": 40, "menu": true, "objects": [ { "kind": "blocker", "lane": -1, "z": 0 }, { "kind": "blocker", "lane": 0, "z": 0 }, { "kind": "blocker", "lane": 1, "z": 0 } ] }""", "no lane can be passed between z = -1.5 and 1.5")]
+    [InlineData("""{ "code": "S0", "length": 40, "menu": true, "objects": [ { "kind": "blocker", "lane": -1, "z": 0 }, { "kind": "blocker", "lane": 0, "z": 0 }, { "kind": "barrierLow", "lane": 1, "z": 0, "show": 50, "substitute": { "kind": "blocker", "lane": 1, "z": 0 } } ] }""", "no lane can be passed")]
+    [InlineData("""{ "code": "S0", "length": 40, "menu": true, "objects": [ { "kind": "train", "lane": -1, "z": -5, "length": 12 }, { "kind": "train", "lane": 0, "z": -5, "length": 12 }, { "kind": "train", "lane": 0, "z": 4, "length": 6 }, { "kind": "train", "lane": 1, "z": 4, "length": 6 } ] }""", "no open lane carries on from the step before")]
+    [InlineData("""{ "code": "S0", "length": 40, "menu": true, "objects": [ { "kind": "train", "lane": 0, "z": -14, "length": 10 } ] }""", "an end of the segment must stay open in every lane")]
+    public void An_unfair_segment_is_an_error(string segment, string problem)
+    {
+        Assert.Contains(problem, Problems(Scene(first: segment)));
+    }
+
+    [Fact]
+    public void Low_and_high_barriers_across_every_lane_are_fair_and_a_driving_train_may_come_from_the_near_end()
+    {
+        var segment = """{ "code": "S0", "length": 40, "menu": true, "objects": [ { "kind": "barrierLow", "lane": -1, "z": 0 }, { "kind": "barrierHigh", "lane": 0, "z": 0 }, { "kind": "barrierLow", "lane": 1, "z": 0 }, { "kind": "train", "lane": 1, "z": 8, "length": 20, "speed": -0.2 } ] }""";
+
+        Assert.Equal(5, SegmentLibrary.Load([("test.json", Scene(first: segment))]).TemplateCount);
+    }
+
+    [Fact]
+    public void Codes_are_unique_across_files_and_scene_indices_run_without_gaps()
+    {
+        var other = Scene().Replace("\"index\": 0", "\"index\": 2");
+
+        var problems = string.Join("\n", Assert.Throws<SegmentContentException>(() => SegmentLibrary.Load([("a.json", Scene()), ("b.json", other)])).Problems);
+
+        Assert.Contains("b.json: segments[0].code: \"S0\" is also a segment of a.json", problems);
+        Assert.Contains("1 is missing", problems);
+    }
+}

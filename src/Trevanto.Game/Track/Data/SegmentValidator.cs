@@ -81,7 +81,7 @@ public static class SegmentValidator
         for (var c = 0; c < segment.Coins.Count; c++) CheckCoins(segment.Coins[c], $"{at}.coins[{c}]", half, problem);
         if (segment.Length > 2 * TrackGeometry.ClearEnds)
             foreach (var stretch in LaneWalk.BlockedStretches(segment))
-                problem(at, $"no lane can be passed between z = {Number(stretch.From)} and {Number(stretch.To)}");
+                problem(at, $"{stretch.Reason} between z = {Number(stretch.From)} and {Number(stretch.To)}");
     }
 
     private static void CheckDressing(SegmentData segment, string at, Action<string, string> problem)
