@@ -1,13 +1,14 @@
+using System.Numerics;
 using Trevanto.Engine.Core;
+using Trevanto.Engine.Timing;
 using Trevanto.Game.State;
 using Trevanto.Game.Track;
 
 namespace Trevanto.Game.Items;
 
 /// <summary>
-/// A pickup laid out on a track segment. This is the part the track needs: the record's fields and
-/// whether the item shows itself or its substitute when its segment is laid. The pickup's contact,
-/// its effect, the coin reveal and the mission tokens belong to the pickups and are not here yet.
+/// A pickup on a track segment (or in the sky during a flight): whether it shows when its segment is
+/// laid out, its spin, and the late reveal of coins, which stay invisible until they are near.
 /// </summary>
 public sealed class ItemInformation : Component
 {
@@ -23,55 +24,127 @@ public sealed class ItemInformation : Component
     public bool checkShowItems;
     public bool startNow;
 
-    /// <summary>Decides for this pass of the segment whether the item or its substitute shows.</summary>
+    // Goal tokens show the goal's own model in place of their stand-in.
+    private GameObject? standIn;
+    private GameObject? goalModel;
+    private GameObject? goalSource;
+
+    /// <summary>Coins and sky items wait hidden until the hero is near them.</summary>
+    public bool RevealsLate => typeItem == TypeItems.coin || heightItem;
+
+    /// <summary>Being pulled by an attractor: out of reach of a direct pickup.</summary>
+    public bool IsPulled => GetComponent<MoveToMagnet>() is not null;
+
+    /// <summary>The visual of the item, its first child, is shown.</summary>
+    public bool IsVisualShown => Transform.ChildCount > 0 && Transform.GetChild(0).GameObject.ActiveSelf;
+
+    /// <summary>Lays the item out: it shows, hides, or gives its place to its alternative.</summary>
     public void CallStart()
     {
-        if (Modules.gameGuide == "YES" || !AllowedNow() || !AllowedInFlight() || !GoalRunning())
+        var placement = ItemPlacement.Now(typeItem, heightItem, Transform.Position.Z, percentShow, objectOther is not null);
+        switch (ItemAppearance.Decide(placement, World.Services.Random))
         {
-            Hide();
+            case Appearance.Hidden:
+                GameObject.SetActive(false);
+                return;
+            case Appearance.Substitute:
+                ObstacleStart.ShowAndStart(objectOther!);
+                GameObject.SetActive(false);
+                return;
+        }
+        if (!PrepareGoalToken())
+        {
+            GameObject.SetActive(false);
             return;
         }
-        if (World.Services.Random.Range(0, 100) >= percentShow)
+        GameObject.SetActive(true);
+        if (RevealsLate)
         {
-            if (objectOther is not null) ObstacleStart.ShowAndStart(objectOther);
-            Hide();
-            return;
+            SetChildrenShown(false);
+            checkShowItems = true;
         }
         startNow = true;
     }
 
+    /// <summary>Taken or passed: the item rests until its segment is laid out again.</summary>
     public void ResetItem()
     {
         startNow = false;
-        if (meshShow is not null) meshShow.Transform.LocalEulerAngles = default;
+        if (meshShow is not null) meshShow.Transform.LocalRotation = Quaternion.Identity;
     }
 
     protected override void FixedUpdate()
     {
-        if (!startNow || Modules.statusGame != StatusGame.play) return;
-        if (Transform.Position.Z <= -Modules.rangeHireBack) Hide();
+        if (!startNow) return;
+        if (meshShow is { ActiveSelf: true })
+            meshShow.Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, speedRotate * MathUtil.Deg2Rad * Time.FixedDeltaTime);
+        var z = Transform.Position.Z;
+        if (Modules.statusGame == StatusGame.play && z <= -Modules.rangeHireBack)
+        {
+            GameObject.SetActive(false);
+            return;
+        }
+        if (!RevealsLate || !ItemAppearance.ShouldReveal(checkShowItems, IsPulled, heightItem, z, Modules.rangeShowCoin,
+                Modules.useJumper, Modules.useRocket, Modules.useCable)) return;
+        if (Modules.statusGame == StatusGame.play && Modules.reducedEffect <= 1)
+            Modules.poolOthers?.GetComponent<HighItemsController>()?.PlayEffectCoin(Transform);
+        SetChildrenShown(true);
+        checkShowItems = false;
     }
 
-    private bool AllowedNow() => Modules.statusGame switch
+    /// <summary>
+    /// A mission token takes the model of the mission's item kind; a challenge token the next letter
+    /// needed and its model. An index a goal record points past its list hides the token.
+    /// </summary>
+    private bool PrepareGoalToken()
     {
-        StatusGame.play => true,
-        StatusGame.flyScene or StatusGame.menu or StatusGame.start => Transform.Position.Z > Modules.rangeTakeOff,
-        StatusGame.bonusEffect => Modules.useBonus || Transform.Position.Z > Modules.rangeTakeOff,
-        _ => false,
-    };
+        switch (typeItem)
+        {
+            case TypeItems.missions:
+            {
+                var index = Modules.indexItemMissions;
+                var kinds = Modules.listMissions;
+                return (uint)index < (uint)kinds.Count && ShowGoalModel(kinds[index].model);
+            }
+            case TypeItems.challenge:
+            {
+                var collected = Modules.listTextColect.Count;
+                if (collected >= Modules.listTextRequire.Count) return false;
+                valueText = Modules.listTextRequire[collected];
+                indexText = collected;
+                foreach (var letter in Modules.listChallenge)
+                    if (letter.value == valueText) return ShowGoalModel(letter.model);
+                return false;
+            }
+            default:
+                return true;
+        }
+    }
 
-    private bool AllowedInFlight() => heightItem || !(Modules.useRocket || Modules.useCable);
-
-    private bool GoalRunning() => typeItem switch
+    private bool ShowGoalModel(GameObject? model)
     {
-        TypeItems.missions => Modules.dataMissionsUse.Length > 0,
-        TypeItems.challenge => Modules.dataChallengeUse.Length > 0,
-        _ => true,
-    };
+        if (model is null) return false;
+        standIn ??= meshShow;
+        if (goalModel is null || goalModel.IsDestroyed || goalSource != model)
+        {
+            Destroy(goalModel);
+            goalModel = Instantiate(model, Transform);
+            goalModel.Name = model.Name;
+            if (standIn is not null)
+            {
+                goalModel.Transform.LocalPosition = standIn.Transform.LocalPosition;
+                goalModel.Transform.SetSiblingIndex(standIn.Transform.GetSiblingIndex());
+            }
+            goalSource = model;
+        }
+        standIn?.SetActive(false);
+        goalModel.SetActive(true);
+        meshShow = goalModel;
+        return true;
+    }
 
-    private void Hide()
+    private void SetChildrenShown(bool shown)
     {
-        startNow = false;
-        GameObject.SetActive(false);
+        for (var i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).GameObject.SetActive(shown);
     }
 }

@@ -1,6 +1,6 @@
 namespace Trevanto.Game.Items;
 
-/// <summary>The kind of every pickup and of every countdown panel.</summary>
+/// <summary>The kind of every pickup on the track, and of every countdown panel in the HUD.</summary>
 public enum TypeItems
 {
     coin = 0,

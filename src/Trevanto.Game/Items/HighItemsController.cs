@@ -1,0 +1,62 @@
+using System.Numerics;
+using Trevanto.Engine.Core;
+using Trevanto.Engine.Rendering;
+
+namespace Trevanto.Game.Items;
+
+/// <summary>
+/// The shared pools that outlive the scenes: pickup bursts, coin spawn sparkles and the sky coins and
+/// items of the flights. Effects are made once and reused; when every one is busy nothing more plays.
+/// </summary>
+public sealed class HighItemsController : Component
+{
+    public List<GameObject> listParEatCoins = [];
+    public List<GameObject> listParEatItems = [];
+    public List<GameObject> listParCoins = [];
+    public List<GameObject> listCoins = [];
+    public List<GameObject> listItems = [];
+    public bool lockAllItem = true;
+
+    public void PlayEffectEatCoins(Vector3 point) => PlayAt(listParEatCoins, point, true);
+
+    public void PlayEffectEatItems(Vector3 point) => PlayAt(listParEatItems, point, false);
+
+    /// <summary>
+    /// The sparkle of a coin appearing, riding along with the coin. A sparkle whose coin has been
+    /// hidden with it counts as free again.
+    /// </summary>
+    public void PlayEffectCoin(Transform parent)
+    {
+        foreach (var entry in listParCoins)
+        {
+            var effect = entry.GetComponent<ParticleSystem>();
+            if (entry.IsDestroyed || effect is null || (effect.IsAlive && entry.ActiveInHierarchy)) continue;
+            entry.Transform.SetParent(parent, false);
+            entry.Transform.LocalPosition = Vector3.Zero;
+            entry.SetActive(true);
+            effect.Clear();
+            effect.Play();
+            return;
+        }
+    }
+
+    /// <summary>Hides every sky coin and sky item.</summary>
+    public void ResetAllItems()
+    {
+        foreach (var coin in listCoins) coin.SetActive(false);
+        foreach (var item in listItems) item.SetActive(false);
+    }
+
+    private static void PlayAt(List<GameObject> pool, Vector3 point, bool typeCoin)
+    {
+        foreach (var entry in pool)
+        {
+            var effect = entry.GetComponent<PlayParticle>();
+            if (effect is null || effect.IsPlaying) continue;
+            entry.Transform.Position = point;
+            entry.SetActive(true);
+            effect.Play(typeCoin);
+            return;
+        }
+    }
+}
