@@ -33,20 +33,24 @@ public sealed partial class HeroController
         LanguageText.Set(label, GuideTexts.Get(text, Modules.indexLanguage));
     }
 
-    /// <summary>The double tap: a hoverboard from the stock, unless one (or a flight) is already on.</summary>
+    /// <summary>
+    /// The double tap: a hoverboard from the stock, unless one (or a flight) is already on. The tap
+    /// teaches the tutorial's step even with no board in stock, so the tutorial never waits for one.
+    /// </summary>
     public void UseSkis()
     {
-        if (Modules.statusGame != StatusGame.play || Modules.useBonus || !CheckAniAllowSkis() || Modules.totalSkis < 1) return;
+        if (Modules.statusGame != StatusGame.play || Modules.useBonus || !CheckAniAllowSkis()) return;
         if (Modules.gameGuide == GuideRunning)
         {
             if (Modules.stepGuide == GuideDoubleTap) FinishGuideMoves();
             if (Modules.gameGuide == GuideRunning && Modules.stepGuide != GuideHeadStart) return;
         }
+        if (Modules.totalSkis < 1) return;
         PlaySound(HeroSound.UpSkis);
+        OnSkisStarted();
         Modules.useSkis = true;
         Modules.totalSkis--;
         Modules.SaveSkis();
-        OnSkisStarted();
         if (aniCallSkis is not null)
         {
             typeAniRun = RunStyles.AddSkis(typeAniRun);
