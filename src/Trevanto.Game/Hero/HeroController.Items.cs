@@ -79,6 +79,7 @@ public sealed partial class HeroController
                     indexChallenge = item.indexText;
                 }
                 effects?.PlayEffectEatItems(target.Transform.Position);
+                effects?.PlaySoundOf(kind);
                 item.ResetItem();
                 target.SetActive(false);
                 break;

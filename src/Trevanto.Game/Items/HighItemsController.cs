@@ -1,6 +1,8 @@
 using System.Numerics;
+using Trevanto.Engine.Audio;
 using Trevanto.Engine.Core;
 using Trevanto.Engine.Rendering;
+using Trevanto.Game.State;
 
 namespace Trevanto.Game.Items;
 
@@ -17,9 +19,17 @@ public sealed class HighItemsController : Component
     public List<GameObject> listItems = [];
     public bool lockAllItem = true;
 
+    /// <summary>Each kind's own pickup sound, by <see cref="TypeItems"/>; a kind without one plays only the burst's.</summary>
+    public AudioClip?[] audioKinds = new AudioClip?[(int)TypeItems.endTunner + 1];
+
     public void PlayEffectEatCoins(Vector3 point) => PlayAt(listParEatCoins, point, true);
 
     public void PlayEffectEatItems(Vector3 point) => PlayAt(listParEatItems, point, false);
+
+    public void PlaySoundOf(TypeItems kind)
+    {
+        if ((uint)kind < (uint)audioKinds.Length) Modules.PlayAudioClipFree(audioKinds[(int)kind], false);
+    }
 
     /// <summary>
     /// The sparkle of a coin appearing, riding along with the coin. A sparkle whose coin has been

@@ -1,0 +1,82 @@
+using System.Numerics;
+using Trevanto.Engine.Audio;
+using Trevanto.Engine.Core;
+using Trevanto.Engine.Rendering;
+using Trevanto.Game.Content.Characters;
+using Trevanto.Game.Flow;
+using Trevanto.Game.Hero;
+using Trevanto.Game.Items;
+using Trevanto.Game.State;
+
+namespace Trevanto.Game.Content.Items;
+
+/// <summary>
+/// Puts the pickups' content into the main scene: the worn power-up models, the countdown panel and
+/// "+n" templates, the six icons, the challenge letters, the hoverboard every install owns with its
+/// carried copy on the hero's back, and the effect pools that outlive the scene.
+/// </summary>
+public static class ItemsContent
+{
+    public const string PoolName = "PoolOthers";
+    public const string TemplatesName = "ItemTemplates";
+    public const string BackBoardName = "BackSkis";
+
+    public static void Install(World world, PageMainGame page, ListResourcesGame resources, ListCharacterUse catalogue, SoundBank sounds)
+    {
+        var templates = new GameObject(world, TemplatesName, null);
+        templates.SetActive(false);
+        page.itemShoeLeft = WornModels.ShoeLeft(world, templates.Transform);
+        page.itemShoeRight = WornModels.ShoeRight(world, templates.Transform);
+        page.itemMagnet = WornModels.Magnet(world, templates.Transform);
+
+        var hud = page.containMesItems?.Transform.Parent;
+        if (hud is not null)
+        {
+            page.panelShowEatItemsLeft = ItemPanels.Countdown(hud, "PanelShowEatItemsLeft");
+            page.panelShowEatItemsRight = ItemPanels.Countdown(hud, "PanelShowEatItemsRight");
+            page.panelEffectAddPoint = ItemPanels.AddPoint(hud);
+        }
+
+        resources.listIconItem = PowerUpIcons.Create();
+        foreach (var letter in BlockLetters.Letters)
+            resources.listChallenge.Add(new ListChallengeClass(letter.ToString(), PickupFactory.Model(world, "Letter" + letter, PickupModels.Letter(letter), templates.Transform)));
+
+        if (catalogue.listSkisUse.Count == 0) catalogue.listSkisUse.Add(WornModels.Board(world, catalogue.Transform, PageMainGame.FirstCode));
+        foreach (var hero in catalogue.listHeroUse) AddCarriedBoard(world, hero);
+
+        Modules.poolOthers = world.Find(PoolName) ?? CreatePool(world, sounds);
+    }
+
+    private static GameObject CreatePool(World world, SoundBank sounds)
+    {
+        var pool = new GameObject(world, PoolName, null) { KeepOnLoad = true };
+        var pools = pool.AddComponent<HighItemsController>();
+        PickupEffects.Fill(pools, pool.Transform, sounds[PickupSounds.Coin], sounds[PickupSounds.Sparkle]);
+        pools.audioKinds[(int)TypeItems.key] = sounds[PickupSounds.Key];
+        pools.audioKinds[(int)TypeItems.sneaker] = sounds[PickupSounds.Sneaker];
+        pools.audioKinds[(int)TypeItems.magnet] = sounds[PickupSounds.Magnet];
+        pools.audioKinds[(int)TypeItems.xpoint] = sounds[PickupSounds.XPoint];
+        pools.audioKinds[(int)TypeItems.hoverboard] = sounds[PickupSounds.Stock];
+        pools.audioKinds[(int)TypeItems.headStart] = sounds[PickupSounds.Stock];
+        pools.audioKinds[(int)TypeItems.scoreBooster] = sounds[PickupSounds.Stock];
+        pools.audioKinds[(int)TypeItems.mysteryBox] = sounds[PickupSounds.Stock];
+        pools.audioKinds[(int)TypeItems.missions] = sounds[PickupSounds.Letter];
+        pools.audioKinds[(int)TypeItems.challenge] = sounds[PickupSounds.Letter];
+        return pool;
+    }
+
+    /// <summary>The board the hero carries on its back while it has one in stock and is not riding it.</summary>
+    private static void AddCarriedBoard(World world, GameObject hero)
+    {
+        var model = Modules.FindChildByName(hero, HeroFigure.ModelName);
+        var spine = Modules.FindChildByName(hero, HeroBones.Names[HeroBones.spine]);
+        if (model is null || spine is null || model.GetComponent<CheckUseSkis>() is not null) return;
+        var board = PickupFactory.Model(world, BackBoardName, PickupModels.RiddenBoard(), spine.Transform);
+        board.Transform.LocalPosition = new Vector3(0f, 0.45f, -0.55f);
+        board.Transform.LocalRotation = MathUtil.FromEuler(-80f, 0f, 0f);
+        board.Transform.LocalScale = new Vector3(0.55f);
+        var check = model.AddComponent<CheckUseSkis>();
+        check.boneControllSkis = model;
+        check.meshShowSkis = board;
+    }
+}
