@@ -4,6 +4,7 @@ using Trevanto.Engine.Core;
 using Trevanto.Engine.Rendering;
 using Trevanto.Game.Content.Characters;
 using Trevanto.Game.Content.Effects;
+using Trevanto.Game.Content.Items;
 using Trevanto.Game.Content.Screens;
 using Trevanto.Game.Content.Sounds;
 using Trevanto.Game.Content.Track;
@@ -57,6 +58,7 @@ public static class MainGameScene
         page.containShopItem = Inactive(world, "ContainShopItem");
         page.containHeroConstruct = Inactive(world, "ContainHeroConstruct");
         page.listLanguageBox = LanguageListScreen.Build(world, null);
+        ItemsContent.Install(world, page, resources.GetComponent<ListResourcesGame>()!, catalogue.GetComponent<ListCharacterUse>()!, sounds!);
 
         loader.SetActive(true);
         resources.SetActive(true);
@@ -81,7 +83,7 @@ public static class MainGameScene
     {
         var list = resources.AddComponent<ListResourcesGame>();
         for (var i = 0; i < OneShotSources; i++) list.audioSource.Add(resources.AddComponent<AudioSource>());
-        sounds ??= CrashSounds.Define(HeroSounds.Define(MenuSounds.Define(new SoundBank()))).Build();
+        sounds ??= PickupSounds.Define(CrashSounds.Define(HeroSounds.Define(MenuSounds.Define(new SoundBank())))).Build();
         list.audioButton = sounds[MenuSounds.Button];
         list.audioTapPlay = sounds[MenuSounds.TapPlay];
         list.audioPoStart = sounds[MenuSounds.PoStart];
