@@ -33,7 +33,7 @@ public sealed class ItemInformation : Component
     public bool RevealsLate => typeItem == TypeItems.coin || heightItem;
 
     /// <summary>Being pulled by an attractor: out of reach of a direct pickup.</summary>
-    public bool IsPulled => GetComponent<MoveToMagnet>() is not null;
+    public bool IsPulled => GetComponent<MoveToMagnet>() is { Enabled: true };
 
     /// <summary>The visual of the item, its first child, is shown.</summary>
     public bool IsVisualShown => Transform.ChildCount > 0 && Transform.GetChild(0).GameObject.ActiveSelf;

@@ -60,7 +60,7 @@ public sealed partial class Modules
         var show = copy.GetComponent<PanelShowUseItem>() ?? copy.AddComponent<PanelShowUseItem>();
         show.numberSlot = slot;
         show.codeItemNow = codeItem;
-        show.timeUseItem = GetTimeItemUse(codeItem);
+        show.ResetTime(GetTimeItemUse(codeItem));
         GameUi.SetPlace(copy, PanelShowUseItem.SlotPlace(slot));
         GameUi.SetPicture(FindChildByName(copy, "Icon"), icon);
         var runTime = FindChildByName(copy, "RunTime")?.GetComponent<Image>();

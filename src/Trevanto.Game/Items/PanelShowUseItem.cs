@@ -49,7 +49,6 @@ public sealed class PanelShowUseItem : Component
     protected override void Start()
     {
         imgProgressBar ??= Modules.FindChildByName(GameObject, "RunTime")?.GetComponent<Image>();
-        ResetTime(timeUseItem);
         var place = SlotPlace(numberSlot);
         GameUi.SetPlace(GameObject, place + new Vector2(0f, DropHeight));
         dropSpeed = 0f;

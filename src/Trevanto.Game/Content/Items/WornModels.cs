@@ -41,7 +41,7 @@ public static class WornModels
         var model = PickupFactory.Model(world, "Skis" + idSkis, PickupModels.RiddenBoard(), holder);
         model.AddComponent<SkisController>().idSkis = idSkis;
         Place(model, BoardBone, new Vector3(0f, 0.08f, 0.1f), Vector3.Zero);
-        Attractor(model, TypeMagnet.hoverboard, 3f, 0.8f);
+        Attractor(model, TypeMagnet.hoverboard, 6f, 0.8f);
         return model;
     }
 
@@ -49,7 +49,7 @@ public static class WornModels
     {
         var model = PickupFactory.Model(world, name, PickupModels.WornShoe(side), holder);
         Place(model, bone, new Vector3(0f, 0f, 0f), Vector3.Zero);
-        Attractor(model, TypeMagnet.sneaker, 3f, 0.8f);
+        Attractor(model, TypeMagnet.sneaker, 8f, 0.8f);
         return model;
     }
 
