@@ -27,12 +27,16 @@ public sealed partial class HeroController
 
     private Action? updateXPoint, audoHideChallenge;
 
-    // The flights, the balloon, the bonus road and the camera complete these.
+    /// <summary>Seconds the camera looks from a gate's follow point, and its follow lag meanwhile.</summary>
+    public const float GateSeconds = 2f, GateCameraLag = 0.5f;
+
+    private Action? setBackObjectFollow;
+
+    // The flights, the balloon and the bonus road complete these.
     partial void StartFlight(TypeItems codeItem, float pointXItems, bool useBuy);
     partial void StartBalloon(float pointXItems);
     partial void StartBonusRoad(float pointXItems);
     partial void OpenPrizeBox();
-    partial void FollowGate(Transform followPoint);
 
     protected override void OnTriggerEnter(Collider other) => TakePickup(other.GameObject);
 
@@ -231,6 +235,15 @@ public sealed partial class HeroController
         var point = new GameObject(World, followPoint.Name, itemCamera.Transform);
         point.Transform.Position = followPoint.Transform.Position;
         point.Transform.Rotation = followPoint.Transform.Rotation;
-        FollowGate(point.Transform);
+        var camera = CameraController.Current;
+        if (camera is not null)
+        {
+            camera.objectFollow = point;
+            camera.timeFollow = GateCameraLag;
+        }
+        Invoke(setBackObjectFollow ??= SetBackObjectFollow, GateSeconds);
     }
+
+    // A hoverboard save spends the board through its panel, which ends it as it closes.
+    partial void EndHoverboard() => RemoveProgress(TypeItems.hoverboard);
 }
