@@ -14,6 +14,10 @@ public static class PickupModels
 {
     private static readonly Dictionary<string, Mesh> Cache = new(StringComparer.Ordinal);
 
+    /// <summary>Whether <paramref name="kind"/> has a model of its own here (the flights' pickups come with the flights).</summary>
+    public static bool Has(TypeItems kind) => kind is TypeItems.coin or TypeItems.key or TypeItems.sneaker or TypeItems.magnet
+        or TypeItems.xpoint or TypeItems.hoverboard or TypeItems.mysteryBox or TypeItems.headStart or TypeItems.scoreBooster;
+
     public static Mesh For(TypeItems kind) => kind switch
     {
         TypeItems.coin => Cached("Coin", Coin),

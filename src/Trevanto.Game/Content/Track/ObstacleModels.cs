@@ -119,10 +119,6 @@ public sealed class ObstacleModels
         }
     });
 
-    /// <summary>A gold coin standing across the track, so its face shows to the runner.</summary>
-    public Mesh Coin() => Cached("coin", b =>
-        b.AddDisc(0.6f, 0.18f, 10, GameplayColors.Coin, GameplayColors.CoinRim, Matrix4x4.Identity));
-
     /// <summary>A stand-in for a power-up: a chunky gem in the item's colour.</summary>
     public Mesh Item(Color color) => Cached("item:" + color.ToString(), b =>
     {

@@ -66,8 +66,6 @@ public static class GameplayColors
     public static readonly Color BarrierWhite = Color.FromRgb(0xF8F4EC);
     public static readonly Color Steel = Color.FromRgb(0x4A4E57);
     public static readonly Color Tyre = Color.FromRgb(0x2E2B33);
-    public static readonly Color Coin = Color.FromRgb(0xFFC83D);
-    public static readonly Color CoinRim = Color.FromRgb(0xE09B1A);
     public static readonly Color Headlight = Color.FromRgb(0xFFF6C8);
     public static readonly Color Warning = Color.FromRgb(0xFF4A3D);
     public static readonly Color WindowLit = Color.FromRgb(0xFFE9A8);

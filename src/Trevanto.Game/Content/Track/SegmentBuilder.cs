@@ -2,6 +2,7 @@ using System.Numerics;
 using Trevanto.Engine.Core;
 using Trevanto.Engine.Physics;
 using Trevanto.Engine.Rendering;
+using Trevanto.Game.Content.Items;
 using Trevanto.Game.Items;
 using Trevanto.Game.Track;
 using Trevanto.Game.Track.Data;
@@ -19,7 +20,9 @@ public sealed class SegmentBuilder
     private readonly ObstacleModels models = new();
     private readonly Material lit = new(Color.White, "Track");
     private readonly Material glow = new(Color.White, "TrackGlow") { Emissive = 0.85f };
-    private readonly Material coin = new(Color.White, "Coin") { Emissive = 0.35f };
+
+    /// <summary>The pickups' models are a unit across; on the track they read better a little larger.</summary>
+    private const float PickupScale = 1.25f;
     private readonly int barrierLayer;
     private readonly int terrainLayer;
 
@@ -129,7 +132,10 @@ public sealed class SegmentBuilder
         var item = root.AddComponent<ItemInformation>();
         item.typeItem = kind;
         item.percentShow = o.Show;
-        item.meshShow = Visual(root.Transform, "Mesh", models.Item(ItemColor(kind)), glow);
+        item.meshShow = PickupModels.Has(kind)
+            ? PickupFactory.Model(world, "Mesh", PickupModels.For(kind), root.Transform)
+            : Visual(root.Transform, "Mesh", models.Item(ItemColor(kind)), glow);
+        if (PickupModels.Has(kind)) item.meshShow.Transform.LocalScale = new Vector3(PickupScale);
         Trigger(root, 1f);
         if (o.Substitute is not null) item.objectOther = SubstituteFor(o.Substitute, info);
         return root;
@@ -157,8 +163,10 @@ public sealed class SegmentBuilder
             item.typeItem = TypeItems.coin;
             item.percentShow = row.Show;
             item.speedRotate = 180f;
-            item.meshShow = Visual(coinObject.Transform, "Mesh", models.Coin(), coin);
+            item.meshShow = PickupFactory.Model(world, "Mesh", PickupModels.For(TypeItems.coin), coinObject.Transform, glow: true);
+            item.meshShow.Transform.LocalScale = new Vector3(PickupScale);
             Trigger(coinObject, 0.7f);
+            coinObject.AddComponent<MoveToMagnet>().Enabled = false;
         }
         return group;
     }
