@@ -26,6 +26,9 @@ public static class HeroBuilder
         var root = new GameObject(world, name, parent) { Layer = layer };
         var body = root.AddComponent<Rigidbody>();
         body.Interpolate = true;
+        // The track comes to the hero: an obstacle's face must never push it back along the track,
+        // and a ramp step met head-on then lifts it instead.
+        body.Constraints = RigidbodyConstraints.FreezePositionZ;
 
         var colliderObject = new GameObject(world, "myCollider", root.Transform) { Layer = layer };
         colliderObject.Transform.LocalScale = BodySize;
