@@ -29,7 +29,7 @@ public sealed partial class MessageSaveMe : Component
         LanguageText.Set(textSaveMe, AllLanguages.playSaveMe);
         LanguageText.Set(textButUpVideo, AllLanguages.menuUpVideo);
         LanguageText.Set(totalTextKey, StoredText.Number(Modules.totalKey));
-        GameUi.SetText(textKey, StoredText.Number(Modules.RevivePrice(Modules.timeSaveMe)));
+        LanguageText.Set(textKey, StoredText.Number(Modules.RevivePrice(Modules.timeSaveMe)));
         if (iconCooldown is not null) iconCooldown.FillAmount = 1f;
         totalTime = Modules.SecondsToTimePerFrame(timeCooldown);
         tunTime = 0;
@@ -52,11 +52,11 @@ public sealed partial class MessageSaveMe : Component
     public void ButtonSaveMeClick()
     {
         if (!mesShow) return;
-        Modules.PlayAudioClipFree(Modules.audioButton, false);
-        if (!Modules.HandleReborn()) OpenNotEnoughKeys();
-        GetComponent<Animator>()?.SetTrigger(DialogAnimator.TriClose);
         tunTime = 0;
         mesShow = false;
+        Modules.PlayAudioClipFree(Modules.audioButton, false);
+        GetComponent<Animator>()?.SetTrigger(DialogAnimator.TriClose);
+        if (!Modules.HandleReborn()) OpenNotEnoughKeys();
     }
 
     /// <summary>A tap beside the dialog declines the offer; once the offer is over it does nothing.</summary>

@@ -32,5 +32,5 @@ public sealed partial class PageMainGame
     public void UpdateNeedKeys(int total) =>
         LanguageText.Set(textNeedKeys, AllLanguages.playKeyNeed.Current + " " + StoredText.Number(total));
 
-    public void UpdateKeys() => GameUi.SetText(textTotalKeySave, StoredText.Number(Modules.totalKey));
+    public void UpdateKeys() => LanguageText.Set(textTotalKeySave, StoredText.Number(Modules.totalKey));
 }

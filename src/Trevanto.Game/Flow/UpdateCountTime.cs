@@ -1,6 +1,7 @@
 using Trevanto.Engine.Animation;
 using Trevanto.Engine.Core;
 using Trevanto.Engine.UI;
+using Trevanto.Game.I18n;
 using Trevanto.Game.State;
 
 namespace Trevanto.Game.Flow;
@@ -30,14 +31,14 @@ public sealed class UpdateCountTime : Component
     public void SetBegin(int value)
     {
         timeBegin = value;
-        GameUi.SetText(myText, StoredText.Number(timeBegin));
+        LanguageText.Set(myText, StoredText.Number(timeBegin));
     }
 
     public void UpdateValueCount()
     {
         if (IsDestroyed) return;
         timeBegin--;
-        GameUi.SetText(myText, StoredText.Number(timeBegin));
+        LanguageText.Set(myText, StoredText.Number(timeBegin));
         if (timeBegin > 0) return;
         parentMe?.GetComponent<MessageTimeCount>()?.EndCount();
     }

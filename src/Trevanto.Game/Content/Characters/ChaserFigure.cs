@@ -14,6 +14,12 @@ public static class ChaserFigure
 {
     public const string Name = "EnemyLeft";
 
+    /// <summary>
+    /// Where the chaser runs: a little to the hero's left and close behind it when near, so the camera
+    /// sees both; far means well behind the camera.
+    /// </summary>
+    public const float RunSide = -2f, NearDepth = -1.8f, FarDepth = -30f;
+
     /// <summary>The chaser's clip player runs its clips at this share of their nominal speed.</summary>
     public const float BaseSpeed = 0.75f;
 
@@ -83,6 +89,9 @@ public static class ChaserFigure
         enemy.aniAttack = clips[4];
         enemy.aniIdleStart = clips[5];
         enemy.numEditSpeed = BaseSpeed;
+        enemy.pointX = RunSide;
+        enemy.pointZNear = NearDepth;
+        enemy.pointZFar = FarDepth;
         return root;
     }
 

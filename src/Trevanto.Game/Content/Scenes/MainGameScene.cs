@@ -72,9 +72,9 @@ public static class MainGameScene
     {
         var templates = Inactive(world, "ChaserTemplates");
         page.enemyLeft = ChaserFigure.Create(world, templates.Transform);
-        page.pointStartEnemyLeft = new Vector3(-3.4f, 0f, -6.5f);
+        page.pointStartEnemyLeft = new Vector3(-4.6f, 0f, -6f);
         page.policeCar = ChaserCar.Create(world, templates.Transform);
-        page.pointPoliceCar = new Vector3(-5.8f, 0f, -8.5f);
+        page.pointPoliceCar = new Vector3(-7.6f, 0f, -9.5f);
         page.parReborn = CrashEffects.Reborn(world, null);
         page.parSkisCollider = CrashEffects.BoardBurst(world, null);
     }

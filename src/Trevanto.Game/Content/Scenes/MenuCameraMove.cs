@@ -14,8 +14,8 @@ public static class MenuCameraMove
 {
     public static readonly Vector3 RunPoint = new(0f, 6f, -9f);
     public static readonly Vector3 RunAngle = new(16f, 0f, 0f);
-    public static readonly Vector3 MenuPoint = new(2.6f, 3.1f, 7.6f);
-    public static readonly Vector3 MenuLookAt = new(-1.2f, 1.7f, -3f);
+    public static readonly Vector3 MenuPoint = new(3f, 3.4f, 8.6f);
+    public static readonly Vector3 MenuLookAt = new(-2.2f, 1.9f, -3f);
 
     /// <summary>Seconds of the swing: the tap's play animation and the intro together.</summary>
     public const float SwingSeconds = 1.8f;

@@ -85,7 +85,7 @@ internal static class RunDialogsScreen
     {
         var dialog = UiKit.Fill("MesCountTime", canvas);
         var count = dialog.AddComponent<MessageTimeCount>();
-        count.textStartIn = UiKit.Label("TextStartIn", dialog.Transform, UiKit.Centre, new Vector2(0f, 80f), new Vector2(400f, 70f), "START IN", 48, Color.White, title: true);
+        count.textStartIn = UiKit.Label("TextStartIn", dialog.Transform, UiKit.Centre, new Vector2(0f, 130f), new Vector2(400f, 70f), "START IN", 48, Color.White, title: true);
         count.effectTimeShow = CountNumber(dialog.Transform);
         dialog.SetActive(false);
         return dialog;
@@ -99,7 +99,6 @@ internal static class RunDialogsScreen
         var u = Math.Clamp(t / BeatSeconds, 0f, 1f);
         var pop = 1f + 0.7f * (1f - u) * (1f - u) * (1f - u);
         rig.SetScale(0, rig.RestScale(0) * pop);
-        rig.Alpha = 1f - 0.6f * u * u;
     }, WrapMode.Loop);
 
     /// <summary>The template of one countdown number; its looping beat counts it down.</summary>
@@ -107,7 +106,6 @@ internal static class RunDialogsScreen
     {
         var label = UiKit.Label("EffectCount", parent, UiKit.Centre, Vector2.Zero, new Vector2(220f, 200f), "3", 150, UiKit.Gold, title: true);
         var number = label.GameObject;
-        number.AddComponent<CanvasGroup>();
         var animator = number.AddComponent<Animator>();
         animator.UpdateMode = AnimatorUpdateMode.Unscaled;
         animator.AddState("Beat", Beat, loop: true);
