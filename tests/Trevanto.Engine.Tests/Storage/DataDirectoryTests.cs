@@ -12,7 +12,7 @@ public sealed class DataDirectoryTests : IDisposable
     }
 
     [Theory]
-    [InlineData("/opt/saves", "/x/data", "/home/u", "/opt/saves")]
+    [InlineData("/srv/saves", "/x/data", "/home/u", "/srv/saves")]
     [InlineData(null, "/x/data", "/home/u", "/x/data/trevanto")]
     [InlineData(null, "relative/data", "/home/u", "/home/u/.local/share/trevanto")]
     [InlineData(null, "", "/home/u", "/home/u/.local/share/trevanto")]
