@@ -30,5 +30,5 @@ public static class MenuSounds
         .Effect(PoStart, SoundPresets.Whoosh)
         .Effect(Surprise, SurpriseEffect)
         .Effect(Coin, SoundPresets.Coin)
-        .Music(Theme, SoundPresets.ExampleLoop);
+        .Music(Theme, ThemeMusic.Pattern);
 }
