@@ -15,9 +15,10 @@ namespace Trevanto.Game.Items;
 /// </summary>
 public sealed class PanelShowUseItem : Component
 {
-    /// <summary>HUD layout: the two columns, the row height and the drop.</summary>
+    /// <summary>HUD layout: the two columns, the lowest row (clear of the hero's head), the row height and the drop.</summary>
     public const float LeftColumnX = 0f;
     public const float RightColumnX = 122f;
+    public const float BaseY = 30f;
     public const float RowHeight = 56f;
     public const float DropHeight = 90f;
     public const float DropGravity = 2600f;
@@ -42,7 +43,7 @@ public sealed class PanelShowUseItem : Component
 
     /// <summary>Where a slot's panel rests in the panel holder.</summary>
     public static Vector2 SlotPlace(int slot) =>
-        new(PanelRules.IsLeftColumn(slot) ? LeftColumnX : RightColumnX, PanelRules.Row(slot) * RowHeight);
+        new(PanelRules.IsLeftColumn(slot) ? LeftColumnX : RightColumnX, BaseY + PanelRules.Row(slot) * RowHeight);
 
     protected override void Awake() => destroyPanel = DestroyPanel;
 

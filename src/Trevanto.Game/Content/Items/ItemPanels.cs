@@ -18,10 +18,10 @@ internal static class ItemPanels
 
     private static readonly Color BarBack = new(0.05f, 0.06f, 0.14f, 0.85f);
 
-    /// <summary>A countdown panel; its bottom left corner is its place in the holder.</summary>
+    /// <summary>A countdown panel; its place is that of its bottom left corner from the middle of the holder's left edge.</summary>
     public static GameObject Countdown(Transform parent, string name)
     {
-        var panel = UiKit.Node(name, parent, Vector2.Zero, Vector2.Zero, PanelSize);
+        var panel = UiKit.Node(name, parent, UiKit.Left, Vector2.Zero, PanelSize);
         panel.GetComponent<RectTransform>()!.Pivot = Vector2.Zero;
         Quiet(UiKit.Panel(panel, UiKit.PanelDark, 14f));
         var icon = UiKit.Node("Icon", panel.Transform, UiKit.Left, new Vector2(4f, 0f), new Vector2(42f, 42f)).AddComponent<Image>();

@@ -25,7 +25,7 @@ public static class PickupModels
         TypeItems.sneaker => Cached("Sneakers", Sneakers),
         TypeItems.magnet => Cached("Magnet", b => Horseshoe(b, 1f)),
         TypeItems.xpoint => Cached("XPoint", XPointToken),
-        TypeItems.hoverboard => Cached("Hoverboard", b => Board(b, 1f)),
+        TypeItems.hoverboard => Cached("Hoverboard", ShownBoard),
         TypeItems.mysteryBox => Cached("MysteryBox", MysteryBox),
         TypeItems.headStart => Cached("HeadStart", HeadStart),
         TypeItems.scoreBooster => Cached("ScoreBooster", ScoreBooster),
@@ -78,14 +78,16 @@ public static class PickupModels
         b.AddSphere(0.07f, 6, 4, P.KeyDeep, MeshBuilder.Place(0f, 0.3f, 0f));
     }
 
+    /// <summary>A pair of high-tops with white soles and wings, a little larger than life to read from afar.</summary>
     private static void Sneakers(MeshBuilder b)
     {
-        foreach (var x in (ReadOnlySpan<float>)[-0.24f, 0.24f])
+        foreach (var x in (ReadOnlySpan<float>)[-0.3f, 0.3f])
         {
-            b.AddBevelledBox(new Vector3(0.3f, 0.26f, 0.62f), 0.07f, P.ShoeGreen, MeshBuilder.Place(x, 0f, 0f));
-            b.AddBox(new Vector3(0.32f, 0.08f, 0.66f), P.Sole, MeshBuilder.Place(x, -0.15f, 0f));
-            b.AddBevelledBox(new Vector3(0.26f, 0.22f, 0.26f), 0.05f, P.ShoeGreen * 0.85f, MeshBuilder.Place(x, 0.2f, 0.16f));
-            Wing(b, new Vector3(x + MathF.Sign(x) * 0.17f, 0.14f, 0.08f), MathF.Sign(x), 0.8f);
+            b.AddBevelledBox(new Vector3(0.38f, 0.3f, 0.78f), 0.08f, P.ShoeGreen, MeshBuilder.Place(x, -0.05f, 0f));
+            b.AddBox(new Vector3(0.4f, 0.1f, 0.82f), P.Sole, MeshBuilder.Place(x, -0.24f, 0f));
+            b.AddBevelledBox(new Vector3(0.34f, 0.34f, 0.34f), 0.06f, P.ShoeGreen * 0.85f, MeshBuilder.Place(x, 0.24f, 0.2f));
+            b.AddBox(new Vector3(0.36f, 0.06f, 0.1f), P.Sole, MeshBuilder.Place(x, 0.38f, 0.2f));
+            Wing(b, new Vector3(x + MathF.Sign(x) * 0.21f, 0.16f, 0.1f), MathF.Sign(x), 1.1f);
         }
     }
 
@@ -145,12 +147,29 @@ public static class PickupModels
             b.AddBox(new Vector3(0.42f, 0.05f, 0.12f) * scale, P.BoardTeal * 1.1f, MeshBuilder.Place(new Vector3(0f, -0.07f, z) * scale));
     }
 
+    /// <summary>The board stood up on its tail, so its deck shows as it spins.</summary>
+    private static void ShownBoard(MeshBuilder b)
+    {
+        var board = new MeshBuilder { MaxSegmentLength = 0f };
+        Board(board, 0.9f);
+        b.AddMesh(board.ToMesh("Pickup.BoardFlat"), MeshBuilder.Place(Vector3.Zero, new Vector3(-65f, 0f, 0f)));
+    }
+
+    /// <summary>A blue crate tied with a gold ribbon over its lid, a big "?" on every side.</summary>
     private static void MysteryBox(MeshBuilder b)
     {
         b.AddBevelledBox(new Vector3(0.8f, 0.8f, 0.8f), 0.08f, P.BoxBlue);
-        b.AddBox(new Vector3(0.84f, 0.16f, 0.84f), P.BoxBand);
-        b.AddBox(new Vector3(0.16f, 0.84f, 0.84f), P.BoxBand);
-        Glyph(b, '?', 0.07f, new Vector3(0f, 0.02f, -0.43f), P.LetterFace);
+        b.AddBox(new Vector3(0.84f, 0.12f, 0.84f), P.BoxBand, MeshBuilder.Place(0f, 0.34f, 0f));
+        b.AddBox(new Vector3(0.12f, 0.1f, 0.86f), P.BoxBand, MeshBuilder.Place(0f, 0.42f, 0f));
+        b.AddBox(new Vector3(0.86f, 0.1f, 0.12f), P.BoxBand, MeshBuilder.Place(0f, 0.42f, 0f));
+        b.AddSphere(0.1f, 6, 4, P.BoxBand, MeshBuilder.Place(0f, 0.48f, 0f));
+        for (var side = 0; side < 4; side++)
+        {
+            var turn = Matrix4x4.CreateRotationY(side * MathF.PI / 2f);
+            var glyph = new MeshBuilder { MaxSegmentLength = 0f };
+            Glyph(glyph, '?', 0.075f, new Vector3(0f, -0.06f, -0.42f), P.LetterFace);
+            b.AddMesh(glyph.ToMesh("Pickup.BoxGlyph"), turn);
+        }
     }
 
     private static void HeadStart(MeshBuilder b)
