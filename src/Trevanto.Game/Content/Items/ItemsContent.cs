@@ -3,6 +3,7 @@ using Trevanto.Engine.Audio;
 using Trevanto.Engine.Core;
 using Trevanto.Engine.Rendering;
 using Trevanto.Game.Content.Characters;
+using Trevanto.Game.Content.Scenes;
 using Trevanto.Game.Flow;
 using Trevanto.Game.Hero;
 using Trevanto.Game.Items;
@@ -17,7 +18,6 @@ namespace Trevanto.Game.Content.Items;
 /// </summary>
 public static class ItemsContent
 {
-    public const string PoolName = "PoolOthers";
     public const string TemplatesName = "ItemTemplates";
     public const string BackBoardName = "BackSkis";
 
@@ -44,12 +44,14 @@ public static class ItemsContent
         if (catalogue.listSkisUse.Count == 0) catalogue.listSkisUse.Add(WornModels.Board(world, catalogue.Transform, PageMainGame.FirstCode));
         foreach (var hero in catalogue.listHeroUse) AddCarriedBoard(world, hero);
 
-        Modules.poolOthers = world.Find(PoolName) ?? CreatePool(world, sounds);
+        var pool = world.Find(LoadingScene.PoolOthersName) ?? new GameObject(world, LoadingScene.PoolOthersName, null) { KeepOnLoad = true };
+        if (pool.GetComponent<HighItemsController>() is null) FillPool(pool, sounds);
+        Modules.poolOthers = pool;
     }
 
-    private static GameObject CreatePool(World world, SoundBank sounds)
+    /// <summary>The effect pools on the pool object the loading screen made (or on a new one when the scene opens directly).</summary>
+    private static void FillPool(GameObject pool, SoundBank sounds)
     {
-        var pool = new GameObject(world, PoolName, null) { KeepOnLoad = true };
         var pools = pool.AddComponent<HighItemsController>();
         PickupEffects.Fill(pools, pool.Transform, sounds[PickupSounds.Coin], sounds[PickupSounds.Sparkle]);
         pools.audioKinds[(int)TypeItems.key] = sounds[PickupSounds.Key];
@@ -62,7 +64,6 @@ public static class ItemsContent
         pools.audioKinds[(int)TypeItems.mysteryBox] = sounds[PickupSounds.Stock];
         pools.audioKinds[(int)TypeItems.missions] = sounds[PickupSounds.Letter];
         pools.audioKinds[(int)TypeItems.challenge] = sounds[PickupSounds.Letter];
-        return pool;
     }
 
     /// <summary>The board the hero carries on its back while it has one in stock and is not riding it.</summary>

@@ -1,0 +1,30 @@
+using Trevanto.Engine.Core;
+using Trevanto.Game.Content.Items;
+using Trevanto.Game.Hero;
+using Trevanto.Game.Items;
+using Trevanto.Game.State;
+using Trevanto.Game.Tests.State;
+
+namespace Trevanto.Game.Tests.Items;
+
+public sealed class ItemsContentTests : FreshState
+{
+    [Fact]
+    public void The_game_opens_with_the_pickups_content_in_place()
+    {
+        TrevantoGame.Install(World);
+        World.Run(400);
+
+        var pools = Modules.poolOthers!.GetComponent<HighItemsController>()!;
+        Assert.Equal((PickupEffects.CoinBursts, PickupEffects.ItemBursts, PickupEffects.CoinSparkles),
+            (pools.listParEatCoins.Count, pools.listParEatItems.Count, pools.listParCoins.Count));
+        Assert.Equal(ItemIcons.Count, Modules.listIconItem.Count);
+        Assert.Equal(26, Modules.listChallenge.Count);
+        GameObject?[] templates = [Modules.itemShoeLeft, Modules.itemShoeRight, Modules.itemMagnet, Modules.panelShowEatItemsLeft,
+            Modules.panelShowEatItemsRight, Modules.panelEffectAddPoint];
+        Assert.All(templates, Assert.NotNull);
+        var hero = Modules.mainCharacter!.GetComponent<HeroController>()!;
+        Assert.NotNull(hero.mySkis);
+        Assert.NotNull(Modules.FindChildByName(hero.GameObject, HeroController.NameSkis));
+    }
+}
