@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Running;
 using Trevanto.Bench;
 
-// "headless", "windowed", "game" and "game-windowed" print whole-run figures quickly; anything else goes to BenchmarkDotNet.
+// "headless", "windowed", "game", "game-windowed", "track" and "track-windowed" print whole-run figures quickly; anything else goes to BenchmarkDotNet.
 var count = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 0;
 switch (args.FirstOrDefault())
 {
@@ -13,6 +13,12 @@ switch (args.FirstOrDefault())
         return 0;
     case "game-windowed":
         WindowedFigures.Print("game run windowed 480x800", GameRunFigures.StartRun(), count > 0 ? count : 600);
+        return 0;
+    case "track":
+        TrackFigures.Print(count > 0 ? count : 3_000);
+        return 0;
+    case "track-windowed":
+        WindowedFigures.Print("track at full speed windowed 480x800", TrackFigures.StartFullSpeedRun(), count > 0 ? count : 900);
         return 0;
     case "windowed":
         WindowedFigures.Print("demo scene windowed 480x800", HeadlessFigures.CreateDemoWorld(), count > 0 ? count : 600);

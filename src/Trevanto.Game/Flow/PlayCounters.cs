@@ -1,6 +1,6 @@
-using System.Globalization;
 using Trevanto.Engine.Core;
 using Trevanto.Game.State;
+using Trevanto.Game.Track;
 
 namespace Trevanto.Game.Flow;
 
@@ -10,8 +10,10 @@ namespace Trevanto.Game.Flow;
 /// </summary>
 public sealed class PlayCounters : Component
 {
-    public const string ScoreFormat = "D7";
+    public const int ScoreDigits = 7;
 
+    // The score changes dozens of times a second; its text reuses two buffers instead of a string per change.
+    private readonly ScoreText scoreText = new(ScoreDigits);
     private long shownScore = -1;
     private int shownCoins = -1;
     private int shownMultiplier = -1;
@@ -28,7 +30,7 @@ public sealed class PlayCounters : Component
         if (score != shownScore)
         {
             shownScore = score;
-            GameUi.SetText(Modules.textScorePlay, score.ToString(ScoreFormat, CultureInfo.InvariantCulture));
+            GameUi.SetText(Modules.textScorePlay, scoreText.Format(score));
         }
         if (Modules.coinPlayer != shownCoins)
         {

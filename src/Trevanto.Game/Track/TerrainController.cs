@@ -12,8 +12,6 @@ namespace Trevanto.Game.Track;
 /// </summary>
 public sealed partial class TerrainController : Component
 {
-    public const int ScoreDigits = 7;
-
     /// <summary>The game-over push is tuned per frame of a 60-frames-per-second display.</summary>
     public const float PushFramesPerSecond = 60f;
 
@@ -45,7 +43,6 @@ public sealed partial class TerrainController : Component
     public float oldTimeEffect;
     public float oldTimeLoad;
 
-    private readonly ScoreText scoreText = new(ScoreDigits);
     private readonly ScoreText remainingText = new(1);
     private Action? updateSpeedMap, updateSpeedBack;
 
@@ -134,7 +131,6 @@ public sealed partial class TerrainController : Component
         if ((float)scoreExact != Modules.scorePlayer) scoreExact = Modules.scorePlayer;
         scoreExact += (double)distance * pointBySpeed * Modules.xPointPlayer;
         Modules.scorePlayer = (float)scoreExact;
-        if (Modules.textScorePlay is not null) Modules.textScorePlay.Value = scoreText.Format(scoreExact);
     }
 
     private static float Z(GameObject segment) => segment.Transform.LocalPosition.Z;

@@ -108,8 +108,26 @@ public sealed class SpeedTests : TrackFixture
     [InlineData(123.4, "0000123")]
     [InlineData(9_999_999.4, "9999999")]
     [InlineData(12_345_678.0, "12345678")]
+    [InlineData(-4.5, "-0000004")]
     public void The_score_shows_rounded_half_to_even_and_padded_to_seven_digits_never_cut(double score, string shown)
     {
-        Assert.Equal(shown, new ScoreText(TerrainController.ScoreDigits).Format(score));
+        Assert.Equal(shown, new ScoreText(Trevanto.Game.Flow.PlayCounters.ScoreDigits).Format(score));
+    }
+
+    [Fact]
+    public void Each_change_of_the_shown_number_gives_a_text_that_differs_from_the_one_before()
+    {
+        var score = new ScoreText(Trevanto.Game.Flow.PlayCounters.ScoreDigits);
+        var shown = new List<string>();
+        string? last = null;
+        foreach (var value in new[] { 1.0, 1.2, 2.0, 3.0, 9_999_999.0, 10_000_000.0, 10_000_001.0 })
+        {
+            var text = score.Format(value);
+            if (!ReferenceEquals(text, last)) shown.Add(new string(text));
+            Assert.True(last is null || ReferenceEquals(text, last) || text != last);
+            last = text;
+        }
+
+        Assert.Equal(["0000001", "0000002", "0000003", "9999999", "10000000", "10000001"], shown);
     }
 }

@@ -61,11 +61,9 @@ public sealed class StreamingTests : TrackFixture
         Track.ResetTerrain();
         Modules.statusGame = StatusGame.play;
         Modules.xPointPlayer = 2;
-        Modules.textScorePlay = new Trevanto.Engine.UI.Text();
 
         Frames(30);
         Assert.Equal(60f, Modules.scorePlayer, 3);
-        Assert.Equal("0000060", Modules.textScorePlay.Value);
 
         Modules.gameGuide = "YES";
         Frames(10);

@@ -29,9 +29,9 @@ public static class GroundModels
         for (var lane = -1; lane <= 1; lane++)
         {
             var x = TrackGeometry.LaneX(lane);
-            b.AddBox(new Vector3(3.6f, 0.06f, length), palette.Lane, Place(x, 0.03f, 0f));
+            Faces.Top(b, x, 0.04f, 0f, 3.6f, length, palette.Lane);
             for (var i = 0; i < sleepers; i++)
-                b.AddBox(new Vector3(3.2f, 0.12f, 0.5f), palette.LaneDetail, Place(x, 0.08f, -length * 0.5f + (i + 0.5f) * length / sleepers));
+                Faces.Top(b, x, 0.1f, -length * 0.5f + (i + 0.5f) * length / sleepers, 3.2f, 0.5f, palette.LaneDetail);
             for (var side = -1; side <= 1; side += 2)
                 b.AddBox(new Vector3(0.18f, 0.22f, length), GameplayColors.Steel, Place(x + side * 0.85f, 0.16f, 0f));
         }
@@ -39,13 +39,13 @@ public static class GroundModels
 
     private static void Road(MeshBuilder b, float length, ScenePalette palette)
     {
-        b.AddBox(new Vector3(TrackGeometry.GroundWidth - 1.2f, 0.04f, length), palette.Lane, Place(0f, 0.02f, 0f));
+        Faces.Top(b, 0f, 0.03f, 0f, TrackGeometry.GroundWidth - 1.2f, length, palette.Lane);
         var dashes = (int)(length / 6f);
         for (var line = -1; line <= 1; line += 2)
             for (var i = 0; i < dashes; i++)
-                b.AddBox(new Vector3(0.25f, 0.02f, 2.8f), palette.LaneDetail, Place(line * TrackGeometry.LaneSpacing * 0.5f, 0.05f, -length * 0.5f + (i + 0.5f) * length / dashes));
+                Faces.Top(b, line * TrackGeometry.LaneSpacing * 0.5f, 0.05f, -length * 0.5f + (i + 0.5f) * length / dashes, 0.25f, 2.8f, palette.LaneDetail);
         for (var side = -1; side <= 1; side += 2)
-            b.AddBox(new Vector3(0.2f, 0.02f, length), Color.FromRgb(0xF2C14E), Place(side * (TrackGeometry.GroundWidth * 0.5f - 1f), 0.05f, 0f));
+            Faces.Top(b, side * (TrackGeometry.GroundWidth * 0.5f - 1f), 0.05f, 0f, 0.2f, length, Color.FromRgb(0xF2C14E));
     }
 
     private static void Pier(MeshBuilder b, float length, ScenePalette palette)
@@ -54,16 +54,16 @@ public static class GroundModels
         for (var i = 0; i < planks; i++)
         {
             var colour = i % 3 == 0 ? palette.LaneDetail : palette.Lane;
-            b.AddBox(new Vector3(TrackGeometry.GroundWidth - 0.4f, 0.08f, length / planks - 0.12f), colour, Place(0f, 0.04f, -length * 0.5f + (i + 0.5f) * length / planks));
+            Faces.Top(b, 0f, 0.05f, -length * 0.5f + (i + 0.5f) * length / planks, TrackGeometry.GroundWidth - 0.4f, length / planks - 0.12f, colour);
         }
     }
 
     private static void Gold(MeshBuilder b, float length, ScenePalette palette)
     {
-        b.AddBox(new Vector3(TrackGeometry.GroundWidth - 1f, 0.06f, length), palette.Lane, Place(0f, 0.03f, 0f));
+        Faces.Top(b, 0f, 0.04f, 0f, TrackGeometry.GroundWidth - 1f, length, palette.Lane);
         var tiles = (int)(length / 4f);
         for (var lane = -1; lane <= 1; lane++)
             for (var i = 0; i < tiles; i += 2)
-                b.AddBox(new Vector3(3.6f, 0.02f, length / tiles - 0.4f), palette.LaneDetail, Place(TrackGeometry.LaneX(lane), 0.07f, -length * 0.5f + (i + 0.5f) * length / tiles));
+                Faces.Top(b, TrackGeometry.LaneX(lane), 0.07f, -length * 0.5f + (i + 0.5f) * length / tiles, 3.6f, length / tiles - 0.4f, palette.LaneDetail);
     }
 }

@@ -42,8 +42,8 @@ public sealed class ObstacleModels
         for (var i = 0; i < windows; i++)
         {
             var z = -length * 0.5f + 1.5f + spacing * (i + 0.5f);
-            foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
-                b.AddBox(new Vector3(0.08f, 1.3f, spacing * 0.62f), GameplayColors.WindowLit, Place(side * (w * 0.5f + 0.02f), floor + 2.6f, z));
+            for (var side = -1; side <= 1; side += 2)
+                Faces.Side(b, side * (w * 0.5f + 0.02f), floor + 2.6f, z, 1.3f, spacing * 0.62f, side, GameplayColors.WindowLit);
         }
         var face = -length * 0.5f - 0.03f;
         b.AddBox(new Vector3(w * 0.8f, 1.4f, 0.1f), Color.FromRgb(0x9FD8FF), Place(0f, floor + 2.8f, face));

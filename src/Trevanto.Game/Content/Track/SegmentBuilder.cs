@@ -16,6 +16,9 @@ namespace Trevanto.Game.Content.Track;
 /// </summary>
 public sealed class SegmentBuilder
 {
+    /// <summary>Long ground faces are cut into strips this long, enough for the gentle bend of the far track.</summary>
+    public const float GroundStrip = 6f;
+
     private readonly World world;
     private readonly ObstacleModels models = new();
     private readonly Material lit = new(Color.White, "Track");
@@ -46,7 +49,7 @@ public sealed class SegmentBuilder
         info.supportMenu = data.Menu;
 
         var random = new Random(StableSeed(data.Code));
-        var ground = new MeshBuilder { MaxSegmentLength = 4f };
+        var ground = new MeshBuilder { MaxSegmentLength = GroundStrip };
         GroundModels.Add(ground, data.Ground.Length > 0 ? data.Ground : defaultGround, data.Length, palette);
         SideDressing.AddNear(ground, data, palette, random);
         Visual(root.Transform, "Ground", ground.ToMesh(data.Code + ":ground"), lit);

@@ -89,7 +89,7 @@ public static class SideDressing
             for (var c = 0; c < columns; c++)
             {
                 var z = centre - depth * 0.5f + depth / columns * (c + 0.5f);
-                b.AddBox(new Vector3(0.1f, 1.4f, depth / columns * 0.55f), palette.Window, Place(faceX - side * 0.04f, floor, z));
+                Faces.Side(b, faceX - side * 0.03f, floor, z, 1.4f, depth / columns * 0.55f, -side, palette.Window);
             }
     }
 
