@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Trevanto.Engine.Core;
+using Trevanto.Engine.Input;
 using Trevanto.Engine.Storage;
 using Trevanto.Game;
 
@@ -15,8 +16,23 @@ public static class GameRunFigures
         TrevantoGame.Install(world);
         world.Run(240);
         world.Input.Inject.Tap(new System.Numerics.Vector2(240f, 400f));
-        world.Run(600);
+        world.Run(180);
+        PlayTutorial(world);
         return world;
+    }
+
+    /// <summary>The first-run lessons, so the measured stretch is a real run with obstacles and score.</summary>
+    private static void PlayTutorial(World world)
+    {
+        foreach (var swipe in (ReadOnlySpan<SwipeDirection>)[SwipeDirection.Left, SwipeDirection.Right, SwipeDirection.Up, SwipeDirection.Down])
+        {
+            world.Input.Inject.Swipe(swipe);
+            world.Run(100);
+        }
+        world.Input.Inject.DoubleTap();
+        world.Run(80);
+        world.UI.Click("ContainMainGame/CanvasMainGame/ContainUIPlay/ContainButtonBuy/PanelShowBuyItems(Clone)");
+        world.Run(400);
     }
 
     public static void Print(int frames)
@@ -31,5 +47,6 @@ public static class GameRunFigures
         watch.Stop();
         Console.WriteLine($"game run headless: {frames / watch.Elapsed.TotalSeconds:F0} frames/s over {frames} frames");
         Console.WriteLine($"managed allocations over 1000 frames of a run: {allocated} bytes");
+        Console.WriteLine($"state after the measured frames: {Trevanto.Game.State.Modules.statusGame}, score {Trevanto.Game.State.Modules.scorePlayer:F0}");
     }
 }

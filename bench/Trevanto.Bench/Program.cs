@@ -1,12 +1,16 @@
 using BenchmarkDotNet.Running;
 using Trevanto.Bench;
 
-// "headless", "windowed", "game", "game-windowed", "track" and "track-windowed" print whole-run figures quickly; anything else goes to BenchmarkDotNet.
+// "headless", "windowed", "game", "game-windowed", "track", "track-windowed" and "allocations" print whole-run figures
+// quickly; anything else goes to BenchmarkDotNet.
 var count = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 0;
 switch (args.FirstOrDefault())
 {
     case "headless":
         HeadlessFigures.Print(count > 0 ? count : 20_000);
+        return 0;
+    case "allocations":
+        AllocProbe.Print(count > 0 ? count : 300);
         return 0;
     case "game":
         GameRunFigures.Print(count > 0 ? count : 10_000);

@@ -1,0 +1,24 @@
+using Trevanto.Game.State;
+
+namespace Trevanto.Bench;
+
+/// <summary>Lists the frames of a run that allocate managed memory, to hunt down per-frame garbage.</summary>
+public static class AllocProbe
+{
+    public static void Print(int frames)
+    {
+        var world = GameRunFigures.StartRun();
+        long total = 0, allocating = 0;
+        for (var i = 0; i < frames; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            world.Step(1f / 60f);
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (bytes == 0) continue;
+            total += bytes;
+            allocating++;
+            Console.WriteLine($"frame {i}: {bytes} bytes ({Modules.statusGame})");
+        }
+        Console.WriteLine($"{allocating} of {frames} frames allocated, {total} bytes in all");
+    }
+}
