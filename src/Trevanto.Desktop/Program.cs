@@ -60,7 +60,9 @@ if (options.Headless)
 }
 else
 {
-    using var window = GameWindow.TryOpen(new WindowOptions(TrevantoGame.WindowTitle) { DataDirectory = dataDir }, out var windowError);
+    var windowOptions = WindowSize.Apply(new WindowOptions(TrevantoGame.WindowTitle) { DataDirectory = dataDir },
+        Environment.GetEnvironmentVariable(WindowSize.Variable));
+    using var window = GameWindow.TryOpen(windowOptions, out var windowError);
     if (window is null)
     {
         Console.Error.WriteLine($"trevanto: cannot open a window ({windowError}); try --headless");

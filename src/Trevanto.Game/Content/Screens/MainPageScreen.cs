@@ -21,8 +21,8 @@ internal static class MainPageScreen
         BuildPlay(page, canvas);
         BuildGuide(page, canvas);
         BuildRivalMarker(page, canvas);
-        page.panelMissions = Banner("PanelMissions", canvas, new Vector2(12f, -150f));
-        page.panelChallenge = Banner("PanelChallenge", canvas, new Vector2(12f, -210f));
+        page.panelMissions = Banner("PanelMissions", canvas, new Vector2(12f, -88f));
+        page.panelChallenge = Banner("PanelChallenge", canvas, new Vector2(12f, -146f));
         page.panelCrackGlass = Hidden(UiKit.Fill("PanelCrackGlass", canvas));
     }
 
@@ -55,13 +55,12 @@ internal static class MainPageScreen
         page.buttonPause = UiKit.Button("ButtonPause", play.Transform, UiKit.TopLeft, new Vector2(12f, -12f), new Vector2(64f, 64f), "", UiKit.PanelBlue, null);
         UiKit.Icon("Icon", page.buttonPause.Transform, UiKit.Centre, Vector2.Zero, new Vector2(34f, 34f), "pause", Color.White);
 
-        var board = UiKit.Node("PanelScore", play.Transform, UiKit.TopRight, new Vector2(-12f, -12f), new Vector2(230f, 110f));
+        var board = UiKit.Node("PanelScore", play.Transform, UiKit.TopRight, new Vector2(-12f, -12f), ScorePanelSize);
         UiKit.Panel(board, UiKit.PanelDark);
         page.textScorePlay = InLanguageFont(UiKit.Label("TextScorePlay", board.Transform, UiKit.Top, new Vector2(0f, -8f), new Vector2(210f, 50f), "0000000", 40, Color.White, title: true));
         UiKit.Icon("IconCoin", board.Transform, new Vector2(0f, 0f), new Vector2(14f, 10f), new Vector2(36f, 36f), "coin", UiKit.Gold);
         page.textCoinPlay = InLanguageFont(UiKit.Label("TextCoinPlay", board.Transform, new Vector2(0f, 0f), new Vector2(56f, 6f), new Vector2(160f, 44f), "0", 32, UiKit.Gold, TextAnchor.MiddleLeft, title: true));
         page.textXPointPlay = InLanguageFont(UiKit.Label("TextXPointPlay", play.Transform, UiKit.TopRight, new Vector2(-250f, -20f), new Vector2(80f, 50f), "x1", 34, UiKit.ButtonOrange, title: true));
-        page.textHighScore = InLanguageFont(UiKit.Label("TextHighScore", play.Transform, UiKit.Top, new Vector2(0f, -140f), new Vector2(200f, 30f), "", 20, Color.White));
 
         page.containButtonBuy = UiKit.Node("ContainButtonBuy", play.Transform, UiKit.BottomRight, new Vector2(-20f, 130f), new Vector2(100f, 100f));
         page.containMesItems = UiKit.Node("ContainMesItems", play.Transform, UiKit.Left, new Vector2(12f, 0f), new Vector2(120f, 400f));
@@ -86,7 +85,8 @@ internal static class MainPageScreen
 
     private static void BuildGuide(PageMainGame page, Transform canvas)
     {
-        var guide = UiKit.Node("PanelGameGuide", canvas, UiKit.Centre, new Vector2(0f, -60f), new Vector2(420f, 200f));
+        // Above the hero's head, so the prompt and its arrow never cover the figure they talk about.
+        var guide = UiKit.Node("PanelGameGuide", canvas, UiKit.Centre, new Vector2(0f, 60f), new Vector2(420f, 200f));
         page.panelGameGuide = guide;
         UiKit.Label("TextGuide", guide.Transform, UiKit.Top, Vector2.Zero, new Vector2(420f, 60f), "", 36, Color.White, title: true);
         UiKit.Icon("ArrowGuide", guide.Transform, UiKit.Centre, new Vector2(0f, -20f), new Vector2(90f, 90f), "arrow-left", UiKit.Gold);
@@ -94,18 +94,24 @@ internal static class MainPageScreen
         guide.SetActive(false);
     }
 
+    /// <summary>
+    /// The next rival to beat, in the score panel's column just under it: a picture (a trophy until one
+    /// arrives), the rival's name and the points still missing. The plate keeps the panel's width so a long
+    /// name shrinks to fit instead of pushing the plate across the banners on the left.
+    /// </summary>
     private static void BuildRivalMarker(PageMainGame page, Transform canvas)
     {
-        var marker = UiKit.Node("PanelHighScoreNow", canvas, UiKit.Top, new Vector2(0f, -100f), new Vector2(220f, 56f));
-        UiKit.Panel(marker, UiKit.PanelDark, 28f);
-        var avatar = UiKit.Node("Avatar", marker.Transform, UiKit.Left, new Vector2(6f, 0f), new Vector2(44f, 44f)).AddComponent<Image>();
-        avatar.Shape = ImageShape.Circle;
-        avatar.Color = UiKit.Cream;
-        var name = InLanguageFont(UiKit.Label("TextHighScore", marker.Transform, UiKit.Left, new Vector2(58f, 0f), new Vector2(150f, 40f), "", 22, Color.White, TextAnchor.MiddleLeft));
-        // Rival names differ in length: the plate grows with the name.
-        name.GameObject.AddComponent<AutoScaleUILabel>().background = marker.GetComponent<RectTransform>();
+        var marker = UiKit.Node("PanelHighScoreNow", canvas, UiKit.TopRight, RivalMarkerPosition, RivalMarkerSize);
+        UiKit.Panel(marker, UiKit.PanelDark, 20f);
+        UiKit.Icon("Avatar", marker.Transform, UiKit.Left, new Vector2(10f, 0f), new Vector2(48f, 48f), "trophy", Color.White);
+        InLanguageFont(UiKit.Label("TextHighScore", marker.Transform, UiKit.TopLeft, new Vector2(68f, -6f), new Vector2(150f, 26f), "", 20, Color.White, TextAnchor.MiddleLeft));
+        page.textHighScore = InLanguageFont(UiKit.Label("TextScoreToBeat", marker.Transform, UiKit.TopLeft, new Vector2(68f, -32f), new Vector2(150f, 28f), "", 24, UiKit.Gold, TextAnchor.MiddleLeft, title: true));
         page.panelHighScoreNow = Hidden(marker);
     }
+
+    public static readonly Vector2 ScorePanelSize = new(230f, 110f);
+    public static readonly Vector2 RivalMarkerPosition = new(-12f, -12f - 110f - 8f);
+    public static readonly Vector2 RivalMarkerSize = new(230f, 64f);
 
     private static Text Counter(string name, Transform parent, Vector2 anchor, Vector2 position, string iconId)
     {
