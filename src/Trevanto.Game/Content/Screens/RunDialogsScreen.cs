@@ -59,6 +59,13 @@ internal static class RunDialogsScreen
         return button;
     }
 
+    /// <summary>A button caption that may break onto a second line: long translations stay readable instead of shrinking.</summary>
+    private static Text TwoLines(Text label)
+    {
+        label.Wrap = true;
+        return label;
+    }
+
     private static GameObject Pause(Transform canvas, GameObject countdown)
     {
         var dialog = Dialog("MesPauseGame", canvas);
@@ -67,12 +74,12 @@ internal static class RunDialogsScreen
         var card = Card("Panel", dialog.Transform, new Vector2(0f, 40f), new Vector2(380f, 380f), UiKit.PanelBlue).Transform;
         pause.textSetting = UiKit.Label("TextSetting", card, UiKit.Top, new Vector2(0f, -22f), new Vector2(340f, 70f), "PAUSE", 54, Color.White, title: true);
         IconButton("ButtonResume", card, UiKit.Centre, new Vector2(0f, 30f), new Vector2(220f, 100f), UiKit.ButtonGreen, "play", pause.ButtonCloseClick);
-        var home = UiKit.Button("ButtonHome", card, UiKit.Bottom, new Vector2(-80f, 30f), new Vector2(150f, 80f), "", UiKit.ButtonOrange, pause.ButtonHomeClick);
-        UiKit.Icon("Icon", home.Transform, UiKit.Left, new Vector2(14f, 0f), new Vector2(40f, 40f), "home", Color.White);
-        pause.textGoHome = UiKit.Label("TextGoHome", home.Transform, UiKit.Left, new Vector2(58f, 0f), new Vector2(84f, 50f), "HOME", 26, Color.White, TextAnchor.MiddleLeft, title: true);
-        var video = UiKit.Button("ButShareVideo", card, UiKit.Bottom, new Vector2(80f, 30f), new Vector2(150f, 80f), "", UiKit.PanelDark, null);
+        var home = UiKit.Button("ButtonHome", card, UiKit.Bottom, new Vector2(-86f, 30f), new Vector2(164f, 80f), "", UiKit.ButtonOrange, pause.ButtonHomeClick);
+        UiKit.Icon("Icon", home.Transform, UiKit.Left, new Vector2(12f, 0f), new Vector2(40f, 40f), "home", Color.White);
+        pause.textGoHome = TwoLines(UiKit.Label("TextGoHome", home.Transform, UiKit.Left, new Vector2(56f, 0f), new Vector2(100f, 64f), "HOME", 26, Color.White, TextAnchor.MiddleLeft, title: true));
+        var video = UiKit.Button("ButShareVideo", card, UiKit.Bottom, new Vector2(86f, 30f), new Vector2(164f, 80f), "", UiKit.PanelDark, null);
         UiKit.Icon("Icon", video.Transform, UiKit.Left, new Vector2(12f, 0f), new Vector2(38f, 38f), "video", Color.White);
-        pause.textButUpVideo = UiKit.Label("TextButUpVideo", video.Transform, UiKit.Left, new Vector2(54f, 0f), new Vector2(90f, 50f), "", 20, Color.White, TextAnchor.MiddleLeft, title: true);
+        pause.textButUpVideo = TwoLines(UiKit.Label("TextButUpVideo", video.Transform, UiKit.Left, new Vector2(56f, 0f), new Vector2(100f, 64f), "", 20, Color.White, TextAnchor.MiddleLeft, title: true));
         video.Interactable = false;
         pause.butShareVideo = video.GameObject;
         pause.countTimeResume = countdown;
@@ -149,7 +156,7 @@ internal static class RunDialogsScreen
         offer.totalTextKey = UiKit.Label("TotalTextKey", owned.Transform, UiKit.Left, new Vector2(54f, 0f), new Vector2(88f, 44f), "0", 30, Color.White, TextAnchor.MiddleLeft, title: true);
         var video = UiKit.Button("ButShareVideo", card, UiKit.Bottom, new Vector2(84f, 24f), new Vector2(150f, 56f), "", UiKit.PanelDark, null);
         UiKit.Icon("Icon", video.Transform, UiKit.Left, new Vector2(10f, 0f), new Vector2(34f, 34f), "video", Color.White);
-        offer.textButUpVideo = UiKit.Label("TextButUpVideo", video.Transform, UiKit.Left, new Vector2(48f, 0f), new Vector2(96f, 44f), "", 18, Color.White, TextAnchor.MiddleLeft, title: true);
+        offer.textButUpVideo = TwoLines(UiKit.Label("TextButUpVideo", video.Transform, UiKit.Left, new Vector2(48f, 0f), new Vector2(96f, 50f), "", 18, Color.White, TextAnchor.MiddleLeft, title: true));
         video.Interactable = false;
         offer.butShareVideo = video.GameObject;
         dialog.SetActive(false);
