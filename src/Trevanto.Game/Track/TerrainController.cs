@@ -40,8 +40,9 @@ public sealed partial class TerrainController : Component
     public float pointFirst;
     public float distanEffect = 3f;
     public float speedEffect = 0.25f;
-    public float oldTimeEffect;
-    public float oldTimeLoad;
+    // Times of the last rival burst and avatar download; none yet, so the first is never dropped.
+    public float oldTimeEffect = float.MinValue;
+    public float oldTimeLoad = float.MinValue;
 
     private readonly ScoreText remainingText = new(1);
     private Action? updateSpeedMap, updateSpeedBack;
