@@ -1,0 +1,60 @@
+using Trevanto.Engine.Core;
+using Trevanto.Game.State;
+using Trevanto.Game.Track;
+
+namespace Trevanto.Game.Tests.Track;
+
+public sealed class CurvedControllerTests : TrackFixture
+{
+    private CurvedController Curved()
+    {
+        var curved = new GameObject(World, "Curved", null).AddComponent<CurvedController>();
+        (curved.minXBend, curved.maxXBend) = (-0.05f, 0.05f);
+        curved.speedXBend = new System.Numerics.Vector2(-0.01f, 0.02f);
+        return curved;
+    }
+
+    [Fact]
+    public void In_play_a_bend_drifts_at_its_drawn_rate_times_the_speed_and_turns_at_its_bound()
+    {
+        var curved = Curved();
+        Modules.statusGame = StatusGame.play;
+        Modules.speedGame = 1f;
+        Frames(1);
+
+        var seen = new List<float>();
+        for (var i = 0; i < 5; i++)
+        {
+            Steps(1);
+            seen.Add(MathF.Round(World.Rendering.Settings.Bend.XBend, 4));
+        }
+
+        Assert.Equal([0f, 0.02f, 0.04f, 0.05f, 0.05f], seen);
+        Assert.True(curved.mesRunXBend);
+    }
+
+    [Fact]
+    public void Outside_play_the_bend_keeps_its_amounts()
+    {
+        Curved();
+        World.Rendering.Settings.Bend.XBend = 0.01f;
+        Modules.statusGame = StatusGame.pause;
+
+        Steps(5);
+
+        Assert.Equal(0.01f, World.Rendering.Settings.Bend.XBend);
+    }
+
+    [Fact]
+    public void With_the_curved_world_off_its_object_switches_off_and_the_world_is_flat()
+    {
+        Modules.curvedWorld = 0;
+        World.Rendering.Settings.Bend.YBend = 0.01f;
+        var curved = Curved();
+
+        Frames(1);
+
+        Assert.False(curved.GameObject.ActiveSelf);
+        Assert.True(World.Rendering.Settings.Bend.IsFlat);
+    }
+}
