@@ -1,5 +1,6 @@
 using System.Numerics;
 using Trevanto.Engine.Core;
+using Trevanto.Engine.Platform;
 using Trevanto.Engine.Rendering;
 using Trevanto.Game.State;
 
@@ -19,6 +20,9 @@ public sealed class CurvedController : Component
     public bool mesRunXBend, mesRunYBend, mesRunXBias, mesRunYBias;
     public float valueXBend, valueYBend, valueXBias, valueYBias;
 
+    // Its own stream from the run's seed: the look may change with the setting, the run's draws may not.
+    private IRandomSource? random;
+
     protected override void Start()
     {
         if (Modules.curvedWorld == 0)
@@ -27,6 +31,7 @@ public sealed class CurvedController : Component
             return;
         }
         myCurved = World.Rendering.Settings.Bend;
+        random ??= new SeededRandom(World.Services.Random.Seed);
     }
 
     protected override void OnDisable() => World.Rendering.Settings.Bend.Reset();
@@ -45,7 +50,7 @@ public sealed class CurvedController : Component
     {
         if (!running)
         {
-            rate = World.Services.Random.Range(speed.X, speed.Y) * Modules.speedGame;
+            rate = (random ??= new SeededRandom(World.Services.Random.Seed)).Range(speed.X, speed.Y) * Modules.speedGame;
             running = true;
             return amount;
         }

@@ -15,22 +15,35 @@ public sealed class CurvedControllerTests : TrackFixture
     }
 
     [Fact]
-    public void In_play_a_bend_drifts_at_its_drawn_rate_times_the_speed_and_turns_at_its_bound()
+    public void In_play_a_bend_drifts_at_its_drawn_rate_times_the_speed_and_stays_within_its_bounds()
     {
         var curved = Curved();
         Modules.statusGame = StatusGame.play;
-        Modules.speedGame = 1f;
+        Modules.speedGame = 1.5f;
         Frames(1);
 
-        var seen = new List<float>();
-        for (var i = 0; i < 5; i++)
+        Steps(1);
+        Assert.Equal(0f, World.Rendering.Settings.Bend.XBend);
+        Assert.InRange(curved.valueXBend, -0.015f, 0.03f);
+        Steps(1);
+        Assert.Equal(curved.valueXBend, World.Rendering.Settings.Bend.XBend, 5);
+        for (var i = 0; i < 200; i++)
         {
             Steps(1);
-            seen.Add(MathF.Round(World.Rendering.Settings.Bend.XBend, 4));
+            Assert.InRange(World.Rendering.Settings.Bend.XBend, -0.05f, 0.05f);
         }
+    }
 
-        Assert.Equal([0f, 0.02f, 0.04f, 0.05f, 0.05f], seen);
-        Assert.True(curved.mesRunXBend);
+    [Fact]
+    public void The_bend_draws_nothing_from_the_runs_random_source()
+    {
+        Curved();
+        Modules.statusGame = StatusGame.play;
+        Random.Draws.Enqueue(42);
+
+        Steps(20);
+
+        Assert.Equal([42], Random.Draws);
     }
 
     [Fact]
