@@ -2,8 +2,8 @@ using BenchmarkDotNet.Running;
 using Trevanto.Bench;
 
 // "headless", "windowed", "game", "game-windowed", "track", "track-windowed" and "allocations" print whole-run figures
-// quickly; anything else goes to BenchmarkDotNet.
-var count = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 0;
+// quickly; "track-shots SCRIPT PREFIX FRAME..." saves pictures of a scripted run; anything else goes to BenchmarkDotNet.
+var count = args.Length > 1 && args[0] != "track-shots" ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 0;
 switch (args.FirstOrDefault())
 {
     case "headless":
@@ -23,6 +23,9 @@ switch (args.FirstOrDefault())
         return 0;
     case "track-windowed":
         WindowedFigures.Print("track at full speed windowed 480x800", TrackFigures.StartFullSpeedRun(), count > 0 ? count : 900);
+        return 0;
+    case "track-shots":
+        TrackShots.Save(args[1], args[2], args.Skip(3).Select(a => long.Parse(a, System.Globalization.CultureInfo.InvariantCulture)));
         return 0;
     case "windowed":
         WindowedFigures.Print("demo scene windowed 480x800", HeadlessFigures.CreateDemoWorld(), count > 0 ? count : 600);

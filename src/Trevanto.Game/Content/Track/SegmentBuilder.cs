@@ -19,6 +19,8 @@ public sealed class SegmentBuilder
     /// <summary>Long ground faces are cut into strips this long, enough for the gentle bend of the far track.</summary>
     public const float GroundStrip = 6f;
 
+    public const float SideWallHeight = 14f, SideWallThickness = 1f;
+
     private readonly World world;
     private readonly ObstacleModels models = new();
     private readonly Material lit = new(Color.White, "Track");
@@ -54,6 +56,7 @@ public sealed class SegmentBuilder
         SideDressing.AddNear(ground, data, palette, random);
         Visual(root.Transform, "Ground", ground.ToMesh(data.Code + ":ground"), lit);
         AddGroundCollider(root.Transform, data.Length);
+        AddSideWalls(root.Transform, data.Length);
 
         if (data.Dressing.Far)
         {
@@ -229,6 +232,23 @@ public sealed class SegmentBuilder
         ground.Transform.LocalPosition = new Vector3(0f, -0.5f, 0f);
         ground.Transform.LocalScale = new Vector3(TrackGeometry.GroundWidth, 1f, length);
         ground.AddComponent<BoxCollider>();
+    }
+
+    // Unseen walls along both edges bounce a hero that swipes off the outer lane back, as a side hit;
+    // tall enough that a jump from a roof does not clear them, and never cleared away.
+    private void AddSideWalls(Transform parent, float length)
+    {
+        for (var side = -1; side <= 1; side += 2)
+        {
+            var wall = new GameObject(world, side < 0 ? "SideWallLeft" : "SideWallRight", parent) { Layer = barrierLayer };
+            wall.Transform.LocalPosition = new Vector3(side * (TrackGeometry.GroundWidth * 0.5f + SideWallThickness * 0.5f), SideWallHeight * 0.5f, 0f);
+            wall.Transform.LocalScale = new Vector3(SideWallThickness, SideWallHeight, length);
+            wall.AddComponent<BoxCollider>();
+            var info = wall.AddComponent<BarrierInformation>();
+            info.isWallLeft = side < 0;
+            info.isWallRight = side > 0;
+            info.neverDestroy = true;
+        }
     }
 
     private GameObject Visual(Transform parent, string name, Mesh mesh, Material material)

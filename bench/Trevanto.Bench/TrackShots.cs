@@ -1,0 +1,48 @@
+using System.Globalization;
+using Trevanto.Desktop.Cli;
+using Trevanto.Desktop.Host;
+using Trevanto.Desktop.Platform;
+using Trevanto.Desktop.UI;
+using Trevanto.Engine.Core;
+using Trevanto.Engine.Storage;
+using Trevanto.Game;
+
+namespace Trevanto.Bench;
+
+/// <summary>
+/// Pictures of a scripted run at chosen frames. The run steps at a fixed 1/60 s as the headless game
+/// does, so a script found headless replays the same run; only the pictured frames are drawn.
+/// </summary>
+public static class TrackShots
+{
+    public static void Save(string scriptFile, string outputPrefix, IEnumerable<long> frames)
+    {
+        var dataDir = Path.Combine(Path.GetTempPath(), "trevanto-shots-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
+        var log = new Log { Echo = false };
+        var services = DesktopPlatform.CreateDesktop(dataDir, 0, log);
+        var world = new World(services, new FilePreferences(dataDir, log, services.Clock), log);
+        var script = new ScriptPlayer(InputScript.Parse(File.ReadAllText(scriptFile), scriptFile));
+        using var window = GameWindow.TryOpen(new WindowOptions("Trevanto shots"), out var error);
+        if (window is null)
+        {
+            Console.WriteLine($"no window ({error})");
+            return;
+        }
+        using var ui = new UiRenderer(world, window.Renderer);
+        TrevantoGame.Install(world);
+        var stages = new FrameStages { Overlay = ui.Draw };
+        long frame = 0;
+        foreach (var target in frames.Order())
+        {
+            for (; frame < target - 1; frame++)
+            {
+                script.Apply(world, frame);
+                world.Step(1f / 60f);
+            }
+            script.Apply(world, frame++);
+            var path = $"{outputPrefix}-{target.ToString(CultureInfo.InvariantCulture)}.png";
+            window.Run(world, stages, window.FrameCount + 1, path);
+            Console.WriteLine($"frame {target}: {path}");
+        }
+    }
+}
