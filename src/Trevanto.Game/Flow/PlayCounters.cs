@@ -5,8 +5,9 @@ using Trevanto.Game.Track;
 namespace Trevanto.Game.Flow;
 
 /// <summary>
-/// The in-run counters: the score in seven digits, the coins and the multiplier. A text is rewritten
-/// only when its number changes, so a steady frame builds no strings.
+/// The in-run counters: the score in seven digits and the coins. A text is rewritten only when its
+/// number changes, so a steady frame builds no strings. The multiplier is left to the pickup that
+/// changes it, which shows the new value only once its floating points have gone.
 /// </summary>
 public sealed class PlayCounters : Component
 {
@@ -16,12 +17,11 @@ public sealed class PlayCounters : Component
     private readonly ScoreText scoreText = new(ScoreDigits);
     private long shownScore = -1;
     private int shownCoins = -1;
-    private int shownMultiplier = -1;
 
     protected override void OnEnable()
     {
         shownScore = -1;
-        shownCoins = shownMultiplier = -1;
+        shownCoins = -1;
     }
 
     protected override void LateUpdate()
@@ -36,11 +36,6 @@ public sealed class PlayCounters : Component
         {
             shownCoins = Modules.coinPlayer;
             GameUi.SetText(Modules.textCoinPlay, StoredText.Number(shownCoins));
-        }
-        if (Modules.xPointPlayer != shownMultiplier)
-        {
-            shownMultiplier = Modules.xPointPlayer;
-            GameUi.SetText(Modules.textXPointPlay, "x" + StoredText.Number(shownMultiplier));
         }
     }
 }
