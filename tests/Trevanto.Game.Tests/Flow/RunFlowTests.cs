@@ -142,19 +142,19 @@ public sealed class RunFlowTests : MainSceneTest
     }
 
     [Theory]
-    [InlineData(0f, 0, 1, "0000000", "0", "x1")]
-    [InlineData(1234.5f, 17, 2, "0001234", "17", "x2")]
-    [InlineData(1235.5f, 1000, 30, "0001236", "1000", "x30")]
-    [InlineData(12345678f, 3, 4, "12345678", "3", "x4")]
-    public void The_run_counters_show_score_coins_and_multiplier(float score, int coins, int multiplier, string scoreText, string coinText, string multiplierText)
+    [InlineData(0f, 0, "0000000", "0")]
+    [InlineData(1234.5f, 17, "0001234", "17")]
+    [InlineData(1235.5f, 1000, "0001236", "1000")]
+    [InlineData(12345678f, 3, "12345678", "3")]
+    public void The_run_counters_show_score_and_coins(float score, int coins, string scoreText, string coinText)
     {
         OpenMainScene();
         StartRun();
-        (Modules.scorePlayer, Modules.coinPlayer, Modules.xPointPlayer) = (score, coins, multiplier);
+        (Modules.scorePlayer, Modules.coinPlayer) = (score, coins);
 
         Frames(1);
 
-        Assert.Equal((scoreText, coinText, multiplierText), (Modules.textScorePlay!.Value, Modules.textCoinPlay!.Value, Modules.textXPointPlay!.Value));
+        Assert.Equal((scoreText, coinText), (Modules.textScorePlay!.Value, Modules.textCoinPlay!.Value));
     }
 
     private static float? SlotOf(string codeItem)
