@@ -39,8 +39,9 @@ public sealed class UiRenderer : IDisposable
         if (!ReferenceEquals(target, world)) throw new ArgumentException("This renderer was made for another world.", nameof(target));
         var ui = world.UI;
         ui.ScreenSize = new Vector2(screenWidth, screenHeight);
-        Fonts.Update();
         ui.Prepare();
+        RequestGlyphs(ui.DrawList);
+        Fonts.Update();
         var scale = ui.CanvasScale;
         var focusedText = ui.Focused?.TextComponent;
         var items = ui.DrawList;
@@ -61,6 +62,16 @@ public sealed class UiRenderer : IDisposable
         }
         clip.Set(null);
         Rlgl.DrawRenderBatchActive();
+    }
+
+    /// <summary>
+    /// Lays out every text about to be drawn, so the glyphs it lacks are loaded before this frame draws
+    /// it; a text shown for the first time then never flashes in a stand-in font.
+    /// </summary>
+    private static void RequestGlyphs(IReadOnlyList<UIDrawItem> items)
+    {
+        for (var i = 0; i < items.Count; i++)
+            if (items[i].Graphic is Text label) label.GetLayout(items[i].LayoutRect.Size);
     }
 
     private void DrawImage(Image image, in UIDrawItem item, float canvasScale)
