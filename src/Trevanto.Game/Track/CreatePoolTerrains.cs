@@ -19,9 +19,6 @@ public sealed class CreatePoolTerrains : Component
     public int indexJ;
     public List<GameObject> listTerrainNow = new();
 
-    /// <summary>Every instance has been made.</summary>
-    public bool IsComplete => mesStart && runTime >= totalObject;
-
     protected override void Awake() => GameObject.KeepOnLoad = true;
 
     /// <summary>Begins creation from the first code of the first scene.</summary>

@@ -76,7 +76,4 @@ public sealed partial class TerrainController
         Modules.SavePointHeroTerrain();
         Modules.SaveCodeRunTerrain();
     }
-
-    /// <summary>The first shown segment, where the menu's props stand.</summary>
-    public GameObject? FirstShown => listShowTerrain.Count > 0 ? listShowTerrain[0] : null;
 }

@@ -79,15 +79,16 @@ public sealed class ObstacleModels
         Stripes(b, w, 0.35f, 0.45f, 0.16f, look);
     });
 
-    /// <summary>Posts and a tall striped board with room to roll under.</summary>
+    /// <summary>Posts and a striped board with a sign on top, with room to roll under.</summary>
     public Mesh BarrierHigh(int look) => Cached(Key("barrierHigh", 0f, look), b =>
     {
         const float w = TrackGeometry.ObstacleWidth, gap = TrackGeometry.HighBarrierGap, top = TrackGeometry.HighBarrierTop;
+        const float sign = 0.8f;
         for (var side = -1; side <= 1; side += 2)
             b.AddBox(new Vector3(0.3f, top, 0.35f), GameplayColors.Steel, Place(side * (w * 0.5f + 0.05f), top * 0.5f, 0f));
-        Stripes(b, w, top - gap - 1.6f, gap + (top - gap - 1.6f) * 0.5f, 0.2f, look);
-        b.AddBox(new Vector3(w, 1.5f, 0.14f), Color.FromRgb(0x1E1B3A), Place(0f, top - 0.8f, 0f));
-        b.AddBox(new Vector3(w * 0.8f, 0.5f, 0.16f), GameplayColors.Hazard, Place(0f, top - 0.8f, 0f));
+        Stripes(b, w, top - gap - sign, gap + (top - gap - sign) * 0.5f, 0.2f, look);
+        b.AddBox(new Vector3(w, sign, 0.14f), Color.FromRgb(0x1E1B3A), Place(0f, top - sign * 0.5f, 0f));
+        b.AddBox(new Vector3(w * 0.8f, sign * 0.5f, 0.16f), GameplayColors.Hazard, Place(0f, top - sign * 0.5f, 0f));
     });
 
     /// <summary>A tall striped block filling a lane: the hero must change lane.</summary>

@@ -21,9 +21,12 @@ public static class TrackGeometry
     public const float LowBarrierHeight = 1.6f;
     public const float BarrierDepth = 0.6f;
 
-    /// <summary>A high barrier's board starts this high, so a rolling hero passes under it and a standing one does not.</summary>
+    /// <summary>
+    /// A high barrier's board starts this high, so a rolling hero passes under it and a standing one
+    /// does not; its top stays under the follow camera, which passes over it after the hero.
+    /// </summary>
     public const float HighBarrierGap = 2.2f;
-    public const float HighBarrierTop = 6f;
+    public const float HighBarrierTop = 4.2f;
 
     /// <summary>Each step of a ramp's collider rises this much, so the hero climbs it a little at a time.</summary>
     public const float RampStepRise = 0.5f;
