@@ -23,6 +23,8 @@ public sealed class FilePreferences : IPreferences
     private readonly Utf8JsonWriter json;
     private readonly Log log;
     private readonly string tempPath;
+    private readonly BatchScope batch;
+    private int batchDepth;
     private bool dirty;
 
     public FilePreferences(string directory, Log? log = null, IClock? clock = null)
@@ -30,6 +32,7 @@ public sealed class FilePreferences : IPreferences
         Directory.CreateDirectory(directory);
         this.log = log ?? new Log();
         json = new Utf8JsonWriter(buffer);
+        batch = new BatchScope(this);
         FilePath = Path.Combine(directory, FileName);
         tempPath = FilePath + "." + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + TempSuffix;
         Load(clock ?? new SystemClock());
@@ -86,9 +89,22 @@ public sealed class FilePreferences : IPreferences
         if (dirty) Write();
     }
 
+    public IDisposable BeginBatch()
+    {
+        batchDepth++;
+        return batch;
+    }
+
+    private void EndBatch()
+    {
+        if (batchDepth == 0) return;
+        if (--batchDepth == 0 && dirty) Write();
+    }
+
     private void Write()
     {
         dirty = true;
+        if (batchDepth > 0) return;
         buffer.ResetWrittenCount();
         json.Reset(buffer);
         json.WriteStartObject();
@@ -176,6 +192,12 @@ public sealed class FilePreferences : IPreferences
         {
             log.Error($"preferences: {FilePath} is unreadable ({problem}) and could not be moved aside: {ex.Message}");
         }
+    }
+
+    /// <summary>One reusable scope object, so a batch allocates nothing.</summary>
+    private sealed class BatchScope(FilePreferences owner) : IDisposable
+    {
+        public void Dispose() => owner.EndBatch();
     }
 
     /// <summary>Replaces unpaired surrogates, which JSON cannot carry, so one bad text never blocks every later write.</summary>

@@ -11,4 +11,11 @@ public interface IPreferences
     void DeleteKey(string key);
     void DeleteAll();
     void Save();
+
+    /// <summary>
+    /// Groups the changes made until the returned scope is disposed into one write, so values that belong
+    /// together (a value and its check, coins spent and the thing bought) reach the disk together or not at all.
+    /// Scopes nest; the outermost one writes.
+    /// </summary>
+    IDisposable BeginBatch();
 }

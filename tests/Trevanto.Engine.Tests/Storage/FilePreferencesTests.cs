@@ -43,6 +43,24 @@ public sealed class FilePreferencesTests : IDisposable
     }
 
     [Fact]
+    public void A_batch_reaches_the_file_in_one_write_when_the_outermost_scope_ends()
+    {
+        var prefs = Open();
+        prefs.SetString("SaveCoin", "100");
+        using (prefs.BeginBatch())
+        {
+            prefs.SetString("SaveCoin", "40");
+            using (prefs.BeginBatch()) prefs.SetString("SaveHero", "002");
+            Assert.Equal("100", Open().GetString("SaveCoin"));
+            Assert.False(Open().HasKey("SaveHero"));
+        }
+
+        var again = Open();
+        Assert.Equal("40", again.GetString("SaveCoin"));
+        Assert.Equal("002", again.GetString("SaveHero"));
+    }
+
+    [Fact]
     public void A_value_read_as_the_other_type_gives_the_default()
     {
         var prefs = Open();
