@@ -18,9 +18,7 @@ public sealed partial class PageMainGame
     public const float LowerButtonY = 0f;
     public const float UpperButtonY = 120f;
 
-    // The missions, the online opponent view and the rival's avatar complete these.
-    partial void UpdateMissionsProgress();
-    partial void UpdateChallengeProgress();
+    // The online opponent view and the rival's avatar complete these.
     partial void ResetOpponentView();
     partial void DownloadRivalAvatar(string address, GameObject? avatar);
 
@@ -202,12 +200,12 @@ public sealed partial class PageMainGame
     {
         if (Modules.dataMissionsUse.Length > 0)
         {
-            UpdateMissionsProgress();
+            Modules.UpdateValueMissions();
             Modules.panelMissions?.SetActive(true);
         }
         if (Modules.dataChallengeUse.Length > 0)
         {
-            UpdateChallengeProgress();
+            Modules.UpdateValueChallenge();
             Modules.panelChallenge?.SetActive(true);
             Invoke(AudoHideChallenge, 2f);
         }

@@ -13,31 +13,29 @@ public enum GoalProgress
 
 /// <summary>
 /// Progress of the mission and the challenge from their pickups. A completed goal is stored as the
-/// last one done and leaves play at once; the panels and the reward are drawn by the goal screens.
+/// last one done and leaves play at once, in the same save as its reward, so it pays exactly once.
 /// </summary>
-public static partial class GoalPickups
+public static class GoalPickups
 {
-    // The goal screens complete these: redraw a panel, and pay a reward with its pop-up.
-    static partial void RedrawMissions();
-    static partial void RedrawChallenge();
-    static partial void PayReward(int indexBonus, int amount);
-
     public static GoalProgress CollectMissionItem()
     {
+        if (Modules.dataMissionsUse.Length == 0) return GoalProgress.None;
         Modules.runItemMissions++;
-        if (Modules.runItemMissions == Modules.totalItemMissions)
+        if (Modules.runItemMissions >= Modules.totalItemMissions)
         {
-            Modules.newMissions = false;
-            Modules.dataMissionsOld = Modules.dataMissionsUse;
-            Modules.SaveDataMissionsOld();
-            Modules.dataMissionsUse = "";
-            Modules.SaveDataMissions();
-            Modules.panelMissions?.SetActive(false);
-            PayReward(Modules.indexBonusMissions, Modules.totalBonusMissions);
+            using (SaveLoadData.Store.BeginBatch())
+            {
+                Modules.newMissions = false;
+                Modules.dataMissionsOld = Modules.dataMissionsUse;
+                Modules.SaveDataMissionsOld();
+                Modules.dataMissionsUse = "";
+                Modules.SaveDataMissions();
+                Modules.panelMissions?.SetActive(false);
+                Modules.BonusMissionsChallenge(Modules.indexBonusMissions, "", Modules.totalBonusMissions, default);
+            }
             return GoalProgress.Completed;
         }
-        if (Modules.dataMissionsUse.Length == 0) return GoalProgress.None;
-        RedrawMissions();
+        Modules.UpdateValueMissions();
         Modules.panelMissions?.SetActive(true);
         return GoalProgress.Advanced;
     }
@@ -45,21 +43,24 @@ public static partial class GoalPickups
     /// <summary>Takes the letter <paramref name="text"/> if it is the next one needed (its place is <paramref name="index"/>).</summary>
     public static GoalProgress CollectChallengeItem(string text, int index)
     {
-        if (index != Modules.listTextColect.Count) return GoalProgress.None;
+        if (Modules.dataChallengeUse.Length == 0 || index != Modules.listTextColect.Count) return GoalProgress.None;
+        if (index >= Modules.listTextRequire.Count || text != Modules.listTextRequire[index]) return GoalProgress.None;
         Modules.listTextColect.Add(text);
-        if (Modules.listTextColect.Count == Modules.listTextRequire.Count)
+        if (Modules.listTextColect.Count >= Modules.listTextRequire.Count)
         {
-            Modules.newChallenge = false;
-            Modules.dataChallengeOld = Modules.dataChallengeUse;
-            Modules.SaveDataChallengeOld();
-            Modules.dataChallengeUse = "";
-            Modules.SaveDataChallenge();
-            Modules.panelChallenge?.SetActive(false);
-            PayReward(Modules.indexBonusChallenge, Modules.totalBonusChallenge);
+            using (SaveLoadData.Store.BeginBatch())
+            {
+                Modules.newChallenge = false;
+                Modules.dataChallengeOld = Modules.dataChallengeUse;
+                Modules.SaveDataChallengeOld();
+                Modules.dataChallengeUse = "";
+                Modules.SaveDataChallenge();
+                Modules.panelChallenge?.SetActive(false);
+                Modules.BonusMissionsChallenge(Modules.indexBonusChallenge, "", Modules.totalBonusChallenge, default);
+            }
             return GoalProgress.Completed;
         }
-        if (Modules.dataChallengeUse.Length == 0) return GoalProgress.None;
-        RedrawChallenge();
+        Modules.UpdateValueChallenge();
         Modules.panelChallenge?.SetActive(true);
         return GoalProgress.Advanced;
     }

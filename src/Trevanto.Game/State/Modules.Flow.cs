@@ -16,9 +16,7 @@ public sealed partial class Modules
     // itself also happens once.
     private static bool runCoinsBanked, runNewBest, runGameOver;
 
-    // The missions, rivals, pooled items, ads and track complete these from their own files.
-    static partial void ResetMissions();
-    static partial void ResetChallenge();
+    // The rivals, pooled items, ads and track complete these from their own files.
     static partial void RestartRivalLoader();
     static partial void ResetAllItems();
     static partial void CheckShowAds();

@@ -7,9 +7,6 @@ namespace Trevanto.Game.Track;
 // Laying the next segment: its run index, its variant and its place.
 public sealed partial class TerrainController
 {
-    // The missions complete this: the bonus-road banner once the bonus scene runs forward.
-    partial void ShowMessageBonusRoad(int typeMessage);
-
     /// <summary>Lays the next segment; <paramref name="handleSafe"/> spreads the reset of its contents over the following frames.</summary>
     public void AddNewTerrain(bool handleSafe)
     {
@@ -47,7 +44,7 @@ public sealed partial class TerrainController
         Modules.startBonusRoad = true;
         runFront = 1;
         AddNewTerrain(handleSafe);
-        ShowMessageBonusRoad(2);
+        Modules.ShowMessageBonusRoad(2);
     }
 
     private GameObject ChooseVariant(GameObject fallback, List<GameObject> instances)

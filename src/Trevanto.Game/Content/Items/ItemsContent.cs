@@ -3,7 +3,9 @@ using Trevanto.Engine.Audio;
 using Trevanto.Engine.Core;
 using Trevanto.Engine.Rendering;
 using Trevanto.Game.Content.Characters;
+using Trevanto.Game.Content.Missions;
 using Trevanto.Game.Content.Scenes;
+using Trevanto.Game.Missions;
 using Trevanto.Game.Flow;
 using Trevanto.Game.Hero;
 using Trevanto.Game.Items;
@@ -38,6 +40,7 @@ public static class ItemsContent
         }
 
         resources.listIconItem = PowerUpIcons.Create();
+        AddGoalKinds(world, resources, templates.Transform);
         foreach (var letter in BlockLetters.Letters)
             resources.listChallenge.Add(new ListChallengeClass(letter.ToString(), PickupFactory.Model(world, "Letter" + letter, PickupModels.Letter(letter), templates.Transform)));
 
@@ -47,6 +50,18 @@ public static class ItemsContent
         var pool = world.Find(LoadingScene.PoolOthersName) ?? new GameObject(world, LoadingScene.PoolOthersName, null) { KeepOnLoad = true };
         if (pool.GetComponent<HighItemsController>() is null) FillPool(pool, sounds);
         Modules.poolOthers = pool;
+    }
+
+    /// <summary>The mission items (an icon for the panel, a model for the track) and the reward icons.</summary>
+    private static void AddGoalKinds(World world, ListResourcesGame resources, Transform templates)
+    {
+        var icons = GoalIcons.Items();
+        var models = GoalModels.Create();
+        for (var i = 0; i < icons.Count; i++)
+            resources.listMissions.Add(new ListMissionsClass(icons[i], PickupFactory.Model(world, "MissionItem" + i, models[i], templates)));
+        resources.listIconBonus = GoalIcons.Rewards();
+        resources.iconHeadStart ??= resources.listIconBonus[GoalRewards.HeadStarts];
+        resources.iconScoreBooster ??= resources.listIconBonus[GoalRewards.ScoreBoosters];
     }
 
     /// <summary>The effect pools on the pool object the loading screen made (or on a new one when the scene opens directly).</summary>

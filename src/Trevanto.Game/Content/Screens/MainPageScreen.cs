@@ -3,6 +3,7 @@ using Trevanto.Engine.Animation;
 using Trevanto.Engine.Core;
 using Trevanto.Engine.Rendering;
 using Trevanto.Engine.UI;
+using Trevanto.Game.Content.Missions;
 using Trevanto.Game.Flow;
 using Trevanto.Game.I18n;
 
@@ -21,8 +22,10 @@ internal static class MainPageScreen
         BuildPlay(page, canvas);
         BuildGuide(page, canvas);
         BuildRivalMarker(page, canvas);
-        page.panelMissions = Banner("PanelMissions", canvas, new Vector2(12f, -88f));
-        page.panelChallenge = Banner("PanelChallenge", canvas, new Vector2(12f, -146f));
+        page.panelMissions = GoalPanels.Missions(canvas, new Vector2(12f, -88f));
+        page.panelChallenge = GoalPanels.Challenge(canvas, new Vector2(12f, -146f));
+        page.panelBonus = GoalPanels.Bonus(canvas);
+        page.panelTextEffectBonus = GoalPanels.Banner(canvas);
         page.panelCrackGlass = Hidden(UiKit.Fill("PanelCrackGlass", canvas));
     }
 
@@ -126,13 +129,6 @@ internal static class MainPageScreen
     {
         text.GameObject.AddComponent<LanguageLabel>();
         return text;
-    }
-
-    private static GameObject Banner(string name, Transform parent, Vector2 position)
-    {
-        var node = UiKit.Node(name, parent, UiKit.TopLeft, position, new Vector2(200f, 50f));
-        UiKit.Panel(node, UiKit.PanelDark);
-        return Hidden(node);
     }
 
     private static GameObject Hidden(GameObject target)
