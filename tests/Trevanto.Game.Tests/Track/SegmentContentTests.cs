@@ -47,6 +47,44 @@ public sealed class SegmentValidationTests
     }
 
     [Theory]
+    [InlineData("\"codes\": [", "\"codes\": null, \"x\": [", "test.json: $.codes: null where a list is expected")]
+    [InlineData("\"codes\": [", "\"codes\": [null, ", "test.json: $.codes: [0] is null where a text is expected")]
+    [InlineData("\"segments\": [", "\"segments\": null, \"x\": [", "test.json: $.segments: null where a list is expected")]
+    [InlineData("\"segments\": [", "\"segments\": [null, ", "test.json: $.segments: [0] is null where an object is expected")]
+    [InlineData("\"palette\": \"railyard\"", "\"palette\": null", "test.json: $.palette: null where a text is expected")]
+    public void A_null_for_a_scene_field_is_an_error_naming_it(string field, string replacement, string problem)
+    {
+        Assert.Contains(problem, Problems(Scene().Replace(field, replacement)));
+    }
+
+    [Theory]
+    [InlineData("objects", "null", "$.segments[0].objects: null where a list is expected")]
+    [InlineData("objects", "[null]", "$.segments[0].objects: [0] is null where an object is expected")]
+    [InlineData("coins", "null", "$.segments[0].coins: null where a list is expected")]
+    [InlineData("coins", "[{ \"lane\": 0, \"z\": 0 }, null]", "$.segments[0].coins: [1] is null where an object is expected")]
+    [InlineData("dressing", "null", "$.segments[0].dressing: null where an object is expected")]
+    [InlineData("dressing", "{ \"props\": null }", "$.segments[0].dressing.props: null where a list is expected")]
+    [InlineData("dressing", "{ \"left\": null }", "$.segments[0].dressing.left: null where a text is expected")]
+    [InlineData("variants", "null", "$.segments[0].variants: null where a list is expected")]
+    [InlineData("variants", "[null]", "$.segments[0].variants: [0] is null where a text is expected")]
+    [InlineData("code", "null", "$.segments[0].code: null where a text is expected")]
+    [InlineData("objects", "[{ \"kind\": null, \"lane\": 0, \"z\": 0 }]", "$.segments[0].objects[0].kind: null where a text is expected")]
+    public void A_null_for_a_segment_field_or_a_list_element_is_an_error_naming_it(string field, string value, string problem)
+    {
+        var segment = "{ \"" + field + "\": " + value + ", " + Segment[1..].Replace("\"code\": \"S0\",", field == "code" ? "" : "\"code\": \"S0\",");
+
+        Assert.Contains("test.json: " + problem, Problems(Scene(first: segment)));
+    }
+
+    [Fact]
+    public void A_null_substitute_or_coin_row_reads_as_none()
+    {
+        var segment = """{ "code": "S0", "length": 40, "menu": true, "objects": [ { "kind": "barrierLow", "lane": 0, "z": 0, "substitute": null } ] }""";
+
+        Assert.Equal(5, SegmentLibrary.Load([("test.json", Scene(first: segment))]).TemplateCount);
+    }
+
+    [Theory]
     [InlineData("\"S0\", \"S1\", \"S2\", \"S9\", \"S4\"", "test.json: codes[3]: unknown segment code \"S9\"")]
     [InlineData("\"S0\", \"S1\", \"S2\", \"S3\"", "test.json: codes: the list has 4 codes; the track needs at least 5")]
     [InlineData("", "test.json: codes: the list has 0 codes")]
@@ -82,6 +120,37 @@ public sealed class SegmentValidationTests
     public void An_unfair_segment_is_an_error(string segment, string problem)
     {
         Assert.Contains(problem, Problems(Scene(first: segment)));
+    }
+
+    private const string WithVariant = """{ "code": "S0", "length": 40, "menu": true, "variants": ["VARIANT"], "variantChance": 30 }""";
+
+    [Theory]
+    [InlineData("\"S0\", \"S1\", \"S2\", \"S3\", \"S4\"", "S4")]
+    [InlineData("\"S0\", \"S1\", \"S2\", \"S3\", \"S4\", \"S0\"", "S3")]
+    public void A_variant_that_stands_beyond_the_window_or_before_the_slot_loads(string codes, string variant)
+    {
+        Assert.Equal(5, SegmentLibrary.Load([("test.json", Scene(codes, WithVariant.Replace("VARIANT", variant)))]).TemplateCount);
+    }
+
+    [Fact]
+    public void A_variant_that_stands_only_in_the_window_laid_from_its_slot_is_an_error()
+    {
+        var problems = Problems(Scene(first: WithVariant.Replace("VARIANT", "S3")));
+
+        Assert.Contains("test.json: segments[0].variants[0]: \"S3\" can never take the slot: it stands only at codes[3], "
+            + "within the 4 codes laid from \"S0\" at codes[0] on", problems);
+    }
+
+    [Fact]
+    public void A_bonus_scene_lays_one_more_code_ahead_so_its_window_is_one_longer()
+    {
+        var bonus = Scene("\"S0\", \"S1\", \"S2\", \"S3\", \"S4\", \"S1\"", WithVariant.Replace("VARIANT", "S4"))
+            .Replace("\"index\": 0", "\"index\": 1, \"bonus\": true").Replace("\"S", "\"B");
+
+        var problems = string.Join("\n", Assert.Throws<SegmentContentException>(() => SegmentLibrary.Load([("test.json", Scene()), ("bonus.json", bonus)])).Problems);
+
+        Assert.Equal("bonus.json: segments[0].variants[0]: \"B4\" can never take the slot: it stands only at codes[4], "
+            + "within the 5 codes laid from \"B0\" at codes[0] on, and those are never taken as a variant", problems);
     }
 
     [Fact]

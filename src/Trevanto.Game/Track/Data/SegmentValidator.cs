@@ -55,6 +55,7 @@ public static class SegmentValidator
 
         for (var i = 0; i < scene.Segments.Count; i++)
             CheckSegment(scene.Segments[i], $"segments[{i}]", listed, Problem);
+        CheckVariantsCanBeLaid(scene, scene.Bonus ? window + 1 : window, Problem);
         if (!scene.Bonus && scene.Codes.Count > 0 && templates.Contains(scene.Codes[0])
             && !scene.Segments.First(s => s.Code == scene.Codes[0]).Menu)
             Problem("codes[0]", $"the first segment \"{scene.Codes[0]}\" of a normal scene must support the menu");
@@ -82,6 +83,34 @@ public static class SegmentValidator
         if (segment.Length > 2 * TrackGeometry.ClearEnds)
             foreach (var stretch in LaneWalk.BlockedStretches(segment))
                 problem(at, $"{stretch.Reason} between z = {Number(stretch.From)} and {Number(stretch.To)}");
+    }
+
+    // The track takes a variant only from a place in the list it has passed or from beyond the segments
+    // it is about to lay (the window, one longer in a bonus scene); a variant that stands nowhere else never shows.
+    private static void CheckVariantsCanBeLaid(SceneData scene, int window, Action<string, string> problem)
+    {
+        for (var s = 0; s < scene.Segments.Count; s++)
+        {
+            var segment = scene.Segments[s];
+            var slots = Places(scene.Codes, segment.Code);
+            if (slots.Count == 0) continue;
+            for (var v = 0; v < segment.Variants.Count; v++)
+            {
+                var places = Places(scene.Codes, segment.Variants[v]);
+                if (places.Count == 0 || slots.Exists(slot => places.Exists(place => place < slot || place >= slot + window))) continue;
+                problem($"segments[{s}].variants[{v}]",
+                    $"\"{segment.Variants[v]}\" can never take the slot: it stands only at codes[{string.Join("], [", places)}], "
+                    + $"within the {window} codes laid from \"{segment.Code}\" at codes[{string.Join("], [", slots)}] on, and those are never taken as a variant");
+            }
+        }
+    }
+
+    private static List<int> Places(List<string> codes, string code)
+    {
+        var places = new List<int>();
+        for (var i = 0; i < codes.Count; i++)
+            if (codes[i] == code) places.Add(i);
+        return places;
     }
 
     private static void CheckDressing(SegmentData segment, string at, Action<string, string> problem)
