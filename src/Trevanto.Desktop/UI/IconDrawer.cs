@@ -14,6 +14,7 @@ internal static class IconDrawer
     {
         "coin", "key", "star", "pause", "play", "home", "gear", "close", "check", "arrow-left", "arrow-right",
         "plus", "heart", "lock", "trophy", "sound", "mute", "video", "share", "board", "cart", "globe",
+        "hero", "missions", "challenge", "invite", "record", "stop",
     };
 
     /// <summary>Draws icon <paramref name="id"/>; false when the name is unknown (a question mark is drawn).</summary>
@@ -144,6 +145,36 @@ internal static class IconDrawer
                 Raylib.DrawLineEx(c - new Vector2(u * 0.85f, 0f), c + new Vector2(u * 0.85f, 0f), MathF.Max(1f, u * 0.08f), dark);
                 Raylib.DrawLineEx(c - new Vector2(0f, u * 0.85f), c + new Vector2(0f, u * 0.85f), MathF.Max(1f, u * 0.08f), dark);
                 return true;
+            case "hero":
+                Person(c, u, main);
+                return true;
+            case "invite":
+                Person(c - new Vector2(u * 0.25f, 0f), u * 0.85f, main);
+                Cross(c + new Vector2(u * 0.62f, -u * 0.45f), u * 0.34f, 0f, light);
+                return true;
+            case "missions":
+                Raylib.DrawRectangleRounded(Box(c + new Vector2(0f, u * 0.08f), u * 1.3f, u * 1.7f), 0.2f, 6, main);
+                Raylib.DrawRectangleRounded(Box(c - new Vector2(0f, u * 0.8f), u * 0.6f, u * 0.3f), 0.4f, 4, dark);
+                for (var row = 0; row < 3; row++)
+                {
+                    var y = c.Y - u * 0.3f + row * u * 0.42f;
+                    Raylib.DrawCircleV(new Vector2(c.X - u * 0.35f, y), u * 0.1f, dark);
+                    Raylib.DrawRectangleRec(new Rectangle(c.X - u * 0.15f, y - u * 0.07f, u * 0.6f, u * 0.14f), dark);
+                }
+                return true;
+            case "challenge":
+                Raylib.DrawCircleV(c, u * 0.92f, main);
+                Raylib.DrawCircleV(c, u * 0.66f, dark);
+                Raylib.DrawCircleV(c, u * 0.42f, main);
+                Raylib.DrawCircleV(c, u * 0.18f, dark);
+                return true;
+            case "record":
+                Raylib.DrawRing(c, u * 0.74f, u * 0.92f, 0f, 360f, 32, light);
+                Raylib.DrawCircleV(c, u * 0.55f, main);
+                return true;
+            case "stop":
+                Raylib.DrawRectangleRounded(Box(c, u * 1.2f, u * 1.2f), 0.2f, 4, main);
+                return true;
             default:
                 Raylib.DrawRing(c, u * 0.75f, u * 0.95f, 0f, 360f, 32, main);
                 var font = Raylib.GetFontDefault();
@@ -152,6 +183,13 @@ internal static class IconDrawer
                 Raylib.DrawTextEx(font, "?", c - measure * 0.5f, textSize, 1f, main);
                 return false;
         }
+    }
+
+    /// <summary>A head over rounded shoulders.</summary>
+    private static void Person(Vector2 c, float u, Color color)
+    {
+        Raylib.DrawCircleSector(c + new Vector2(0f, u * 0.95f), u * 0.85f, 180f, 360f, 24, color);
+        Raylib.DrawCircleV(c - new Vector2(0f, u * 0.4f), u * 0.45f, color);
     }
 
     private static Rectangle Box(Vector2 center, float w, float h) => new(center.X - w * 0.5f, center.Y - h * 0.5f, w, h);

@@ -1,3 +1,4 @@
+using Trevanto.Engine.UI;
 using Trevanto.Game.I18n;
 using Trevanto.Game.State;
 
@@ -5,12 +6,36 @@ namespace Trevanto.Game.Flow;
 
 public sealed partial class PageMainGame : ILanguageRefresh
 {
+    /// <summary>Writes the page's captions in the current language, each in its language's font.</summary>
+    public void ChangeAllLanguage()
+    {
+        LanguageText.Set(textTapToPlay, AllLanguages.menuTapToPlay);
+        LanguageText.Set(textButMission, AllLanguages.menuMissions);
+        LanguageText.Set(textButChallenge, AllLanguages.menuChallenge);
+        LanguageText.Set(textButUpVideo, AllLanguages.menuUpVideo);
+        LanguageText.Set(textButTopRun, AllLanguages.menuTopRun);
+        LanguageText.Set(textButHero, AllLanguages.menuHero);
+        LanguageText.Set(textButShop, AllLanguages.menuShop);
+        LanguageText.Set(textButOnline, AllLanguages.menuOnline);
+        SetFont(textNeedKeys);
+        SetFont(GameUi.TextOf(Modules.FindChildByName(Modules.panelGameGuide, "TextGuide")));
+    }
+
     /// <summary>The menu's settings button. Until the settings dialog exists it opens the language list itself.</summary>
     public void ButtonSettingClick()
     {
-        Modules.PlayAudioClipFree(Modules.audioButton, false);
-        listLanguageBox?.GetComponent<MessageListLanguage>()?.Open();
+        if (IsDialog(mesSetting)) OpenMenuDialog(mesSetting);
+        else
+        {
+            Modules.PlayAudioClipFree(Modules.audioButton, false);
+            listLanguageBox?.GetComponent<MessageListLanguage>()?.Open();
+        }
     }
 
     void ILanguageRefresh.RefreshLanguage() => ChangeAllLanguage();
+
+    private static void SetFont(Text? text)
+    {
+        if (text is not null) text.FontId = LanguageText.FontOf(Modules.indexLanguage, FontRole.Title);
+    }
 }

@@ -15,6 +15,9 @@ public sealed partial class PageMainGame : Component
     /// <summary>Launches after which the rating prompt may appear.</summary>
     public const int LaunchesBeforeRating = 3;
 
+    /// <summary>Seconds between a counter's floating change and its new total.</summary>
+    public const float CounterDelay = 0.3f;
+
     // Registered into the game state.
     public GameObject? containMainGame, containHeroConstruct, containAchievement, containShopItem, containHighScore, containOpenBox;
     public Text? textCoinPlay, textScorePlay, textXPointPlay, textHighScore;
@@ -30,6 +33,10 @@ public sealed partial class PageMainGame : Component
     public GameObject? containUIMenu, containUIPlay;
     public Button? buttonPause;
     public Text? textTotalSkis, textTotalKeys, textTapToPlay;
+    public Text? textButMission, textButChallenge, textButTopRun, textButHero, textButShop, textButOnline, textButUpVideo;
+
+    /// <summary>Where the floating increase of the hoverboard and key counters shows.</summary>
+    public GameObject? parentSkis, parentKey;
     public GameObject? mesPauseGame, mesCountTime, mesSetting, getSkisBox, getKeysBox, missionsBox, challengeBox;
     public GameObject? listLanguageBox, rateBox, shareFBBox, inviteFBBox, networkBox, roomBox, findOpponentsBox;
     public GameObject? panelShowBuyItems, parentCam, policeCar, enemyLeft, butShareVideo;
@@ -58,14 +65,11 @@ public sealed partial class PageMainGame : Component
     // The ads, recorder, missions, track, camera, fog, settings and rating complete these from their own files.
     partial void PreloadInterstitial();
     partial void UpdateVideoShareButton();
-    partial void ButtonStopRecord();
     partial void RefreshMissionsMenu();
     partial void ResetTerrain();
     partial void RestartCamera();
     partial void ResetHeightFog();
     partial void UpdateValueSensitivity();
-    partial void ButtonRateClick();
-    partial void ShowCounterIncrease(GameObject? counter, int increase);
 
     protected override void Awake()
     {
@@ -85,9 +89,6 @@ public sealed partial class PageMainGame : Component
     {
         if (Current == this) Current = null;
     }
-
-    /// <summary>Writes the page's captions in the current language.</summary>
-    public void ChangeAllLanguage() => LanguageText.Set(textTapToPlay, AllLanguages.menuTapToPlay);
 
     /// <summary>Back to the menu: the run's values, its screens, the hero, the chaser and the track.</summary>
     public void ResetGame()
@@ -161,14 +162,14 @@ public sealed partial class PageMainGame : Component
         if (Modules.statusGame != StatusGame.menu) return;
         if (Modules.totalSkis != oldValueSkis)
         {
-            if (Modules.totalSkis > oldValueSkis) ShowCounterIncrease(textTotalSkis?.GameObject, Modules.totalSkis - oldValueSkis);
-            Invoke(UpdateNewTotalSkis, 0.3f);
+            if (Modules.totalSkis > oldValueSkis) ShowCounterIncrease(parentSkis, Modules.totalSkis - oldValueSkis);
+            Invoke(UpdateNewTotalSkis, CounterDelay);
             oldValueSkis = Modules.totalSkis;
         }
         if (Modules.totalKey != oldValueKeys)
         {
-            if (Modules.totalKey > oldValueKeys) ShowCounterIncrease(textTotalKeys?.GameObject, Modules.totalKey - oldValueKeys);
-            Invoke(UpdateNewTotalKey, 0.3f);
+            if (Modules.totalKey > oldValueKeys) ShowCounterIncrease(parentKey, Modules.totalKey - oldValueKeys);
+            Invoke(UpdateNewTotalKey, CounterDelay);
             oldValueKeys = Modules.totalKey;
         }
     }
@@ -176,6 +177,10 @@ public sealed partial class PageMainGame : Component
     public void UpdateNewTotalSkis() => GameUi.SetText(textTotalSkis, StoredText.Number(Modules.totalSkis));
 
     public void UpdateNewTotalKey() => GameUi.SetText(textTotalKeys, StoredText.Number(Modules.totalKey));
+
+    /// <summary>The floating change of a counter, over its plate for the same 0.3 s its total waits.</summary>
+    private static void ShowCounterIncrease(GameObject? parent, int increase) =>
+        Modules.ShowPanelEffectAddPoint(increase, default, parent?.Transform, CounterDelay);
 
     /// <summary>"Home" of another page: back to the menu.</summary>
     public void ReturnHome(GameObject? page)

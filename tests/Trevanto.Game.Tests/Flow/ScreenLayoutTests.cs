@@ -1,6 +1,7 @@
 using System.Numerics;
 using Trevanto.Engine.Core;
 using Trevanto.Engine.UI;
+using Trevanto.Game.Flow;
 
 namespace Trevanto.Game.Tests.Flow;
 
@@ -27,8 +28,32 @@ public sealed class ScreenLayoutTests : MainSceneTest
             ("challenge", Page.panelChallenge!),
             ("tutorial prompt", Page.panelGameGuide!),
         };
-        var window = new UIRect(0f, 0f, width, height);
+        AssertApartInside(pieces, width, height);
+    }
 
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void The_menu_pieces_neither_overlap_nor_leave_the_window(int width, int height)
+    {
+        OpenMainScene();
+        World.UI.ScreenSize = new Vector2(width, height);
+        var buttons = Page.containUIMenu!.GetComponent<MenuButtons>()!;
+        var pieces = new List<(string Name, GameObject Node)>
+        {
+            ("hoverboard counter", Page.parentSkis!), ("key counter", Page.parentKey!),
+            ("title", Page.containUIMenu.Transform.Find("Title")!.GameObject), ("tap to play", Page.textTapToPlay!.GameObject),
+        };
+        // The counters' own buttons sit on their plates.
+        foreach (var target in Enum.GetValues<MenuTarget>())
+            if (target is not (MenuTarget.Skis or MenuTarget.Key)) pieces.Add((target.ToString(), buttons.ButtonOf(target)!));
+        AssertApartInside([.. pieces], width, height);
+        Assert.Same(Page.parentSkis!.Transform, buttons.ButtonOf(MenuTarget.Skis)!.Transform.Parent);
+        Assert.Same(Page.parentKey!.Transform, buttons.ButtonOf(MenuTarget.Key)!.Transform.Parent);
+    }
+
+    private void AssertApartInside((string Name, GameObject Node)[] pieces, int width, int height)
+    {
+        var window = new UIRect(0f, 0f, width, height);
         for (var i = 0; i < pieces.Length; i++)
         {
             var a = OnScreen(pieces[i].Node);

@@ -9,7 +9,7 @@ using Trevanto.Game.I18n;
 
 namespace Trevanto.Game.Content.Screens;
 
-/// <summary>The main page's widgets: the menu with its counters and "tap to play", and the in-run interface.</summary>
+/// <summary>The main page's widgets: the menu and the in-run interface.</summary>
 internal static class MainPageScreen
 {
     public static void Build(World world, PageMainGame page)
@@ -18,7 +18,7 @@ internal static class MainPageScreen
         page.containMainGame = root;
         var canvas = UiKit.Canvas(world, "CanvasMainGame", root.Transform).Transform;
 
-        BuildMenu(page, canvas);
+        MenuScreen.Build(page, canvas);
         BuildPlay(page, canvas);
         BuildGuide(page, canvas);
         BuildRivalMarker(page, canvas);
@@ -27,26 +27,6 @@ internal static class MainPageScreen
         page.panelBonus = GoalPanels.Bonus(canvas);
         page.panelTextEffectBonus = GoalPanels.Banner(canvas);
         page.panelCrackGlass = Hidden(UiKit.Fill("PanelCrackGlass", canvas));
-    }
-
-    private static void BuildMenu(PageMainGame page, Transform canvas)
-    {
-        var menu = UiKit.Fill("ContainUIMenu", canvas);
-        page.containUIMenu = menu;
-        UiKit.TapArea("TapToPlay", menu.Transform, () => page.ClickPlayGame(true));
-
-        var title = InLanguageFont(UiKit.Label("Title", menu.Transform, UiKit.Top, new Vector2(0f, -150f), new Vector2(440f, 90f), "TREVANTO", 64, UiKit.Gold, title: true));
-        var shine = title.GameObject.AddComponent<Gradient>();
-        (shine.StartColor, shine.EndColor) = (new Rgba32(255, 244, 170, 255), new Rgba32(255, 150, 0, 255));
-        page.textTapToPlay = UiKit.Label("TextTapToPlay", menu.Transform, UiKit.Bottom, new Vector2(0f, 170f), new Vector2(400f, 70f),
-            AllLanguages.menuTapToPlay.Current, 40, Color.White, title: true);
-        menu.AddComponent<PromptPulse>().target = page.textTapToPlay.GameObject;
-
-        page.textTotalSkis = Counter("CounterSkis", menu.Transform, UiKit.TopLeft, new Vector2(12f, -12f), "board");
-        page.textTotalKeys = Counter("CounterKeys", menu.Transform, UiKit.TopRight, new Vector2(-12f, -12f), "key");
-
-        var settings = UiKit.Button("ButtonSetting", menu.Transform, UiKit.TopRight, new Vector2(-12f, -82f), new Vector2(64f, 64f), "", UiKit.PanelBlue, page.ButtonSettingClick);
-        UiKit.Icon("Icon", settings.Transform, UiKit.Centre, Vector2.Zero, new Vector2(36f, 36f), "gear", Color.White);
     }
 
     private static void BuildPlay(PageMainGame page, Transform canvas)
@@ -116,16 +96,8 @@ internal static class MainPageScreen
     public static readonly Vector2 RivalMarkerPosition = new(-12f, -12f - 110f - 8f);
     public static readonly Vector2 RivalMarkerSize = new(230f, 64f);
 
-    private static Text Counter(string name, Transform parent, Vector2 anchor, Vector2 position, string iconId)
-    {
-        var node = UiKit.Node(name, parent, anchor, position, new Vector2(150f, 58f));
-        UiKit.Panel(node, UiKit.PanelDark, 29f);
-        UiKit.Icon("Icon", node.Transform, UiKit.Left, new Vector2(8f, 0f), new Vector2(42f, 42f), iconId, UiKit.Gold);
-        return InLanguageFont(UiKit.Label("Value", node.Transform, UiKit.Left, new Vector2(58f, 0f), new Vector2(84f, 44f), "0", 30, Color.White, TextAnchor.MiddleLeft, title: true));
-    }
-
     /// <summary>Numbers and names are drawn in the current language's font, which follows a language change.</summary>
-    private static Text InLanguageFont(Text text)
+    internal static Text InLanguageFont(Text text)
     {
         text.GameObject.AddComponent<LanguageLabel>();
         return text;

@@ -23,6 +23,7 @@ internal static class UiKit
     public static readonly Vector2 Bottom = new(0.5f, 0f);
     public static readonly Vector2 BottomRight = new(1f, 0f);
     public static readonly Vector2 Left = new(0f, 0.5f);
+    public static readonly Vector2 Right = new(1f, 0.5f);
 
     /// <summary>A canvas filling the window, under <paramref name="parent"/>.</summary>
     public static GameObject Canvas(World world, string name, Transform? parent, int sortOrder = 0)

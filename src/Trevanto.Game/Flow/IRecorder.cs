@@ -1,0 +1,17 @@
+namespace Trevanto.Game.Flow;
+
+/// <summary>
+/// The gameplay recorder as the menu's record buttons use it. Each operation returns true when it acted;
+/// a refusal (no recording on this machine, or the wrong state for it) leaves everything as it was.
+/// </summary>
+public interface IRecorder
+{
+    /// <summary>A recording has been made since the game started, so there is something to share.</summary>
+    bool isAvailableVideo { get; }
+
+    bool StartRecord();
+    bool PauseRecord();
+    bool ResumeRecord();
+    bool StopRecord();
+    bool ShareRecord();
+}

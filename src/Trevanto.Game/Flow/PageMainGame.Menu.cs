@@ -1,0 +1,88 @@
+using Trevanto.Engine.Animation;
+using Trevanto.Engine.Core;
+using Trevanto.Game.State;
+
+namespace Trevanto.Game.Flow;
+
+// The menu's buttons. Each plays the button sound first and then switches to its page or opens its dialog.
+//
+// How a page or dialog plugs in: its builder assigns the page's field for it in MainGameScene (for
+// example `page.containShopItem = ShopScreen.Build(world, page)`). A page root carries its IPageStart
+// component on its child "MainCamera"; a dialog root carries a component implementing IMenuDialog; the
+// recorder is any IRecorder set as `recorder`. Until its destination is there a button stays hidden
+// (CanOpen says false), keeping its place in the menu, so the menu never leads to an empty screen.
+public sealed partial class PageMainGame
+{
+    /// <summary>The gameplay recorder the record buttons drive, when this machine has one.</summary>
+    public IRecorder? recorder;
+
+    public int statusRecord;
+
+    /// <summary>Whether the button for <paramref name="target"/> has something to open now.</summary>
+    public bool CanOpen(MenuTarget target) => target switch
+    {
+        MenuTarget.Ranking => IsPage(containAchievement),
+        MenuTarget.Hero => IsPage(containHeroConstruct),
+        MenuTarget.Shop => IsPage(containShopItem),
+        MenuTarget.Online => IsDialog(findOpponentsBox),
+        MenuTarget.Setting => IsDialog(mesSetting) || listLanguageBox?.GetComponent<I18n.MessageListLanguage>() is not null,
+        MenuTarget.Skis => IsDialog(getSkisBox),
+        MenuTarget.Key => IsDialog(getKeysBox),
+        MenuTarget.Missions => IsDialog(missionsBox),
+        MenuTarget.Challenge => IsDialog(challengeBox),
+        MenuTarget.Rate => IsDialog(rateBox),
+        MenuTarget.Share => IsDialog(shareFBBox),
+        MenuTarget.Invite => IsDialog(inviteFBBox) && Modules.coinMaxInvite > 0,
+        MenuTarget.Record or MenuTarget.UploadVideo => recorder is not null,
+        MenuTarget.StopRecord => recorder is not null && statusRecord != 0,
+        _ => false,
+    };
+
+    public void ButtonRankingClick() => SwitchToPage(containAchievement);
+
+    public void ButtonHeroClick() => SwitchToPage(containHeroConstruct);
+
+    public void ButtonShopClick() => SwitchToPage(containShopItem);
+
+    public void ButtonOnlineClick() => OpenMenuDialog(findOpponentsBox);
+
+    public void ButtonSkisMenuClick() => OpenMenuDialog(getSkisBox);
+
+    public void ButtonKeyMenuClick() => OpenMenuDialog(getKeysBox);
+
+    public void ButtonMissionsClick() => OpenMenuDialog(missionsBox);
+
+    public void ButtonChallengeClick() => OpenMenuDialog(challengeBox);
+
+    public void ButtonRateClick() => OpenMenuDialog(rateBox);
+
+    public void ButtonShareFacebook() => OpenMenuDialog(shareFBBox);
+
+    /// <summary>The invitation dialog, only while inviting still pays.</summary>
+    public void ButtonInviteFacebook()
+    {
+        if (Modules.coinMaxInvite > 0) OpenMenuDialog(inviteFBBox);
+        else Modules.PlayAudioClipFree(Modules.audioButton, false);
+    }
+
+    private void SwitchToPage(GameObject? page)
+    {
+        Modules.PlayAudioClipFree(Modules.audioButton, false);
+        if (IsPage(page)) Modules.OpenPage(page, Modules.containMainGame);
+    }
+
+    private void OpenMenuDialog(GameObject? box)
+    {
+        Modules.PlayAudioClipFree(Modules.audioButton, false);
+        var dialog = box?.GetComponent<IMenuDialog>();
+        if (box is null || dialog is null) return;
+        box.SetActive(true);
+        dialog.StartShowMessage();
+        box.GetComponent<Animator>()?.SetTrigger(DialogAnimator.TriOpen);
+    }
+
+    private static bool IsPage(GameObject? root) =>
+        root is not null && Modules.FindChildByName(root, Modules.PageCameraName)?.GetComponent<IPageStart>() is not null;
+
+    private static bool IsDialog(GameObject? box) => box?.GetComponent<IMenuDialog>() is not null;
+}

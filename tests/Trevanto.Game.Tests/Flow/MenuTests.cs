@@ -1,0 +1,180 @@
+using Trevanto.Engine.Animation;
+using Trevanto.Engine.Core;
+using Trevanto.Engine.UI;
+using Trevanto.Game.Flow;
+using Trevanto.Game.State;
+
+namespace Trevanto.Game.Tests.Flow;
+
+public sealed class MenuTests : MainSceneTest
+{
+    private const string Menu = "ContainMainGame/CanvasMainGame/ContainUIMenu/";
+
+    private sealed class StandInPage : Component, IPageStart
+    {
+        public int starts;
+        public void CallStart() => starts++;
+    }
+
+    private sealed class StandInDialog : Component, IMenuDialog
+    {
+        public int shows;
+        public void StartShowMessage() => shows++;
+    }
+
+    private GameObject PageStandIn(out StandInPage page)
+    {
+        var root = new GameObject(World, "StandInPage", null);
+        page = new GameObject(World, Modules.PageCameraName, root.Transform).AddComponent<StandInPage>();
+        root.SetActive(false);
+        return root;
+    }
+
+    private GameObject DialogStandIn(out StandInDialog dialog)
+    {
+        var root = new GameObject(World, "StandInDialog", null);
+        dialog = root.AddComponent<StandInDialog>();
+        DialogAnimator.AddTo(root);
+        root.SetActive(false);
+        return root;
+    }
+
+    private GameObject ButtonOf(MenuTarget target) => Page.containUIMenu!.GetComponent<MenuButtons>()!.ButtonOf(target)!;
+
+    public static readonly TheoryData<MenuTarget, string> Pages = new()
+    {
+        { MenuTarget.Ranking, "ButtonRanking" }, { MenuTarget.Hero, "ButtonHero" }, { MenuTarget.Shop, "ButtonShop" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Pages))]
+    public void A_page_button_shows_once_its_page_exists_and_switches_to_it(MenuTarget target, string button)
+    {
+        OpenMainScene();
+        var root = PageStandIn(out var standIn);
+        Frames(1);
+        Assert.False(ButtonOf(target).ActiveSelf);
+
+        switch (target)
+        {
+            case MenuTarget.Ranking: Page.containAchievement = root; break;
+            case MenuTarget.Hero: Page.containHeroConstruct = root; break;
+            default: Page.containShopItem = root; break;
+        }
+        Frames(1);
+        Assert.True(World.UI.Click(Menu + button));
+
+        Assert.True(root.ActiveSelf);
+        Assert.False(Modules.containMainGame!.ActiveSelf);
+        Assert.Equal(1, standIn.starts);
+    }
+
+    public static readonly TheoryData<MenuTarget, string> Dialogs = new()
+    {
+        { MenuTarget.Online, "ButtonOnline" }, { MenuTarget.Skis, "CounterSkis/ButtonMore" }, { MenuTarget.Key, "CounterKeys/ButtonMore" },
+        { MenuTarget.Missions, "ButtonMissions" }, { MenuTarget.Challenge, "ButtonChallenge" }, { MenuTarget.Rate, "ButtonRate" },
+        { MenuTarget.Share, "ButtonShare" }, { MenuTarget.Invite, "ButtonInvite" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Dialogs))]
+    public void A_dialog_button_shows_once_its_dialog_exists_and_opens_it(MenuTarget target, string button)
+    {
+        OpenMainScene();
+        var box = DialogStandIn(out var standIn);
+        Frames(1);
+        Assert.False(ButtonOf(target).ActiveSelf);
+
+        switch (target)
+        {
+            case MenuTarget.Online: Page.findOpponentsBox = box; break;
+            case MenuTarget.Skis: Page.getSkisBox = box; break;
+            case MenuTarget.Key: Page.getKeysBox = box; break;
+            case MenuTarget.Missions: Page.missionsBox = box; break;
+            case MenuTarget.Challenge: Page.challengeBox = box; break;
+            case MenuTarget.Rate: Page.rateBox = box; break;
+            case MenuTarget.Share: Page.shareFBBox = box; break;
+            default: Page.inviteFBBox = box; break;
+        }
+        Frames(1);
+        Assert.True(World.UI.Click(Menu + button));
+
+        Assert.True(box.ActiveSelf);
+        Assert.Equal(1, standIn.shows);
+        Frames(1);
+        Assert.Equal(DialogAnimator.Open, box.GetComponent<Animator>()!.CurrentStateName);
+    }
+
+    [Fact]
+    public void The_invite_button_goes_once_inviting_no_longer_pays()
+    {
+        OpenMainScene();
+        Page.inviteFBBox = DialogStandIn(out _);
+        Frames(1);
+        Assert.True(ButtonOf(MenuTarget.Invite).ActiveSelf);
+
+        Modules.coinMaxInvite = 0;
+        Frames(1);
+        Assert.False(ButtonOf(MenuTarget.Invite).ActiveSelf);
+    }
+
+    [Fact]
+    public void With_nothing_built_behind_them_the_menu_offers_no_dead_end()
+    {
+        OpenMainScene();
+        Frames(1);
+        foreach (var target in Enum.GetValues<MenuTarget>())
+            Assert.Equal(Page.CanOpen(target), ButtonOf(target).ActiveSelf);
+    }
+
+    [Fact]
+    public void Three_saved_hoverboards_float_over_their_counter_at_two_seconds_and_show_at_two_point_three()
+    {
+        OpenMainScene();
+        (Modules.totalSkis, Modules.totalKey) = (3, 0);
+        GameUi.SetText(Page.textTotalSkis, "");
+
+        Seconds(1.95f);
+        Assert.Empty(Floats(Page.parentSkis!));
+        Seconds(0.1f);
+        Assert.Equal(["+3"], Floats(Page.parentSkis!));
+        Assert.Empty(Floats(Page.parentKey!));
+        Assert.Equal("", Page.textTotalSkis!.Value);
+
+        Seconds(0.3f);
+        Assert.Equal("3", Page.textTotalSkis.Value);
+    }
+
+    [Fact]
+    public void A_key_won_in_a_run_floats_only_after_the_return_to_the_menu()
+    {
+        OpenMainScene();
+        Seconds(2.1f);
+        StartRun();
+        Modules.totalKey += 2;
+        Assert.Empty(FloatsWithin(4.5f, Page.parentKey!));
+
+        Page.ResetGame();
+        Assert.Equal(["+2"], FloatsWithin(2.05f, Page.parentKey!));
+    }
+
+    private List<string> FloatsWithin(float seconds, GameObject counter)
+    {
+        var seen = new List<string>();
+        for (var frame = 0; frame < seconds * 60f; frame++)
+        {
+            Frames(1);
+            foreach (var text in Floats(counter))
+                if (!seen.Contains(text)) seen.Add(text);
+        }
+        return seen;
+    }
+
+    private static List<string> Floats(GameObject counter)
+    {
+        var found = new List<string>();
+        foreach (var text in counter.GetComponentsInChildren<Text>())
+            if (text.Value.StartsWith('+')) found.Add(text.Value);
+        return found;
+    }
+}
