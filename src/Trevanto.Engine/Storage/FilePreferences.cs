@@ -10,7 +10,8 @@ namespace Trevanto.Engine.Storage;
 /// <summary>
 /// Preferences kept as one JSON object in <c>prefs.json</c>: text values as JSON strings, integers as
 /// JSON numbers. Every change is written through at once, atomically (temporary file, flush to disk,
-/// rename), so a crash leaves either the old or the new file, never a torn one.
+/// rename), so a crash leaves either the old or the new file, never a torn one; changes made inside a
+/// batch go out together in one such replacement.
 /// </summary>
 public sealed class FilePreferences : IPreferences
 {
@@ -35,8 +36,12 @@ public sealed class FilePreferences : IPreferences
         batch = new BatchScope(this);
         FilePath = Path.Combine(directory, FileName);
         tempPath = FilePath + "." + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + TempSuffix;
+        RemoveStaleTemporaries(directory);
         Load(clock ?? new SystemClock());
     }
+
+    /// <summary>Called after each step of a file replacement; a test throws from it to stop a writer at that point.</summary>
+    public Action<WriteStep>? AfterStep { get; set; }
 
     public string FilePath { get; }
 
@@ -119,25 +124,35 @@ public sealed class FilePreferences : IPreferences
         {
             using (var file = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
             {
+                AfterStep?.Invoke(WriteStep.Created);
                 file.Write(buffer.WrittenSpan);
+                AfterStep?.Invoke(WriteStep.Written);
                 file.Flush(flushToDisk: true);
+                AfterStep?.Invoke(WriteStep.Flushed);
             }
             File.Move(tempPath, FilePath, overwrite: true);
             dirty = false;
+            AfterStep?.Invoke(WriteStep.Renamed);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             log.Error($"preferences: could not write {FilePath}: {ex.Message}");
+            TryDelete(tempPath);
         }
     }
 
     private void Load(IClock clock)
     {
-        if (!File.Exists(FilePath)) return;
+        var kind = BoundedFile.KindOf(FilePath);
+        if (kind == FileKind.Missing) return;
         string? problem;
         try
         {
-            problem = new FileInfo(FilePath).Length > MaxFileBytes ? "the file is too large" : Parse(File.ReadAllBytes(FilePath));
+            problem = Parse(BoundedFile.ReadAllBytes(FilePath, MaxFileBytes));
+        }
+        catch (FileTooLargeException)
+        {
+            problem = "the file is too large";
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -150,7 +165,10 @@ public sealed class FilePreferences : IPreferences
         SetAside(problem, clock.UtcNow);
     }
 
-    /// <summary>Fills the store from the file's bytes; returns what is wrong with them, or null.</summary>
+    /// <summary>
+    /// Fills the store from the file's bytes; returns what is wrong with them, or null. Only a file that is
+    /// not a JSON object is refused as a whole: one value of a wrong type reads as absent and the rest stay.
+    /// </summary>
     private string? Parse(byte[] bytes)
     {
         JsonDocument document;
@@ -170,11 +188,30 @@ public sealed class FilePreferences : IPreferences
                         values[entry.Name] = number;
                         break;
                     default:
-                        return $"the value of \"{entry.Name}\" is neither text nor a whole number";
+                        values.Remove(entry.Name);
+                        log.Warn($"preferences: the value of \"{entry.Name}\" in {FilePath} is neither text nor a whole number; it reads as absent");
+                        break;
                 }
             }
         }
         return null;
+    }
+
+    /// <summary>Temporary files of writers that died before their rename; this directory is ours alone now.</summary>
+    private void RemoveStaleTemporaries(string directory)
+    {
+        try
+        {
+            foreach (var stale in Directory.EnumerateFiles(directory, FileName + ".*" + TempSuffix))
+            {
+                File.Delete(stale);
+                log.Info($"preferences: removed {stale}, left by a write that never finished");
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log.Warn($"preferences: could not remove old temporary files in {directory}: {ex.Message}");
+        }
     }
 
     private void SetAside(string problem, DateTime utcNow)
@@ -192,6 +229,12 @@ public sealed class FilePreferences : IPreferences
         {
             log.Error($"preferences: {FilePath} is unreadable ({problem}) and could not be moved aside: {ex.Message}");
         }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try { File.Delete(path); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
     }
 
     /// <summary>One reusable scope object, so a batch allocates nothing.</summary>
@@ -217,3 +260,6 @@ public sealed class FilePreferences : IPreferences
         return result.ToString();
     }
 }
+
+/// <summary>The points of one file replacement, in order.</summary>
+public enum WriteStep { Created, Written, Flushed, Renamed }

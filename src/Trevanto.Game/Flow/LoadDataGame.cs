@@ -23,6 +23,7 @@ public sealed class LoadDataGame : Component
     private static void CountLaunch()
     {
         var store = SaveLoadData.Store;
+        using var batch = store.BeginBatch();
         Modules.totalUseGame = store.GetInt(SaveKeys.TotalUseGame, 0);
         if (Modules.totalUseGame == 0)
         {
@@ -30,7 +31,7 @@ public sealed class LoadDataGame : Component
             Modules.SaveNewDateTime(SaveKeys.GetSkis);
             Modules.SaveNewDateTime(SaveKeys.GetKey);
         }
-        Modules.totalUseGame = Math.Clamp(Modules.totalUseGame + 1, 1, MaxLaunchCount);
+        Modules.totalUseGame = Math.Clamp(Totals.Add(Modules.totalUseGame, 1), 1, MaxLaunchCount);
         store.SetInt(SaveKeys.TotalUseGame, Modules.totalUseGame);
         store.Save();
     }

@@ -106,9 +106,20 @@ public sealed partial class Modules
     /// </summary>
     public static void ShowBonusFirst()
     {
-        BankRun();
-        if (bonusFirst >= 1) return;
-        totalCoin += WelcomeBonusCoins;
+        using (SaveLoadData.BeginBatch())
+        {
+            BankRun();
+            if (bonusFirst >= 1) return;
+            GrantBonusFirst();
+        }
+        if (bonusFirstBox is null) return;
+        bonusFirstBox.SetActive(true);
+        bonusFirstBox.GetComponent<Animator>()?.SetTrigger(DialogAnimator.TriOpen);
+    }
+
+    private static void GrantBonusFirst()
+    {
+        totalCoin = Totals.Add(totalCoin, WelcomeBonusCoins);
         SaveCoin();
         if (!listSkisUnlock.Contains(codeSkisReward))
         {
@@ -117,9 +128,6 @@ public sealed partial class Modules
         }
         bonusFirst = 1;
         SaveBonusWinFirst();
-        if (bonusFirstBox is null) return;
-        bonusFirstBox.SetActive(true);
-        bonusFirstBox.GetComponent<Animator>()?.SetTrigger(DialogAnimator.TriOpen);
     }
 
     /// <summary>Quitting from the pause dialog: the run's coins and a better score are kept, without any page.</summary>

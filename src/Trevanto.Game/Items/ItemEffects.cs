@@ -22,10 +22,10 @@ public static class ItemEffects
         switch (kind)
         {
             case TypeItems.coin:
-                Modules.coinPlayer++;
+                Modules.coinPlayer = Totals.Add(Modules.coinPlayer, 1);
                 return ItemEffect.None;
             case TypeItems.key:
-                Modules.totalKey++;
+                Modules.totalKey = Totals.Add(Modules.totalKey, 1);
                 Modules.SaveKey();
                 return ItemEffect.None;
             case TypeItems.sneaker:
@@ -55,7 +55,7 @@ public static class ItemEffects
                 if (AddCapped(ref Modules.totalHeadStart, Modules.maxHeadstart)) Modules.SaveHeadStart();
                 return ItemEffect.None;
             case TypeItems.mysteryBox:
-                Modules.totalMysteryBox++;
+                Modules.totalMysteryBox = Totals.Add(Modules.totalMysteryBox, 1);
                 return ItemEffect.None;
             default:
                 return ItemEffect.None;

@@ -99,14 +99,18 @@ public sealed partial class Modules
     {
         if (runCoinsBanked) return runNewBest;
         runCoinsBanked = true;
-        totalCoin += coinPlayer;
+        using var batch = SaveLoadData.BeginBatch();
+        totalCoin = Totals.Add(totalCoin, coinPlayer);
         SaveCoin();
-        runNewBest = scorePlayer > totalScore;
+        // The best is kept as a whole number, so the run's score is compared as it would be saved.
+        runNewBest = WholeScore(scorePlayer) > WholeScore(totalScore);
         if (!runNewBest) return false;
         totalScore = scorePlayer;
         SaveScore();
         return true;
     }
+
+    private static double WholeScore(float score) => Math.Round(score, MidpointRounding.ToEven);
 
     /// <summary>Locks or unlocks the head-start button; its lock icon shows while head starts are not allowed.</summary>
     public static void SetAllowHoverbike(bool valueSet)

@@ -10,9 +10,11 @@ public sealed partial class Modules
     /// Loads every saved value into the record, once, at start-up, before anything reads it. An absent
     /// or rejected value takes its load default. The language taken from the device is saved only
     /// after the settings are loaded, so the player's saved settings are never overwritten by defaults.
+    /// What the load itself writes (language, day, format version) reaches the disk in one replacement.
     /// </summary>
     public static void LoadDataSave()
     {
+        using var batch = SaveLoadData.BeginBatch();
         var device = GameHost.Services.Device;
         if (device.DeviceId.Length >= KeyLength) SaveLoadData.khoaBiMat = device.DeviceId[..KeyLength];
         else GameHost.World?.Log.Warn($"install identifier \"{device.DeviceId}\" is too short for a save key; using the built-in key");
@@ -64,14 +66,7 @@ public sealed partial class Modules
             SaveSettingValue();
         }
 
-        if (SaveLoadData.Store.GetInt(SaveKeys.VersionCode, 0) != versionCode)
-        {
-            SaveLoadData.Store.SetInt(SaveKeys.VersionCode, versionCode);
-            SaveLoadData.DeleteVar(SaveKeys.IndexTypeTerrain);
-            SaveLoadData.DeleteVar(SaveKeys.IndexRunTerrain);
-            SaveLoadData.DeleteVar(SaveKeys.PointRunTerrain);
-            SaveLoadData.DeleteVar(SaveKeys.CodeRunTerrain);
-        }
+        if (SaveLoadData.Store.GetInt(SaveKeys.VersionCode, 0) != versionCode) ForgetResumePoint();
 
         indexTypeTerrain = Number(SaveKeys.IndexTypeTerrain, 0);
         indexRunTerrain = Number(SaveKeys.IndexRunTerrain, 0);
@@ -91,10 +86,24 @@ public sealed partial class Modules
         namePlayOnline = OnlineName(SaveKeys.NetworkNamePlay, "Play");
         nameRoomOnline = OnlineName(SaveKeys.NetworkNameRoom, "Room");
 
-        var bonus = ThreeNumbers(Read(SaveKeys.BonusWinFirst)) ?? [0, 0, 0];
+        // A record that is there but cannot be read must not hand out the welcome bonus again.
+        var bonus = ThreeNumbers(Read(SaveKeys.BonusWinFirst))
+            ?? (SaveLoadData.Store.HasKey(SaveKeys.BonusWinFirst) ? [1, 0, 0] : [0, 0, 0]);
         bonusFirst = bonus[0];
         bonusWin = bonus[1];
         totalWin = bonus[2];
+    }
+
+    /// <summary>A new data format drops the whole resume point, the hero's height on the track with it.</summary>
+    private static void ForgetResumePoint()
+    {
+        using var batch = SaveLoadData.BeginBatch();
+        SaveLoadData.Store.SetInt(SaveKeys.VersionCode, versionCode);
+        SaveLoadData.DeleteVar(SaveKeys.IndexTypeTerrain);
+        SaveLoadData.DeleteVar(SaveKeys.IndexRunTerrain);
+        SaveLoadData.DeleteVar(SaveKeys.PointRunTerrain);
+        SaveLoadData.DeleteVar(SaveKeys.PointHeroTerrain);
+        SaveLoadData.DeleteVar(SaveKeys.CodeRunTerrain);
     }
 
     /// <summary>A new calendar day lets a new mission and challenge be fetched and renews the invitation allowance.</summary>
@@ -105,6 +114,7 @@ public sealed partial class Modules
         var sameDay = last[0] == today.Day && last[1] == today.Month && last[2] == today.Year;
         newMissions = newChallenge = !sameDay;
         if (sameDay) return;
+        using var batch = SaveLoadData.BeginBatch();
         SaveLoadData.SaveData(SaveKeys.OldDay, StoredText.Number(today.Day) + ";" + StoredText.Number(today.Month) + ";" + StoredText.Number(today.Year), true);
         coinMaxInvite = 5000;
         SaveCheckInviteFB();

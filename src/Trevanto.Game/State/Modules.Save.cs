@@ -42,6 +42,7 @@ public sealed partial class Modules
     /// <summary>The eight settings together; the language goes in as its short code.</summary>
     public static void SaveSettingValue()
     {
+        using var batch = SaveLoadData.BeginBatch();
         Protect(SaveKeys.SetLanguage, LanguageChoice.CodeOf(indexLanguage));
         Protect(SaveKeys.SetVolumeBG, StoredText.Number(volumeBackground));
         Protect(SaveKeys.SetVolumeAT, StoredText.Number(volumeAction));
@@ -57,6 +58,7 @@ public sealed partial class Modules
     {
         var now = GameHost.LocalNow;
         var store = SaveLoadData.Store;
+        using var batch = store.BeginBatch();
         store.SetInt(firstSave + "Year", now.Year);
         store.SetInt(firstSave + "Month", now.Month);
         store.SetInt(firstSave + "Day", now.Day);

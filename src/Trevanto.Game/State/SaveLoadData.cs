@@ -31,11 +31,36 @@ public static class SaveLoadData
         set => store = value ?? throw new ArgumentNullException(nameof(value));
     }
 
-    public static void SaveData(string varName, string data, bool MaHoa)
+    /// <summary>Saves made until the scope is disposed reach the disk in one file replacement: a group that belongs together.</summary>
+    public static IDisposable BeginBatch() => store.BeginBatch();
+
+    /// <summary>
+    /// Writes a value, and for a protected one its scrambled copy, in one file replacement. A protected value
+    /// with a character outside the alphabet could never pass its check, so it is refused with a log line and
+    /// the stored value stays; false then.
+    /// </summary>
+    public static bool SaveData(string varName, string data, bool MaHoa)
     {
-        store.SetString(varName, data);
-        if (MaHoa) store.SetString(varName + CopySuffix, MaHoaVigenere(data, khoaBiMat));
-        store.Save();
+        if (MaHoa && !InAlphabet(data))
+        {
+            GameHost.World?.Log.Error($"saving \"{varName}\": \"{data}\" holds a character the store cannot check; the stored value is kept");
+            return false;
+        }
+        using (store.BeginBatch())
+        {
+            store.SetString(varName, data);
+            if (MaHoa) store.SetString(varName + CopySuffix, MaHoaVigenere(data, khoaBiMat));
+            store.Save();
+        }
+        return true;
+    }
+
+    /// <summary>True when every character of <paramref name="text"/> is one the scrambled copy keeps.</summary>
+    public static bool InAlphabet(string text)
+    {
+        foreach (var c in text)
+            if (IndexOf(c) < 0) return false;
+        return true;
     }
 
     /// <summary>The stored text, or "" when it is missing or, for a protected value, fails its check.</summary>
@@ -50,9 +75,12 @@ public static class SaveLoadData
 
     public static void DeleteVar(string varName)
     {
-        store.DeleteKey(varName);
-        store.DeleteKey(varName + CopySuffix);
-        store.Save();
+        using (store.BeginBatch())
+        {
+            store.DeleteKey(varName);
+            store.DeleteKey(varName + CopySuffix);
+            store.Save();
+        }
     }
 
     /// <summary>Deletes every stored entry; the name is not used.</summary>

@@ -70,6 +70,7 @@ public sealed partial class TerrainController
         Modules.pointRunTerrain = point.Z;
         Modules.pointHeroTerrain = point.W;
         Modules.listCodeTerrain = listCodeTerrain;
+        using var batch = SaveLoadData.BeginBatch();
         Modules.SaveIndexTypeTerrain();
         Modules.SaveIndexRunTerrain();
         Modules.SavePointRunTerrain();

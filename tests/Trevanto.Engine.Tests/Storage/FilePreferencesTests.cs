@@ -93,6 +93,7 @@ public sealed class FilePreferencesTests : IDisposable
 
         var prefs = Open();
         Assert.Equal("9", prefs.GetString("SaveKey"));
+        Assert.Empty(Directory.GetFiles(dir, "*.tmp"));
         prefs.SetString("SaveKey", "10");
         Assert.Equal("10", Open().GetString("SaveKey"));
         Assert.Null(prefs.SetAsidePath);
@@ -104,12 +105,8 @@ public sealed class FilePreferencesTests : IDisposable
     [InlineData("{\"SaveCoin\": \"12\"")]
     [InlineData("[\"SaveCoin\", \"12\"]")]
     [InlineData("\"text\"")]
-    [InlineData("{\"SaveCoin\": true}")]
-    [InlineData("{\"SaveCoin\": 1.5}")]
-    [InlineData("{\"SaveCoin\": 99999999999}")]
-    [InlineData("{\"SaveCoin\": null}")]
-    [InlineData("{\"SaveCoin\": {\"nested\": 1}}")]
-    public void An_unreadable_file_is_set_aside_and_the_store_starts_empty(string content)
+    [InlineData("null")]
+    public void A_file_that_is_not_a_json_object_is_set_aside_and_the_store_starts_empty(string content)
     {
         Directory.CreateDirectory(dir);
         File.WriteAllText(PrefsPath, content);
@@ -125,6 +122,39 @@ public sealed class FilePreferencesTests : IDisposable
 
         prefs.SetString("SaveCoin", "1");
         Assert.Equal("1", Open().GetString("SaveCoin"));
+    }
+
+    [Theory]
+    [InlineData("true")]
+    [InlineData("1.5")]
+    [InlineData("99999999999")]
+    [InlineData("null")]
+    [InlineData("{\"nested\": 1}")]
+    [InlineData("[1, 2]")]
+    public void A_value_of_the_wrong_type_reads_as_absent_and_every_other_value_is_kept(string badValue)
+    {
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(PrefsPath, $"{{\"SaveCoin\": \"5357\", \"SaveTotalUseGame\": {badValue}, \"SaveKey\": 12}}");
+
+        var prefs = Open();
+
+        Assert.Null(prefs.SetAsidePath);
+        Assert.Equal("5357", prefs.GetString("SaveCoin"));
+        Assert.Equal(12, prefs.GetInt("SaveKey"));
+        Assert.False(prefs.HasKey("SaveTotalUseGame"));
+        Assert.Contains(log.Lines, l => l.Contains("SaveTotalUseGame") && l.Contains("absent"));
+    }
+
+    [Fact]
+    public void Temporary_files_of_writers_that_died_are_removed_at_start()
+    {
+        Directory.CreateDirectory(dir);
+        for (var pid = 100; pid < 194; pid++) File.WriteAllText(PrefsPath + "." + pid + ".tmp", "{\"SaveCoin\": \"1");
+        File.WriteAllText(Path.Combine(dir, "notes.tmp"), "not ours");
+
+        Open();
+
+        Assert.Equal(["notes.tmp"], Directory.GetFiles(dir).Select(Path.GetFileName));
     }
 
     [Fact]
@@ -149,5 +179,33 @@ public sealed class FilePreferencesTests : IDisposable
         Assert.Equal("42", again.GetString("SaveCoin"));
         Assert.Equal("ab\uFFFD", again.GetString("name"));
         Assert.False(prefs.HasUnsavedChanges);
+    }
+
+    [Fact]
+    public async Task A_pipe_in_place_of_the_file_is_refused_without_waiting_on_it()
+    {
+        Directory.CreateDirectory(dir);
+        var mkfifo = System.Diagnostics.Process.Start("mkfifo", PrefsPath)!;
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
+
+        var prefs = await Task.Run(Open).WaitAsync(TimeSpan.FromSeconds(10));
+
+        Assert.Equal(0, prefs.Count);
+        Assert.Contains(log.Lines, l => l.Contains("a pipe, not a regular file"));
+    }
+
+    [Fact]
+    public void A_link_to_an_endless_device_is_refused()
+    {
+        Directory.CreateDirectory(dir);
+        File.CreateSymbolicLink(PrefsPath, "/dev/zero");
+
+        var prefs = Open();
+
+        Assert.Equal(0, prefs.Count);
+        Assert.Contains(log.Lines, l => l.Contains("a device or socket, not a regular file"));
+        prefs.SetString("SaveCoin", "7");
+        Assert.Equal("7", Open().GetString("SaveCoin"));
     }
 }

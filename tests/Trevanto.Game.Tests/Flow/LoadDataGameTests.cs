@@ -37,10 +37,12 @@ public sealed class LoadDataGameTests : FreshState
         Assert.Equal(Today, Modules.LoadOldDateTime(SaveKeys.GetSkis));
     }
 
-    [Fact]
-    public void The_launch_count_stops_at_a_thousand()
+    [Theory]
+    [InlineData(1000)]
+    [InlineData(int.MaxValue)]
+    public void The_launch_count_stops_at_a_thousand(int stored)
     {
-        Prefs.SetInt(SaveKeys.TotalUseGame, 1000);
+        Prefs.SetInt(SaveKeys.TotalUseGame, stored);
 
         Launch();
 

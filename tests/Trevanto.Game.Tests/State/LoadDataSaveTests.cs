@@ -103,7 +103,7 @@ public sealed class LoadDataSaveTests : FreshState
     }
 
     [Fact]
-    public void A_new_format_version_drops_the_resume_point_but_the_hero_height()
+    public void A_new_format_version_drops_the_whole_resume_point()
     {
         (Modules.indexTypeTerrain, Modules.indexRunTerrain, Modules.pointRunTerrain, Modules.pointHeroTerrain, Modules.listCodeTerrain) = (2, 7, 40.5f, 1.25f, "A01;B02");
         Modules.SaveIndexTypeTerrain();
@@ -116,8 +116,8 @@ public sealed class LoadDataSaveTests : FreshState
 
         Modules.LoadDataSave();
 
-        Assert.Equal((0, 0, 0f, ""), (Modules.indexTypeTerrain, Modules.indexRunTerrain, Modules.pointRunTerrain, Modules.listCodeTerrain));
-        Assert.Equal(1.25f, Modules.pointHeroTerrain);
+        Assert.Equal((0, 0, 0f, 0f, ""), (Modules.indexTypeTerrain, Modules.indexRunTerrain, Modules.pointRunTerrain, Modules.pointHeroTerrain, Modules.listCodeTerrain));
+        Assert.False(Prefs.HasKey(SaveKeys.PointHeroTerrain));
         Assert.Equal(2, Prefs.GetInt(SaveKeys.VersionCode));
     }
 
@@ -136,16 +136,36 @@ public sealed class LoadDataSaveTests : FreshState
     [Theory]
     [InlineData(SaveKeys.OldDay, "18;12")]
     [InlineData(SaveKeys.OldDay, "x;12;2026")]
-    [InlineData(SaveKeys.BonusWinFirst, "1;2")]
-    [InlineData(SaveKeys.BonusWinFirst, "")]
-    [InlineData(SaveKeys.BonusWinFirst, "1;;3")]
-    public void Malformed_triples_take_the_load_default(string key, string text)
+    public void A_malformed_day_takes_the_load_default(string key, string text)
     {
         SaveLoadData.SaveData(key, text, true);
 
         Modules.LoadDataSave();
 
         Assert.True(Modules.newMissions);
+        Assert.Equal((0, 0, 0), (Modules.bonusFirst, Modules.bonusWin, Modules.totalWin));
+    }
+
+    [Theory]
+    [InlineData("1;2")]
+    [InlineData("")]
+    [InlineData("1;;3")]
+    [InlineData("0;0;0", true)]
+    public void A_malformed_bonus_record_reads_as_already_granted(string text, bool tampered = false)
+    {
+        SaveLoadData.SaveData(SaveKeys.BonusWinFirst, text, true);
+        if (tampered) Prefs.SetString(SaveKeys.BonusWinFirst, "0;0;1");
+
+        Modules.LoadDataSave();
+
+        Assert.Equal((1, 0, 0), (Modules.bonusFirst, Modules.bonusWin, Modules.totalWin));
+    }
+
+    [Fact]
+    public void No_bonus_record_at_all_is_a_new_player_who_still_gets_the_bonus()
+    {
+        Modules.LoadDataSave();
+
         Assert.Equal((0, 0, 0), (Modules.bonusFirst, Modules.bonusWin, Modules.totalWin));
     }
 

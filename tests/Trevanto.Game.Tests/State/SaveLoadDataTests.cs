@@ -83,4 +83,20 @@ public sealed class SaveLoadDataTests : FreshState
         Assert.False(Prefs.HasKey("K"));
         Assert.False(Prefs.HasKey("Kmh"));
     }
+
+    [Theory]
+    [InlineData("my name")]
+    [InlineData("12:30")]
+    [InlineData("Zoë")]
+    public void A_value_that_could_never_read_back_is_refused_and_the_stored_one_kept(string value)
+    {
+        SaveLoadData.SaveData("NetworkNamePlay", "Play42", true);
+
+        Assert.False(SaveLoadData.SaveData("NetworkNamePlay", value, true));
+
+        Assert.Equal("Play42", SaveLoadData.LoadData("NetworkNamePlay", true));
+        Assert.Contains(World.Log.Lines, l => l.Contains("NetworkNamePlay") && l.Contains("cannot check"));
+        Assert.True(SaveLoadData.SaveData("Plain", value, false));
+        Assert.Equal(value, SaveLoadData.LoadData("Plain", false));
+    }
 }
