@@ -72,7 +72,7 @@ else
     using var closeAudio = world.Audio.Mixer as IDisposable;
     using var ui = new UiRenderer(world, window.Renderer);
     TrevantoGame.Install(world);
-    var input = new DesktopInput();
+    using var input = new DesktopInput();
     var stages = new FrameStages
     {
         Input = w =>

@@ -6,10 +6,11 @@ using Trevanto.Engine.Input;
 namespace Trevanto.Desktop.Input;
 
 /// <summary>
-/// Reads mouse, keyboard and the first gamepad once a frame and hands the levels to the world's input.
-/// The left mouse button is the finger.
+/// Reads mouse, keyboard and the first gamepad once a frame and hands the levels, with the presses
+/// queued since the last frame, to the world's input. The left mouse button is the finger; its double
+/// clicks are the game's own double taps, judged by the touch rules like any two taps.
 /// </summary>
-public sealed class DesktopInput
+public sealed class DesktopInput : IDisposable
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] KeyMap = BuildKeyMap();
 
@@ -25,25 +26,39 @@ public sealed class DesktopInput
         (GamepadButton.MiddleRight, GamepadButtons.Start),
     ];
 
-    private readonly DoubleClick doubleClick = new();
+    private const int KeyCodeCount = 512;
+    private static readonly Key[] KeyOfCode = BuildKeyOfCode();
+
+    private readonly X11ButtonEvents? buttonEvents = X11ButtonEvents.TryOpen();
+    private readonly Action<bool> addEdge;
+    private RawInput raw;
 
     /// <summary>Escape is the game's back key, so it must not close the window.</summary>
-    public DesktopInput() => Raylib.SetExitKey(KeyboardKey.Null);
+    public DesktopInput()
+    {
+        Raylib.SetExitKey(KeyboardKey.Null);
+        addEdge = down => raw.AddPointerEdge(down);
+    }
+
+    public void Dispose() => buttonEvents?.Dispose();
 
     public void Poll(World world)
     {
-        var raw = new RawInput();
+        raw = new RawInput();
         var size = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         raw.ScreenSize = size;
         var mouse = Raylib.GetMousePosition();
         raw.PointerScreen = new Vector2(mouse.X, size.Y - mouse.Y);
         raw.PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) raw.DoubleClick = doubleClick.Press(Raylib.GetTime());
+        var corner = Raylib.GetWindowPosition();
+        buttonEvents?.Read((int)corner.X, (int)corner.Y, (int)size.X, (int)size.Y, addEdge);
         raw.Wheel = Raylib.GetMouseWheelMove();
 
         foreach (var (key, code) in KeyMap)
             if (Raylib.IsKeyDown(code)) raw.SetKey(key, true);
         if (Raylib.IsKeyDown(KeyboardKey.KpEnter)) raw.SetKey(Key.Enter, true);
+        for (var code = Raylib.GetKeyPressed(); code > 0; code = Raylib.GetKeyPressed())
+            if (code < KeyOfCode.Length) raw.PressKey(KeyOfCode[code]);
 
         if (Raylib.IsGamepadAvailable(0))
             foreach (var (code, button) in PadMap)
@@ -68,6 +83,14 @@ public sealed class DesktopInput
         var text = char.ConvertFromUtf32(codePoint);
         raw.AddTyped(text[0]);
         raw.AddTyped(text[1]);
+    }
+
+    private static Key[] BuildKeyOfCode()
+    {
+        var keys = new Key[KeyCodeCount];
+        foreach (var (key, code) in KeyMap) keys[(int)code] = key;
+        keys[(int)KeyboardKey.KpEnter] = Key.Enter;
+        return keys;
     }
 
     private static (Key, KeyboardKey)[] BuildKeyMap()

@@ -5,13 +5,19 @@ namespace Trevanto.Engine.Input;
 /// <summary>
 /// This frame's pointer, keys and commands. The back end submits a <see cref="RawInput"/> per frame and
 /// scripts queue events on <see cref="Inject"/>; <see cref="BeginFrame"/> merges both and derives the edges.
-/// The pointer is in reference pixels of the 480x800 canvas, origin bottom left.
+/// The pointer is in reference pixels of the 480x800 canvas, origin bottom left. Every queued press of
+/// the finger gets a frame of its own and its release the frame after, so a click shorter than a frame
+/// is still a press and a release for the widgets and the swipe surface.
 /// </summary>
 public sealed class InputState
 {
     public const int MaxTypedCharacters = 32;
+    private const int MaxQueuedEdges = 16;
 
     private readonly char[] typed = new char[MaxTypedCharacters];
+    private readonly bool[] pointerEdges = new bool[MaxQueuedEdges];
+    private int firstEdge, edgeCount;
+    private bool deviceDown;
     private RawInput raw;
     private ulong keys, keysPressed, keysReleased;
     private GamepadButtons gamepad;
@@ -93,7 +99,7 @@ public sealed class InputState
     {
         var previous = keys;
         keys = raw.KeysDown | Inject.TakeKeys();
-        keysPressed = keys & ~previous;
+        keysPressed = (keys & ~previous) | raw.KeysPressed;
         keysReleased = previous & ~keys;
     }
 
@@ -118,10 +124,40 @@ public sealed class InputState
             ScreenPointerPosition = raw.PointerScreen;
             PointerPosition = ReferenceCanvas.ToReference(raw.PointerScreen, ScreenSize);
         }
-        PointerDown = virtualDown || raw.PointerDown;
+        QueueDeviceEdges();
+        TakeDeviceEdge();
+        PointerDown = virtualDown || deviceDown;
         PointerPressedThisFrame = PointerDown && !wasDown;
         PointerReleasedThisFrame = !PointerDown && wasDown;
         if (PointerPressedThisFrame) PointerConsumed = false;
+    }
+
+    private void QueueDeviceEdges()
+    {
+        for (var i = 0; i < raw.PointerEdgeCount; i++) QueueEdge(raw.PointerEdges[i]);
+        // A back end that queues nothing, or an edge it dropped, still ends at the level it reports.
+        if (raw.PointerEdgeCount == 0 && edgeCount == 0 && raw.PointerDown != deviceDown) QueueEdge(raw.PointerDown);
+    }
+
+    private void QueueEdge(bool down)
+    {
+        if (edgeCount == MaxQueuedEdges) return;
+        pointerEdges[(firstEdge + edgeCount) % MaxQueuedEdges] = down;
+        edgeCount++;
+    }
+
+    /// <summary>Applies the next change of the finger; an edge that repeats the current state is no change.</summary>
+    private void TakeDeviceEdge()
+    {
+        while (edgeCount > 0)
+        {
+            var down = pointerEdges[firstEdge];
+            firstEdge = (firstEdge + 1) % MaxQueuedEdges;
+            edgeCount--;
+            if (down == deviceDown) continue;
+            deviceDown = down;
+            return;
+        }
     }
 
     private void ReadCommands()
@@ -135,7 +171,7 @@ public sealed class InputState
         if (swipe == SwipeDirection.None) swipe = KeySwipe(letters, padPressed);
         KeySwipeThisFrame = swipe;
 
-        DoubleTapThisFrame = Inject.TakeDoubleTap() | raw.DoubleClick
+        DoubleTapThisFrame = Inject.TakeDoubleTap()
             | (letters && GetKeyDown(Key.Space)) | (padPressed & GamepadButtons.A) != 0;
         BackPressedThisFrame = Inject.TakeBack() | GetKeyDown(Key.Escape)
             | (letters && GetKeyDown(Key.Backspace)) | (padPressed & (GamepadButtons.B | GamepadButtons.Back)) != 0;

@@ -16,6 +16,13 @@ public sealed class RectTransform : Component
     public Vector2 AnchoredPosition { get; set; }
     public Vector2 SizeDelta { get; set; } = new(100f, 100f);
 
+    /// <summary>
+    /// Covers the whole window, past the reference canvas into the bars a window of another shape
+    /// leaves beside or above it: for dims and backdrops, which would otherwise leave those bars bare.
+    /// The anchors and sizes are then unused.
+    /// </summary>
+    public bool CoversWindow { get; set; }
+
     /// <summary>Extra scale a widget applies to itself (a held button shrinks), on top of LocalScale.</summary>
     internal float StateScale { get; set; } = 1f;
 
@@ -76,12 +83,22 @@ public sealed class RectTransform : Component
     /// <summary>Where this rectangle lies inside <paramref name="parent"/>.</summary>
     public UIRect PlaceIn(UIRect parent)
     {
+        if (CoversWindow) return WindowRect();
         var anchorLow = parent.Min + parent.Size * AnchorMin;
         var anchorHigh = parent.Min + parent.Size * AnchorMax;
         var size = anchorHigh - anchorLow + SizeDelta;
         var pivotPoint = anchorLow + (anchorHigh - anchorLow) * Pivot + AnchoredPosition;
         var min = pivotPoint - size * Pivot;
         return new UIRect(min.X, min.Y, size.X, size.Y);
+    }
+
+    /// <summary>The window in canvas pixels: the reference rectangle widened by the bars around it.</summary>
+    private UIRect WindowRect()
+    {
+        var screen = World.UI.ScreenSize;
+        var min = Input.ReferenceCanvas.ToReference(Vector2.Zero, screen);
+        var max = Input.ReferenceCanvas.ToReference(screen, screen);
+        return UIRect.FromMinMax(min, max);
     }
 
     internal Vector2 VisualScale

@@ -6,18 +6,6 @@ namespace Trevanto.Desktop.Tests.Input;
 public class DesktopInputTests
 {
     [Theory]
-    [InlineData(new[] { 0.0, 0.2 }, new[] { false, true })]
-    [InlineData(new[] { 0.0, 0.3 }, new[] { false, true })]
-    [InlineData(new[] { 0.0, 0.31 }, new[] { false, false })]
-    [InlineData(new[] { 0.0, 0.1, 0.2 }, new[] { false, true, false })]
-    [InlineData(new[] { 0.0, 0.5, 0.7 }, new[] { false, false, true })]
-    public void Two_clicks_within_the_window_make_one_double_click(double[] presses, bool[] expected)
-    {
-        var detector = new DoubleClick();
-        Assert.Equal(expected, presses.Select(detector.Press));
-    }
-
-    [Theory]
     [InlineData(new[] { 0x61, 0xE9 }, "aé")]
     [InlineData(new[] { 0x1F680 }, "🚀")]
     [InlineData(new[] { 0x0A, 0x7F, 0x62 }, "b")]

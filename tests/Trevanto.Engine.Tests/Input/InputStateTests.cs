@@ -179,9 +179,9 @@ public class InputStateTests
     }
 
     [Fact]
-    public void Typed_text_wheel_and_double_click_last_one_frame()
+    public void Typed_text_and_wheel_last_one_frame()
     {
-        var raw = new RawInput { ScreenSize = ReferenceCanvas.Size, Wheel = 2f, DoubleClick = true };
+        var raw = new RawInput { ScreenSize = ReferenceCanvas.Size, Wheel = 2f };
         raw.AddTyped('h');
         input.Submit(raw);
         input.Inject.Type("i!");
@@ -189,14 +189,65 @@ public class InputStateTests
         {
             Assert.Equal("hi!", i.TypedCharacters.ToString());
             Assert.Equal(2f, i.WheelDelta);
-            Assert.True(i.DoubleTapThisFrame);
         });
         Frame(i =>
         {
             Assert.Equal(0, i.TypedCount);
             Assert.Equal(0f, i.WheelDelta);
-            Assert.False(i.DoubleTapThisFrame);
         });
+    }
+
+    [Theory]
+    // per frame: the edges queued since the last frame (d press, u release) and the level after them
+    [InlineData("du:0 :0 :0", "DU.")]
+    [InlineData("dudu:0 :0 :0 :0 :0", "DUDU.")]
+    [InlineData("d:1 udu:0 :0 :0 :0", "DUDU.")]
+    [InlineData("ddu:0 :0 :0", "DU.")]
+    [InlineData(":1 d:1 u:0 :0", "DDU.")]
+    [InlineData(":1 :1 :0 :0", "DDU.")]
+    public void Every_queued_press_of_the_finger_shows_as_a_press_and_a_release(string frames, string expected)
+    {
+        var seen = new System.Text.StringBuilder();
+        var presses = 0;
+        foreach (var frame in frames.Split(' '))
+        {
+            var raw = new RawInput { ScreenSize = ReferenceCanvas.Size, PointerDown = frame.EndsWith(":1") };
+            foreach (var edge in frame[..frame.IndexOf(':')]) raw.AddPointerEdge(edge == 'd');
+            input.Submit(raw);
+            Frame(i =>
+            {
+                if (i.PointerPressedThisFrame) presses++;
+                seen.Append(i.PointerDown ? 'D' : i.PointerReleasedThisFrame ? 'U' : '.');
+            });
+        }
+        Assert.Equal(expected, seen.ToString());
+        Assert.Equal(expected.Where((c, i) => c == 'D' && (i == 0 || expected[i - 1] != 'D')).Count(), presses);
+    }
+
+    [Fact]
+    public void A_raw_level_alone_still_presses_and_releases()
+    {
+        input.Submit(new RawInput { ScreenSize = ReferenceCanvas.Size, PointerDown = true });
+        Frame(i => Assert.True(i.PointerPressedThisFrame));
+        input.Submit(new RawInput { ScreenSize = ReferenceCanvas.Size, PointerDown = false });
+        Frame(i => Assert.True(i.PointerReleasedThisFrame));
+    }
+
+    [Fact]
+    public void A_key_pressed_and_released_between_two_frames_still_counts_once()
+    {
+        var raw = new RawInput { ScreenSize = ReferenceCanvas.Size };
+        raw.PressKey(Key.Left);
+        raw.PressKey(Key.Space);
+        input.Submit(raw);
+        Frame(i =>
+        {
+            Assert.True(i.GetKeyDown(Key.Left) && !i.GetKey(Key.Left));
+            Assert.Equal(SwipeDirection.Left, i.KeySwipeThisFrame);
+            Assert.True(i.DoubleTapThisFrame);
+        });
+        input.Submit(new RawInput { ScreenSize = ReferenceCanvas.Size });
+        Frame(i => Assert.False(i.GetKeyDown(Key.Left) || i.DoubleTapThisFrame || i.KeySwipeThisFrame != SwipeDirection.None));
     }
 
     [Theory]

@@ -30,6 +30,30 @@ public class RectTransformTests
         Assert.Equal(new UIRect(x, y, w, h), rt.Rect);
     }
 
+    [Theory]
+    [InlineData(480f, 800f)]
+    [InlineData(1280f, 720f)]    // landscape: bars left and right of the canvas
+    [InlineData(720f, 1600f)]    // tall: bars above and below
+    public void A_cover_fills_the_window_bars_included_and_takes_presses_there(float width, float height)
+    {
+        var ui = new UiFixture();
+        ui.World.UI.ScreenSize = new Vector2(width, height);
+        var canvas = ui.Canvas("Canvas");
+        var dialog = ui.Rect(canvas, "Dialog", 0f, 0f, 480f, 800f);
+        var dim = new GameObject(ui.World, "Dim", dialog.Transform).AddComponent<RectTransform>();
+        dim.CoversWindow = true;
+        var image = dim.GameObject.AddComponent<Image>();
+        ui.World.UI.Prepare();
+
+        var corner = ui.World.UI.CanvasToScreen(dim.VisualRect.Min);
+        var opposite = ui.World.UI.CanvasToScreen(dim.VisualRect.Max);
+        Assert.Equal(0f, corner.X, 2);
+        Assert.Equal(height, corner.Y, 2);
+        Assert.Equal(width, opposite.X, 2);
+        Assert.Equal(0f, opposite.Y, 2);
+        Assert.Same(image, ui.World.UI.RaycastAt(dim.VisualRect.Min + new Vector2(1f, 1f)));
+    }
+
     [Fact]
     public void Children_are_placed_in_the_parent_rect_and_scaled_about_the_parent_pivot()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Trevanto.Engine.Core;
 using Trevanto.Engine.Input;
+using Trevanto.Engine.UI;
 using Trevanto.Game.Flow;
 using Trevanto.Game.State;
 
@@ -76,6 +77,48 @@ public sealed class InputTouchTests : HeroFixture
         Assert.Equal(lane, Hero.numberLaneNew);
         Assert.Equal(jumping, Hero.mesStartJump);
         Assert.Equal(rolling, Hero.isDown);
+    }
+
+    /// <summary>A mouse click as the desktop reports it: press and release queued between two frames.</summary>
+    private void Click(float x, float y)
+    {
+        var raw = new RawInput { ScreenSize = ReferenceCanvas.Size, PointerScreen = new Vector2(x, y) };
+        raw.AddPointerEdge(true);
+        raw.AddPointerEdge(false);
+        World.Input.Submit(raw);
+        Steps(1);
+        World.Input.Submit(raw with { PointerEdgeCount = 0 });
+        Steps(1);
+    }
+
+    [Theory]
+    [InlineData(100f, 100f, true)]
+    [InlineData(104f, 106f, true)]
+    [InlineData(460f, 100f, false)]   // 360 px apart: two single taps
+    public void TwoQuickClicksAreADoubleTapOnlyCloseTogether(float secondX, float secondY, bool skis)
+    {
+        Click(100f, 100f);
+        Click(secondX, secondY);
+        Assert.Equal(skis, Modules.useSkis);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AClickAButtonTakesIsNoTapOnTheTrack(bool secondOnButton)
+    {
+        var clicks = 0;
+        var canvas = new GameObject(World, "Canvas").AddComponent<Canvas>();
+        var place = new GameObject(World, "Play", canvas.Transform).AddComponent<RectTransform>();
+        place.Place(Vector2.Zero, new Vector2(60f, 60f), new Vector2(100f, 100f));
+        place.GameObject.AddComponent<Image>();
+        place.GameObject.AddComponent<Button>().OnClick.AddListener(() => clicks++);
+        Steps(1);
+        Click(100f, 100f);
+        if (!secondOnButton) place.GameObject.SetActive(false);
+        Click(100f, 100f);
+        Assert.Equal(secondOnButton ? 2 : 1, clicks);
+        Assert.False(Modules.useSkis);
     }
 
     [Fact]

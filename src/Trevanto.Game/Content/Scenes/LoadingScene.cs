@@ -31,7 +31,7 @@ public static class LoadingScene
 
         var pools = Pools(world);
         var canvas = UiKit.Canvas(world, "CanvasLoading", null);
-        var back = UiKit.Fill("Backdrop", canvas.Transform).AddComponent<Image>();
+        var back = UiKit.Cover("Backdrop", canvas.Transform).AddComponent<Image>();
         back.Color = Backdrop;
         Stripes(canvas.Transform);
         UiKit.Label("Title", canvas.Transform, UiKit.Centre, new Vector2(0f, 150f), new Vector2(420f, 110f), "TREVANTO", 72, UiKit.Gold, title: true);
@@ -92,7 +92,7 @@ public static class LoadingScene
 
     private static GameObject Transition(Transform parent, string name, bool startCovered)
     {
-        var panel = UiKit.Fill(name, parent);
+        var panel = UiKit.Cover(name, parent);
         var image = panel.AddComponent<Image>();
         image.Color = UiKit.Ink;
         image.RaycastTarget = false;

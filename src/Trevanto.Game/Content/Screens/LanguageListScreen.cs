@@ -15,7 +15,7 @@ internal static class LanguageListScreen
     public static GameObject Build(World world, Transform? parent)
     {
         var root = UiKit.Canvas(world, "ListLanguageBox", parent, sortOrder: 5);
-        var dim = UiKit.Fill("Shade", root.Transform).AddComponent<Image>();
+        var dim = UiKit.Cover("Shade", root.Transform).AddComponent<Image>();
         dim.Color = new Color(0f, 0f, 0.05f, 0.55f);
         var box = root.AddComponent<MessageListLanguage>();
         DialogAnimator.AddTo(root);

@@ -40,7 +40,7 @@ internal static class RunDialogsScreen
 
     private static GameObject Shade(string name, Transform parent)
     {
-        var shade = UiKit.Fill(name, parent);
+        var shade = UiKit.Cover(name, parent);
         shade.AddComponent<Image>().Color = Dim;
         return shade;
     }
@@ -127,6 +127,7 @@ internal static class RunDialogsScreen
         var offer = dialog.AddComponent<MessageSaveMe>();
         var outside = UiKit.TapArea("PanelOutside", dialog.Transform, offer.PanelOutsideClick);
         outside.GetComponent<Image>()!.Color = Dim;
+        outside.GetComponent<RectTransform>()!.CoversWindow = true;
         var card = Card("Panel", dialog.Transform, new Vector2(0f, 40f), new Vector2(360f, 430f), UiKit.PanelBlue).Transform;
         offer.textSaveMe = UiKit.Label("TextSaveMe", card, UiKit.Top, new Vector2(0f, -20f), new Vector2(330f, 70f), "Save me!", 52, Color.White, title: true);
 

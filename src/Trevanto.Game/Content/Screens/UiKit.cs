@@ -49,6 +49,14 @@ internal static class UiKit
         return node;
     }
 
+    /// <summary>A node over the whole window, bars beside or above the canvas included: dims and backdrops.</summary>
+    public static GameObject Cover(string name, Transform parent)
+    {
+        var node = Fill(name, parent);
+        node.GetComponent<RectTransform>()!.CoversWindow = true;
+        return node;
+    }
+
     public static Image Panel(GameObject node, Color color, float radius = 18f)
     {
         var image = node.AddComponent<Image>();
