@@ -1,9 +1,11 @@
 using System.Globalization;
 using Trevanto.Engine.Input;
+using Trevanto.Game.Items;
+using Trevanto.Game.Track.Data;
 
 namespace Trevanto.Desktop.Cli;
 
-public enum ScriptAction { Left, Right, Up, Down, DoubleTap, Back, Tap, Press, Key }
+public enum ScriptAction { Left, Right, Up, Down, DoubleTap, Back, Tap, Press, Key, Pickup }
 
 /// <summary>One line of an input script: at frame <see cref="Frame"/> do <see cref="Action"/>.</summary>
 public sealed record ScriptEvent(long Frame, ScriptAction Action, float X = 0, float Y = 0, string Argument = "");
@@ -52,16 +54,19 @@ public sealed class InputScript
             "tap" => ScriptAction.Tap,
             "press" => ScriptAction.Press,
             "key" => ScriptAction.Key,
+            "pickup" => ScriptAction.Pickup,
             _ => throw new FormatException($"{where}: unknown action \"{parts[1]}\"."),
         };
         return action switch
         {
             ScriptAction.Tap => ParseTap(parts, frame, where),
-            ScriptAction.Press or ScriptAction.Key when parts.Length != 3 =>
+            ScriptAction.Press or ScriptAction.Key or ScriptAction.Pickup when parts.Length != 3 =>
                 throw new FormatException($"{where}: {parts[1]} takes exactly one argument."),
             ScriptAction.Key when !KeyNames.TryParse(parts[2], out _) =>
                 throw new FormatException($"{where}: unknown key \"{parts[2]}\"."),
-            ScriptAction.Press or ScriptAction.Key => new ScriptEvent(frame, action, Argument: parts[2]),
+            ScriptAction.Pickup when !SegmentKinds.TryParseName<TypeItems>(parts[2], out _) =>
+                throw new FormatException($"{where}: unknown pickup \"{parts[2]}\"."),
+            ScriptAction.Press or ScriptAction.Key or ScriptAction.Pickup => new ScriptEvent(frame, action, Argument: parts[2]),
             _ => parts.Length == 2 ? new ScriptEvent(frame, action) : throw new FormatException($"{where}: {parts[1]} takes no arguments."),
         };
     }

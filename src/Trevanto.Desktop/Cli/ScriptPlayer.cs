@@ -1,6 +1,9 @@
 using System.Numerics;
 using Trevanto.Engine.Core;
 using Trevanto.Engine.Input;
+using Trevanto.Game.Content.Items;
+using Trevanto.Game.Items;
+using Trevanto.Game.Track.Data;
 
 namespace Trevanto.Desktop.Cli;
 
@@ -28,6 +31,10 @@ public sealed class ScriptPlayer(InputScript script)
                 case ScriptAction.Tap: inject.Tap(new Vector2(e.X, e.Y)); break;
                 case ScriptAction.Key:
                     if (KeyNames.TryParse(e.Argument, out var key)) inject.Key(key);
+                    break;
+                case ScriptAction.Pickup:
+                    if (SegmentKinds.TryParseName<TypeItems>(e.Argument, out var kind) && !ScriptedPickup.Take(world, kind))
+                        world.Log.Warn($"script frame {e.Frame}: no hero in a run to take \"{e.Argument}\"");
                     break;
                 case ScriptAction.Press:
                     if (!world.UI.Click(e.Argument))

@@ -173,17 +173,6 @@ public sealed partial class HeroController
         ResetDown(false, false);
     }
 
-    public void SetAniAddRocket() => SetAniRunStyle(RunStyles.Rocket(Modules.useMagnet));
-
-    public void SetAniAddCable() => SetAniRunStyle(RunStyles.Cable(Modules.useMagnet));
-
-    public void SetAniAddJumper()
-    {
-        typeAniRun = TypeAniRun.runJumper;
-        CallAniNew(aniRunJumper, TypeAniRun.runJumper, false, 1f, 0f, ClipSpeed.NoCap);
-        ResetDown(false, false);
-    }
-
     /// <summary>The end of a flight: its landing clip, then the style the remaining power-ups call for.</summary>
     public void SetAniRemoveJumperRocketCable()
     {
@@ -192,18 +181,6 @@ public sealed partial class HeroController
     }
 
     public void SetAniAfterFall() => typeAniRun = RunStyles.AfterFall(Modules.useSkis, Modules.useMagnet);
-
-    public void SetAniAddBalloon()
-    {
-        SetAniAfterFall();
-        PlayKind(TypeAniRun.balloonUp);
-    }
-
-    public void SetAniAddBonus()
-    {
-        typeAniRun = TypeAniRun.runNormal;
-        PlayKind(TypeAniRun.runBonus);
-    }
 
     /// <summary>What the hero is doing, for the state dump: its clip.</summary>
     public string CurrentClipName => aniHero?.CurrentClipName ?? "";

@@ -15,6 +15,9 @@ public sealed partial class HeroController
     public const string NameSkis = "Skis", NameShoeLeft = "ShoeLeft", NameShoeRight = "ShoeRight", NameMagnet = "Magnet";
     public const string NameRocket = "Rocket", NameCable = "Cable", NameParasol = "Parasol";
 
+    /// <summary>The full-size balloon a balloon pickup keeps hidden for the ride.</summary>
+    public const string NameCarriedBalloon = "Carried";
+
     /// <summary>Seconds a floating "+n" stays, and the delay before the multiplier text catches up.</summary>
     public const float FloatSeconds = 0.3f;
 
@@ -220,6 +223,11 @@ public sealed partial class HeroController
         myHotAirBalloon.Transform.Position = pickup.Transform.Position;
         var collider = myHotAirBalloon.GetComponent<Collider>();
         if (collider is not null) collider.Enabled = false;
+        var carried = Modules.FindChildByName(myHotAirBalloon, NameCarriedBalloon);
+        if (carried is null) return;
+        myHotAirBalloon.GetComponent<ItemInformation>()?.meshShow?.SetActive(false);
+        myHotAirBalloon.Transform.Rotation = System.Numerics.Quaternion.Identity;
+        carried.SetActive(true);
     }
 
     /// <summary>

@@ -8,16 +8,14 @@ namespace Trevanto.Game.Items;
 
 /// <summary>
 /// The shared pools that outlive the scenes: pickup bursts, coin spawn sparkles and the sky coins and
-/// items of the flights. Effects are made once and reused; when every one is busy nothing more plays.
+/// items of the flights (laid by the sky half of this class). Effects are made once and reused; when
+/// every one is busy nothing more plays.
 /// </summary>
-public sealed class HighItemsController : Component
+public sealed partial class HighItemsController : Component
 {
     public List<GameObject> listParEatCoins = [];
     public List<GameObject> listParEatItems = [];
     public List<GameObject> listParCoins = [];
-    public List<GameObject> listCoins = [];
-    public List<GameObject> listItems = [];
-    public bool lockAllItem = true;
 
     /// <summary>Each kind's own pickup sound, by <see cref="TypeItems"/>; a kind without one plays only the burst's.</summary>
     public AudioClip?[] audioKinds = new AudioClip?[(int)TypeItems.endTunner + 1];
@@ -48,13 +46,6 @@ public sealed class HighItemsController : Component
             effect.Play();
             return;
         }
-    }
-
-    /// <summary>Hides every sky coin and sky item.</summary>
-    public void ResetAllItems()
-    {
-        foreach (var coin in listCoins) coin.SetActive(false);
-        foreach (var item in listItems) item.SetActive(false);
     }
 
     private static void PlayAt(List<GameObject> pool, Vector3 point, bool typeCoin)

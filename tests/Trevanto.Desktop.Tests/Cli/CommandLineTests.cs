@@ -37,6 +37,7 @@ public class CommandLineTests
             10 tap 240 120.5
             20 press Canvas/Menu/ButtonPlay
             40 key F11
+            50 pickup balloon
             """);
         var due = new List<ScriptEvent>();
 
@@ -49,7 +50,8 @@ public class CommandLineTests
         script.TakeDue(25, due);
         Assert.Empty(due);
         script.TakeDue(100, due);
-        Assert.Equal(new[] { ScriptAction.Right, ScriptAction.Key }, due.Select(e => e.Action));
+        Assert.Equal(new[] { ScriptAction.Right, ScriptAction.Key, ScriptAction.Pickup }, due.Select(e => e.Action));
+        Assert.Equal("balloon", due[2].Argument);
     }
 
     [Theory]
@@ -61,6 +63,9 @@ public class CommandLineTests
     [InlineData("5 left now", "script:1")]
     [InlineData("5 press", "script:1")]
     [InlineData("5 key F11\n6 key Nope", "script:2")]
+    [InlineData("5 pickup jetpack\n6 pickup rocket", "script:2")]
+    [InlineData("5 pickup", "script:1")]
+    [InlineData("5 pickup 4", "script:1")]
     public void BadLinesNameTheirLine(string text, string where)
     {
         var ex = Assert.Throws<FormatException>(() => InputScript.Parse(text));

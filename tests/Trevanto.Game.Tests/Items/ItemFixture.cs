@@ -33,6 +33,8 @@ public abstract class ItemFixture : HeroFixture
         Modules.itemShoeLeft = WornModels.ShoeLeft(World, templates.Transform);
         Modules.itemShoeRight = WornModels.ShoeRight(World, templates.Transform);
         Modules.itemMagnet = WornModels.Magnet(World, templates.Transform);
+        Modules.itemRocket = WornModels.Rocket(World, templates.Transform);
+        Modules.itemCable = WornModels.Cable(World, templates.Transform);
         Hero.mySkis = WornModels.Board(World, templates.Transform, "001");
 
         var pool = new GameObject(World, "PoolOthers", null);

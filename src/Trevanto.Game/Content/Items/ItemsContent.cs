@@ -30,6 +30,8 @@ public static class ItemsContent
         page.itemShoeLeft = WornModels.ShoeLeft(world, templates.Transform);
         page.itemShoeRight = WornModels.ShoeRight(world, templates.Transform);
         page.itemMagnet = WornModels.Magnet(world, templates.Transform);
+        page.itemRocket = WornModels.Rocket(world, templates.Transform);
+        page.itemCable = WornModels.Cable(world, templates.Transform);
 
         var hud = page.containMesItems?.Transform.Parent;
         if (hud is not null)
@@ -69,6 +71,7 @@ public static class ItemsContent
     {
         var pools = pool.AddComponent<HighItemsController>();
         PickupEffects.Fill(pools, pool.Transform, sounds[PickupSounds.Coin], sounds[PickupSounds.Sparkle]);
+        SkyPickups.Fill(pools, pool.Transform);
         pools.audioKinds[(int)TypeItems.key] = sounds[PickupSounds.Key];
         pools.audioKinds[(int)TypeItems.sneaker] = sounds[PickupSounds.Sneaker];
         pools.audioKinds[(int)TypeItems.magnet] = sounds[PickupSounds.Magnet];

@@ -39,6 +39,16 @@ public static class PickupFactory
         return model;
     }
 
+    /// <summary>
+    /// A balloon pickup carries its full-size balloon, hidden, so that the copy the hero takes along can
+    /// swap its small spinning token for it.
+    /// </summary>
+    public static void AddCarriedBalloon(World world, GameObject pickup)
+    {
+        var carried = Model(world, Hero.HeroController.NameCarriedBalloon, FlightModels.CarriedBalloon(), pickup.Transform);
+        carried.SetActive(false);
+    }
+
     private static GameObject Create(World world, TypeItems kind, string name, Mesh mesh, Transform? parent)
     {
         var root = new GameObject(world, name, parent);
@@ -50,6 +60,7 @@ public static class PickupFactory
         item.meshShow = Model(world, "Mesh", mesh, root.Transform, kind == TypeItems.coin);
         item.speedRotate = kind == TypeItems.coin ? CoinSpin : ItemSpin;
         if (kind == TypeItems.coin) root.AddComponent<MoveToMagnet>().Enabled = false;
+        if (kind == TypeItems.balloon) AddCarriedBalloon(world, root);
         return root;
     }
 

@@ -14,9 +14,10 @@ public static class PickupModels
 {
     private static readonly Dictionary<string, Mesh> Cache = new(StringComparer.Ordinal);
 
-    /// <summary>Whether <paramref name="kind"/> has a model of its own here (the flights' pickups come with the flights).</summary>
+    /// <summary>Whether <paramref name="kind"/> has a model of its own.</summary>
     public static bool Has(TypeItems kind) => kind is TypeItems.coin or TypeItems.key or TypeItems.sneaker or TypeItems.magnet
-        or TypeItems.xpoint or TypeItems.hoverboard or TypeItems.mysteryBox or TypeItems.headStart or TypeItems.scoreBooster;
+        or TypeItems.xpoint or TypeItems.hoverboard or TypeItems.mysteryBox or TypeItems.headStart or TypeItems.scoreBooster
+        || FlightModels.Has(kind);
 
     public static Mesh For(TypeItems kind) => kind switch
     {
@@ -29,6 +30,7 @@ public static class PickupModels
         TypeItems.mysteryBox => Cached("MysteryBox", MysteryBox),
         TypeItems.headStart => Cached("HeadStart", HeadStart),
         TypeItems.scoreBooster => Cached("ScoreBooster", ScoreBooster),
+        _ when FlightModels.Has(kind) => FlightModels.For(kind),
         _ => Cached("Token", b => b.AddDisc(0.5f, 0.15f, 10, P.Steel, P.Ink)),
     };
 
@@ -48,7 +50,7 @@ public static class PickupModels
     /// <summary>The horseshoe magnet held in the hand, arms forward.</summary>
     public static Mesh HeldMagnet() => Cached("Worn.Magnet", b => Horseshoe(b, 0.7f));
 
-    private static Mesh Cached(string name, Action<MeshBuilder> build)
+    internal static Mesh Cached(string name, Action<MeshBuilder> build)
     {
         lock (Cache)
         {

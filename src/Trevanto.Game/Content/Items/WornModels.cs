@@ -10,8 +10,8 @@ namespace Trevanto.Game.Content.Items;
 
 /// <summary>
 /// The power-up models the hero wears, as templates: the winged overshoes on the feet, the magnet in
-/// the right hand and the hoverboard under the feet, each with its attractor and its place on every
-/// hero body.
+/// the right hand, the hoverboard under the feet, and the flights' jetpack and hoverbike, each with its
+/// attractor (where it has one) and its place on every hero body.
 /// </summary>
 public static class WornModels
 {
@@ -32,6 +32,22 @@ public static class WornModels
         var model = PickupFactory.Model(world, HeroController.NameMagnet, PickupModels.HeldMagnet(), holder);
         Place(model, HeroBones.Names[HeroBones.handR], new Vector3(0f, -0.32f, 0.08f), new Vector3(90f, 0f, 0f));
         Attractor(model, TypeMagnet.magnet, 14f, 1.2f);
+        return model;
+    }
+
+    /// <summary>The rocket's jetpack, strapped to the back with its flames below the hips.</summary>
+    public static GameObject Rocket(World world, Transform holder)
+    {
+        var model = PickupFactory.Model(world, HeroController.NameRocket, FlightModels.WornJetpack(), holder, glow: true);
+        Place(model, HeroBones.Names[HeroBones.spine], new Vector3(0f, 0.3f, -0.5f), Vector3.Zero);
+        return model;
+    }
+
+    /// <summary>The cable ride's hoverbike, under the hero like the board and level with it.</summary>
+    public static GameObject Cable(World world, Transform holder)
+    {
+        var model = PickupFactory.Model(world, HeroController.NameCable, FlightModels.RiddenHoverbike(), holder);
+        Place(model, BoardBone, new Vector3(0f, 0.05f, 0.15f), Vector3.Zero);
         return model;
     }
 

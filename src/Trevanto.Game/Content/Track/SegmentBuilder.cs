@@ -142,6 +142,7 @@ public sealed class SegmentBuilder
             ? PickupFactory.Model(world, "Mesh", PickupModels.For(kind), root.Transform)
             : Visual(root.Transform, "Mesh", models.Item(ItemColor(kind)), glow);
         if (PickupModels.Has(kind)) item.meshShow.Transform.LocalScale = new Vector3(PickupScale);
+        if (kind == TypeItems.balloon) PickupFactory.AddCarriedBalloon(world, root);
         Trigger(root, 1f);
         if (o.Substitute is not null) item.objectOther = SubstituteFor(o.Substitute, info);
         return root;
