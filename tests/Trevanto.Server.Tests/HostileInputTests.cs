@@ -15,6 +15,8 @@ public sealed class HostileInputTests
         ["Eve;Null;999999\nMallory;x;1", "Null", "DE", "EveNull999999Malloryx1;Null;10"],
         ["\u0007Zed\u001b[2J\r\n\t", "Null", "DE", "Zed[2J;Null;10"],
         ["   ", "Null", "DE", "No name;Null;10"],
+        ["\u200B\u200B", "Null", "DE", "No name;Null;10"],
+        ["\u202Egnp.exe\u2029", "Null", "DE", "gnp.exe;Null;10"],
         ["", "Null", "DE", "No name;Null;10"],
         [new string('x', 300), "Null", "DE", new string('x', 32) + ";Null;10"],
         [Emoji40, "Null", "DE", string.Concat(Enumerable.Repeat("\U0001F600", 32)) + ";Null;10"],
@@ -23,6 +25,8 @@ public sealed class HostileInputTests
         ["Ann", "http://pics.example/a;b.png", "DE", "Ann;Null;10"],
         ["Ann", "http://pics.example/a\nb.png", "DE", "Ann;Null;10"],
         ["Ann", "ftp://pics.example/a.png", "DE", "Ann;Null;10"],
+        ["Ann", "http://127.0.0.1:22/", "DE", "Ann;Null;10"],
+        ["Ann", "http://[::1]/a", "DE", "Ann;Null;10"],
         ["Ann", "https://pics.example/" + new string('a', 300), "DE", "Ann;Null;10"],
         ["Ann", "Null", "de'; --", "Ann;Null;10"],
     });

@@ -5,9 +5,17 @@ namespace Trevanto.Server.Tests;
 public sealed class SharedReadTests
 {
     private readonly List<TaskCompletionSource<int>> reads = [];
+    private readonly Queue<int> synchronousAnswers = new();
 
+    // Each read waits for the test to answer it, unless an answer is queued: then it completes at once, as a
+    // read served from a driver's buffer does.
     private SharedRead<int> Shared() => new(() =>
     {
+        lock (reads)
+        {
+            if (synchronousAnswers.TryDequeue(out var answer))
+                return Task.FromResult(answer);
+        }
         var read = new TaskCompletionSource<int>(TaskCreationOptions.RunContinuationsAsynchronously);
         lock (reads)
             reads.Add(read);
@@ -33,6 +41,26 @@ public sealed class SharedReadTests
         Assert.All(answers, answer => Assert.Equal(2, answer));
         Assert.Equal(3, await late);
         Assert.Equal(3, reads.Count);
+    }
+
+    [Fact]
+    public async Task After_a_read_that_completed_at_once_a_caller_never_joins_a_read_already_started()
+    {
+        var shared = Shared();
+        synchronousAnswers.Enqueue(1);
+
+        var first = await shared.ReadAsync();
+        var second = shared.ReadAsync();
+        await WaitForReadsAsync(1);
+        var third = shared.ReadAsync();
+        reads[0].SetResult(2);
+        Assert.Equal(2, await second);
+        await WaitForReadsAsync(2);
+        Assert.False(third.IsCompleted);
+        reads[1].SetResult(3);
+
+        Assert.Equal(1, first);
+        Assert.Equal(3, await third);
     }
 
     [Fact]

@@ -13,11 +13,18 @@ internal static class FieldRules
     public const string NoName = "No name";
     public const int MaxIdLength = 64;
     public const int MaxNameLength = 32;
+    /// <summary>A bound on the stored text, for the rare character that takes many code units.</summary>
+    public const int MaxNameUtf16 = 128;
     public const int MaxAvatarLength = 256;
     public const long MaxScore = 1_000_000_000;
     public const int MaxCounter = 100;
     public const int DefaultLimit = 30;
     public const int MaxLimit = 100;
+
+    private const int ZeroWidthJoiner = 0x200D;
+
+    // Letters that draw nothing: the Hangul fillers and the blank Braille pattern.
+    private static readonly HashSet<int> InvisibleLetters = [0x115F, 0x1160, 0x3164, 0xFFA0, 0x2800];
 
     public static bool IsValidIdUser(string? id)
     {
@@ -31,26 +38,28 @@ internal static class FieldRules
         return true;
     }
 
-    /// <summary>Drops control characters, ";" and broken surrogates, trims, and keeps at most 32 characters.</summary>
+    /// <summary>
+    /// Drops control and format characters (direction overrides, zero-width spaces), line and paragraph
+    /// separators, ";" and broken surrogates, trims, and keeps at most 32 whole characters as a reader sees them.
+    /// A name with nothing visible left is no name.
+    /// </summary>
     public static string CleanName(string? name)
     {
         if (string.IsNullOrEmpty(name))
             return NoName;
-        var kept = new StringBuilder(Math.Min(name.Length, MaxNameLength * 2));
+        var kept = new StringBuilder(Math.Min(name.Length, MaxNameUtf16));
         var index = 0;
         while (index < name.Length)
         {
             if (Rune.DecodeFromUtf16(name.AsSpan(index), out var rune, out var used) == System.Buffers.OperationStatus.Done
-                && !Rune.IsControl(rune) && rune.Value != ';')
+                && IsKeptInName(rune))
                 kept.Append(rune.ToString());
             index += used;
         }
-        var trimmed = kept.ToString().Trim();
-        var cut = CutToRunes(trimmed, MaxNameLength).TrimEnd();
-        return cut.Length == 0 ? NoName : cut;
+        var cut = CutToTextElements(kept.ToString().Trim()).TrimEnd();
+        return HasVisibleCharacter(cut) ? cut : NoName;
     }
-
-    /// <summary>An http or https address that cannot break a ranking row, or "Null".</summary>
+    /// <summary>An http or https address on a public host that cannot break a ranking row, or "Null".</summary>
     public static string CleanAvatar(string? avatar)
     {
         if (string.IsNullOrEmpty(avatar) || avatar.Length > MaxAvatarLength)
@@ -62,6 +71,7 @@ internal static class FieldRules
         }
         return Uri.TryCreate(avatar, UriKind.Absolute, out var uri)
             && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
+            && PublicHost.IsPublic(uri)
             ? avatar
             : Null;
     }
@@ -104,15 +114,42 @@ internal static class FieldRules
         return Math.Clamp(value, 1, MaxLimit);
     }
 
-    private static string CutToRunes(string text, int maxRunes)
+    // The joiner is a format character too, but inside an emoji sequence it is what makes one picture of several;
+    // it is kept there and nowhere else (see CutToTextElements).
+    private static bool IsKeptInName(Rune rune) =>
+        rune.Value != ';'
+        && (rune.Value == ZeroWidthJoiner || Rune.GetUnicodeCategory(rune) is not (UnicodeCategory.Control
+            or UnicodeCategory.Format or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator));
+
+    // Whole text elements only, so a cut never leaves half an emoji sequence or a letter without its accents.
+    private static string CutToTextElements(string text)
     {
-        var count = 0;
-        var index = 0;
-        while (index < text.Length && count < maxRunes)
+        var cut = new StringBuilder(Math.Min(text.Length, MaxNameUtf16));
+        var elements = 0;
+        for (var index = 0; index < text.Length && elements < MaxNameLength;)
         {
-            index += char.IsHighSurrogate(text[index]) && index + 1 < text.Length ? 2 : 1;
-            count++;
+            var length = StringInfo.GetNextTextElementLength(text, index);
+            var element = text.AsSpan(index, length).Trim((char)ZeroWidthJoiner);
+            index += length;
+            if (element.IsEmpty)
+                continue;
+            if (cut.Length + element.Length > MaxNameUtf16)
+                break;
+            cut.Append(element);
+            elements++;
         }
-        return text[..index];
+        return cut.ToString();
+    }
+
+    private static bool HasVisibleCharacter(string text)
+    {
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (!Rune.IsWhiteSpace(rune) && !InvisibleLetters.Contains(rune.Value)
+                && Rune.GetUnicodeCategory(rune) is not (UnicodeCategory.NonSpacingMark or UnicodeCategory.EnclosingMark
+                    or UnicodeCategory.Format))
+                return true;
+        }
+        return false;
     }
 }

@@ -8,34 +8,45 @@ namespace Trevanto.Server.Storage;
 internal sealed class SharedRead<T>(Func<Task<T>> read)
 {
     private readonly Lock gate = new();
-    private Task<T>? inFlight;
-    private Task<T>? queued;
+    private bool reading;
+    private TaskCompletionSource<T>? waiting;
 
     public Task<T> ReadAsync()
     {
+        TaskCompletionSource<T> first;
         lock (gate)
         {
-            if (inFlight is null)
-                return inFlight = RunAsync(null);
-            return queued ??= RunAsync(inFlight);
+            if (reading)
+                return (waiting ??= NewWaiter()).Task;
+            reading = true;
+            first = NewWaiter();
         }
+        _ = ReadInTurnsAsync(first);
+        return first.Task;
     }
 
-    private async Task<T> RunAsync(Task<T>? previous)
+    // Reads one after another as long as callers wait. The waiters are taken under the lock before their read
+    // starts, so whoever arrives once a read has begun, however quickly it ends, waits for a read of its own.
+    private async Task ReadInTurnsAsync(TaskCompletionSource<T> waiter)
     {
-        if (previous is not null)
-            await previous.ContinueWith(static _ => { }, TaskScheduler.Default);
-        try
+        for (var turn = waiter; turn is not null;)
         {
-            return await read();
-        }
-        finally
-        {
+            try
+            {
+                turn.SetResult(await read());
+            }
+            catch (Exception e)
+            {
+                turn.SetException(e);
+            }
             lock (gate)
             {
-                inFlight = queued;
-                queued = null;
+                turn = waiting;
+                waiting = null;
+                reading = turn is not null;
             }
         }
     }
+
+    private static TaskCompletionSource<T> NewWaiter() => new(TaskCreationOptions.RunContinuationsAsynchronously);
 }
