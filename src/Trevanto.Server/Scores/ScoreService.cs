@@ -20,7 +20,8 @@ internal sealed class ScoreService(IScoreStore store, WorldRankingCache world, T
             log.LogInformation("Refused a score post: {Reason}", refusal);
             return PlainText.Status(StatusCodes.Status400BadRequest, "Refused: " + refusal);
         }
-        await store.SaveAsync(post, clock.GetUtcNow().ToUnixTimeMilliseconds(), world.EntryScore, context.RequestAborted);
+        var entryScore = await world.EntryScoreAsync(context.RequestAborted);
+        await store.SaveAsync(post, clock.GetUtcNow().ToUnixTimeMilliseconds(), entryScore, context.RequestAborted);
         log.LogDebug("Stored score {Score} of {Player} ({Country}), races +{Wins}/{Losses}/{Fails}",
             post.Score, PlayerTag.Of(post.IdUser), post.Country, post.Wins, post.Losses, post.Fails);
         return PlainText.Ok(Done);

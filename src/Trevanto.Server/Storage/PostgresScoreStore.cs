@@ -5,8 +5,9 @@ using Trevanto.Server.Scores;
 namespace Trevanto.Server.Storage;
 
 /// <summary>
-/// The store for several nodes behind a load balancer. The ranking epoch is a row of its own, moved on in the
-/// same statement as the post that may change the top of the world ranking, so every node's cache notices.
+/// The store for several nodes behind a load balancer, each node with one writer of its own. The ranking epoch
+/// is a row of its own, moved on in the same statement as the posts that may change the top of the world
+/// ranking, so every node's cache notices.
 /// </summary>
 internal sealed class PostgresScoreStore : SqlScoreStore
 {
@@ -37,23 +38,30 @@ internal sealed class PostgresScoreStore : SqlScoreStore
         ],
     ];
 
+    // A whole batch in one statement, so in one transaction and one round trip; the updates come one per
+    // player, as an upsert may touch each row only once.
     private static readonly string SaveAndMoveEpoch = $"""
         WITH saved AS (
-        {SqlText.SavePlayer}
+            INSERT INTO players ({SqlText.PlayerColumns})
+            SELECT * FROM unnest(@ids::text[], @names::text[], @avatars::text[], @countries::text[], @scores::bigint[],
+                @bestAts::bigint[], @wins::bigint[], @losses::bigint[], @fails::bigint[], @nows::bigint[])
+            {SqlText.MergeIntoPlayer}
         )
         UPDATE ranking_epoch SET value = value + 1
-        WHERE id = 1 AND (SELECT best_score FROM saved) >= @entryScore
+        WHERE id = 1 AND EXISTS (SELECT 1 FROM saved WHERE best_score >= @entryScore)
         """;
 
     private const string ReadEpoch = "SELECT value FROM ranking_epoch WHERE id = 1";
 
     private readonly NpgsqlDataSource dataSource;
     private readonly SharedRead<long> epochRead;
+    private readonly GroupCommit writer;
 
     public PostgresScoreStore(string connectionString)
     {
         dataSource = NpgsqlDataSource.Create(WithPreparedStatements(connectionString));
         epochRead = new SharedRead<long>(ReadEpochOnceAsync);
+        writer = new GroupCommit(CommitAsync);
     }
 
     protected override IReadOnlyList<string[]> Migrations => Schema;
@@ -72,13 +80,24 @@ internal sealed class PostgresScoreStore : SqlScoreStore
         }
     }
 
-    public override async Task SaveAsync(ScorePost post, long nowMilliseconds, long worldEntryScore, CancellationToken cancel)
+    protected override GroupCommit Writer => writer;
+
+    protected override async Task CommitAsync(IReadOnlyList<PlayerUpdate> updates, long worldEntryScore)
     {
-        await using var connection = await dataSource.OpenConnectionAsync(cancel);
+        await using var connection = await dataSource.OpenConnectionAsync();
         await using var command = Command(connection, null, SaveAndMoveEpoch);
-        BindPost(command, post, nowMilliseconds);
+        Bind(command, "@ids", updates.Select(update => update.IdUser).ToArray());
+        Bind(command, "@names", updates.Select(update => update.Name).ToArray());
+        Bind(command, "@avatars", updates.Select(update => update.Avatar).ToArray());
+        Bind(command, "@countries", updates.Select(update => update.Country).ToArray());
+        Bind(command, "@scores", updates.Select(update => update.Score).ToArray());
+        Bind(command, "@bestAts", updates.Select(update => update.ScoreAt).ToArray());
+        Bind(command, "@wins", updates.Select(update => update.Wins).ToArray());
+        Bind(command, "@losses", updates.Select(update => update.Losses).ToArray());
+        Bind(command, "@fails", updates.Select(update => update.Fails).ToArray());
+        Bind(command, "@nows", updates.Select(update => update.UpdatedAt).ToArray());
         Bind(command, "@entryScore", worldEntryScore);
-        await command.ExecuteNonQueryAsync(cancel);
+        await command.ExecuteNonQueryAsync();
     }
 
     // Every world ranking read asks for the epoch, so concurrent readers share one round trip.
@@ -92,7 +111,11 @@ internal sealed class PostgresScoreStore : SqlScoreStore
         return (long)(await command.ExecuteScalarAsync())!;
     }
 
-    public override ValueTask DisposeAsync() => dataSource.DisposeAsync();
+    public override async ValueTask DisposeAsync()
+    {
+        await writer.DisposeAsync();
+        await dataSource.DisposeAsync();
+    }
 
     protected override async ValueTask<DbConnection> OpenAsync(CancellationToken cancel) =>
         await dataSource.OpenConnectionAsync(cancel);

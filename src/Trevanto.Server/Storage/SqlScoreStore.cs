@@ -14,7 +14,17 @@ internal abstract class SqlScoreStore : IScoreStore
     /// <summary>Keeps two nodes starting at once from upgrading the same schema twice.</summary>
     protected abstract Task LockSchemaAsync(DbConnection connection, DbTransaction transaction, CancellationToken cancel);
 
-    public abstract Task SaveAsync(ScorePost post, long nowMilliseconds, long worldEntryScore, CancellationToken cancel);
+    /// <summary>Posts are written by this store's one writer, a batch at a time; see <see cref="CommitAsync"/>.</summary>
+    public Task SaveAsync(ScorePost post, long nowMilliseconds, long worldEntryScore, CancellationToken cancel) =>
+        Writer.SaveAsync(post, nowMilliseconds, worldEntryScore, cancel);
+
+    protected abstract GroupCommit Writer { get; }
+
+    /// <summary>
+    /// Stores one batch of updates, one per player, in one transaction; when a best score afterwards is at
+    /// least <paramref name="worldEntryScore"/> the ranking epoch moves on before this completes.
+    /// </summary>
+    protected abstract Task CommitAsync(IReadOnlyList<PlayerUpdate> updates, long worldEntryScore);
 
     public abstract ValueTask<long> ReadRankingEpochAsync(CancellationToken cancel);
 
@@ -63,19 +73,6 @@ internal abstract class SqlScoreStore : IScoreStore
         parameter.ParameterName = name;
         parameter.Value = value;
         command.Parameters.Add(parameter);
-    }
-
-    protected static void BindPost(DbCommand command, ScorePost post, long nowMilliseconds)
-    {
-        Bind(command, "@id", post.IdUser);
-        Bind(command, "@name", post.Name);
-        Bind(command, "@avatar", post.Avatar);
-        Bind(command, "@country", post.Country);
-        Bind(command, "@score", post.Score);
-        Bind(command, "@now", nowMilliseconds);
-        Bind(command, "@wins", (long)post.Wins);
-        Bind(command, "@losses", (long)post.Losses);
-        Bind(command, "@fails", (long)post.Fails);
     }
 
     private async Task<IReadOnlyList<RankingRow>> ReadRowsAsync(string sql, int limit, string? country, CancellationToken cancel)

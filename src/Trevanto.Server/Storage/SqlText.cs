@@ -13,10 +13,10 @@ internal static class SqlText
 
     public const string RecordVersion = "INSERT INTO schema_version (version, applied_at) VALUES (@version, @appliedAt)";
 
+    public const string PlayerColumns = "id, name, avatar, country, best_score, best_at, wins, losses, fails, updated_at";
+
     // The best score only grows, and its time is the time it was first reached: an equal score keeps the old time.
-    public const string SavePlayer = """
-        INSERT INTO players (id, name, avatar, country, best_score, best_at, wins, losses, fails, updated_at)
-        VALUES (@id, @name, @avatar, @country, @score, @now, @wins, @losses, @fails, @now)
+    public const string MergeIntoPlayer = """
         ON CONFLICT (id) DO UPDATE SET
             name = excluded.name,
             avatar = excluded.avatar,

@@ -33,9 +33,20 @@ internal sealed class SqliteScoreStore : SqlScoreStore
         ],
     ];
 
+    private static readonly string SavePlayer = $"""
+        INSERT INTO players ({SqlText.PlayerColumns})
+        VALUES (@id, @name, @avatar, @country, @score, @bestAt, @wins, @losses, @fails, @now)
+        {SqlText.MergeIntoPlayer}
+        """;
+
+    // The writer checkpoints the write-ahead log into the database file this often under load and once more
+    // when posts stop; a log that was checkpointed in full starts over and is cut back to this size.
+    private static readonly TimeSpan CheckpointInterval = TimeSpan.FromSeconds(1);
+    private const long LogSizeLimit = 4 * 1024 * 1024;
+
     private readonly string connectionString;
-    private readonly SemaphoreSlim writeLock = new(1, 1);
-    private SqliteConnection? writer;
+    private readonly GroupCommit writer;
+    private SqliteConnection? connection;
     private SqliteCommand? save;
 
     // One node owns the file, so the ranking epoch can live in memory.
@@ -50,95 +61,104 @@ internal sealed class SqliteScoreStore : SqlScoreStore
             Pooling = true,
             DefaultTimeout = 30,
         }.ToString();
+        writer = new GroupCommit(CommitAsync, CheckpointAsync, CheckpointInterval);
     }
 
     protected override IReadOnlyList<string[]> Migrations => Schema;
 
+    protected override GroupCommit Writer => writer;
+
     public override async Task MigrateAsync(CancellationToken cancel)
     {
-        await writeLock.WaitAsync(cancel);
-        try
-        {
-            OpenWriter();
-        }
-        finally
-        {
-            writeLock.Release();
-        }
+        // Switches the file to write-ahead logging before anything else opens it; no post comes before this.
+        OpenWriter();
         await base.MigrateAsync(cancel);
-    }
-
-    public override async Task SaveAsync(ScorePost post, long nowMilliseconds, long worldEntryScore, CancellationToken cancel)
-    {
-        await writeLock.WaitAsync(cancel);
-        try
-        {
-            var command = SaveCommand();
-            command.Parameters["@id"].Value = post.IdUser;
-            command.Parameters["@name"].Value = post.Name;
-            command.Parameters["@avatar"].Value = post.Avatar;
-            command.Parameters["@country"].Value = post.Country;
-            command.Parameters["@score"].Value = post.Score;
-            command.Parameters["@now"].Value = nowMilliseconds;
-            command.Parameters["@wins"].Value = (long)post.Wins;
-            command.Parameters["@losses"].Value = (long)post.Losses;
-            command.Parameters["@fails"].Value = (long)post.Fails;
-            var best = Convert.ToInt64(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
-            if (best >= worldEntryScore)
-                Interlocked.Increment(ref epoch);
-        }
-        finally
-        {
-            writeLock.Release();
-        }
     }
 
     public override ValueTask<long> ReadRankingEpochAsync(CancellationToken cancel) => ValueTask.FromResult(Volatile.Read(ref epoch));
 
     public override async ValueTask DisposeAsync()
     {
-        await writeLock.WaitAsync();
-        try
+        await writer.DisposeAsync();
+        save?.Dispose();
+        if (connection is not null)
         {
-            save?.Dispose();
-            if (writer is not null)
-            {
-                SqliteConnection.ClearPool(writer);
-                writer.Dispose();
-            }
-            save = null;
-            writer = null;
+            SqliteConnection.ClearPool(connection);
+            connection.Dispose();
         }
-        finally
-        {
-            writeLock.Release();
-        }
+        save = null;
+        connection = null;
     }
 
     protected override ValueTask<DbConnection> OpenAsync(CancellationToken cancel)
     {
-        var connection = new SqliteConnection(connectionString);
-        connection.Open();
-        return ValueTask.FromResult<DbConnection>(connection);
+        var reader = new SqliteConnection(connectionString);
+        reader.Open();
+        return ValueTask.FromResult<DbConnection>(reader);
     }
 
     protected override Task LockSchemaAsync(DbConnection connection, DbTransaction transaction, CancellationToken cancel) =>
         Task.CompletedTask;
 
+    protected override Task CommitAsync(IReadOnlyList<PlayerUpdate> updates, long worldEntryScore)
+    {
+        var command = SaveCommand();
+        var entersTop = false;
+        using var transaction = OpenWriter().BeginTransaction();
+        command.Transaction = transaction;
+        try
+        {
+            foreach (var update in updates)
+            {
+                command.Parameters["@id"].Value = update.IdUser;
+                command.Parameters["@name"].Value = update.Name;
+                command.Parameters["@avatar"].Value = update.Avatar;
+                command.Parameters["@country"].Value = update.Country;
+                command.Parameters["@score"].Value = update.Score;
+                command.Parameters["@bestAt"].Value = update.ScoreAt;
+                command.Parameters["@now"].Value = update.UpdatedAt;
+                command.Parameters["@wins"].Value = update.Wins;
+                command.Parameters["@losses"].Value = update.Losses;
+                command.Parameters["@fails"].Value = update.Fails;
+                // Read to the end: a statement left short of its end stays open, and an open statement keeps
+                // every checkpoint from ever emptying the log.
+                using var best = command.ExecuteReader();
+                while (best.Read())
+                    entersTop |= best.GetInt64(0) >= worldEntryScore;
+            }
+            transaction.Commit();
+        }
+        finally
+        {
+            command.Transaction = null;
+        }
+        if (entersTop)
+            Interlocked.Increment(ref epoch);
+        return Task.CompletedTask;
+    }
+
+    private Task CheckpointAsync()
+    {
+        using var checkpoint = OpenWriter().CreateCommand();
+        checkpoint.CommandText = "PRAGMA wal_checkpoint(PASSIVE)";
+        checkpoint.ExecuteNonQuery();
+        return Task.CompletedTask;
+    }
+
     private SqliteConnection OpenWriter()
     {
-        if (writer is not null)
-            return writer;
-        var connection = new SqliteConnection(connectionString);
-        connection.Open();
-        using (var pragma = connection.CreateCommand())
+        if (connection is not null)
+            return connection;
+        var opened = new SqliteConnection(connectionString);
+        opened.Open();
+        using (var pragma = opened.CreateCommand())
         {
             // A crash of the process loses nothing in WAL mode with NORMAL; only a power cut can take the last posts.
-            pragma.CommandText = "PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL;";
+            pragma.CommandText = $"PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; PRAGMA journal_size_limit = {LogSizeLimit};";
             pragma.ExecuteNonQuery();
         }
-        writer = connection;
-        return connection;
+        connection = opened;
+        return opened;
     }
 
     private SqliteCommand SaveCommand()
@@ -146,8 +166,8 @@ internal sealed class SqliteScoreStore : SqlScoreStore
         if (save is not null)
             return save;
         var command = OpenWriter().CreateCommand();
-        command.CommandText = SqlText.SavePlayer;
-        foreach (var name in new[] { "@id", "@name", "@avatar", "@country", "@score", "@now", "@wins", "@losses", "@fails" })
+        command.CommandText = SavePlayer;
+        foreach (var name in new[] { "@id", "@name", "@avatar", "@country", "@score", "@bestAt", "@now", "@wins", "@losses", "@fails" })
             command.Parameters.Add(new SqliteParameter { ParameterName = name });
         command.Prepare();
         save = command;

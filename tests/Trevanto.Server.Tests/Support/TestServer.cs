@@ -25,6 +25,9 @@ public sealed class TestServer : IAsyncDisposable
 
     public Uri Address => server.Address;
 
+    /// <summary>The SQLite file behind this server; only for SQLite servers.</summary>
+    public string DatabaseFile { get; private init; } = "";
+
     public static async Task<TestServer> StartAsync(string backend, Func<ServerOptions, ServerOptions>? configure = null)
     {
         var database = await TestDatabase.CreateAsync(backend);
@@ -66,7 +69,7 @@ public sealed class TestServer : IAsyncDisposable
         var clock = new FakeClock(Start);
         var options = Options(database.Setting, clock);
         var server = await TrevantoServer.StartAsync(configure is null ? options : configure(options));
-        return new TestServer(server, ownsDatabase ? database : null, clock);
+        return new TestServer(server, ownsDatabase ? database : null, clock) { DatabaseFile = database.Setting };
     }
 }
 
