@@ -173,4 +173,18 @@ public sealed class ScoreEndpointTests
         Assert.All(reads, text => Assert.Equal("null", text));
         Assert.Equal("Known;Null;10", await server.Client.WorldAsync());
     }
+
+    [Theory]
+    [MemberData(nameof(Backend))]
+    public async Task Posts_arriving_together_all_count_and_the_best_is_kept(string backend)
+    {
+        await using var server = await TestServer.StartAsync(backend);
+
+        var answers = await Task.WhenAll(Enumerable.Range(0, 200).Select(n =>
+            server.Client.PostScoreAsync($"p{n % 4}", $"P{n % 4}", n, win: 1, lose: n % 2)));
+
+        Assert.All(answers, answer => Assert.Equal("Done", answer.Text));
+        Assert.Equal("P3;Null;199\nP2;Null;198\nP1;Null;197\nP0;Null;196", await server.Client.WorldAsync());
+        Assert.Equal("P0;Null;50\nP2;Null;50\nP1;Null;50\nP3;Null;50", await server.Client.OnlineAsync());
+    }
 }

@@ -44,4 +44,36 @@ public sealed class TwoNodeTests
         Assert.Equal("Top;Null;9999\nRenamed;Null;609", await two.Client.WorldAsync("2"));
         Assert.Equal("Top;Null;9999\nRenamed;Null;609", await one.Client.WorldAsync("2"));
     }
+
+    [PostgresFact]
+    public async Task After_every_Done_on_either_node_both_nodes_show_the_new_best()
+    {
+        await using var database = await TestDatabase.CreateAsync(Backends.Postgres);
+        await using var one = await TestServer.StartAsync(database);
+        await using var two = await TestServer.StartAsync(database);
+        for (var i = 0; i < 110; i++)
+            await one.Client.PostScoreAsync($"p{i}", $"P{i}", 500 + i);
+        using var stop = new CancellationTokenSource();
+        // Readers on both nodes all the time, so every check shares its epoch read with others.
+        var background = Enumerable.Range(0, 8).Select(reader => Task.Run(async () =>
+        {
+            var node = reader % 2 == 0 ? one : two;
+            while (!stop.IsCancellationRequested)
+                await node.Client.WorldAsync("30");
+        })).ToArray();
+
+        var stale = new List<string>();
+        for (var round = 0; round < 150; round++)
+        {
+            var (posting, other) = round % 2 == 0 ? (one, two) : (two, one);
+            var expected = $"Best{round};Null;{10_000 + round}";
+            Assert.Equal("Done", (await posting.Client.PostScoreAsync($"best{round}", $"Best{round}", 10_000 + round)).Text);
+            var seen = await Task.WhenAll(other.Client.WorldAsync("1"), posting.Client.WorldAsync("1"));
+            stale.AddRange(seen.Where(top => top != expected).Select(top => $"round {round}: {top} instead of {expected}"));
+        }
+        await stop.CancelAsync();
+        await Task.WhenAll(background);
+
+        Assert.Empty(stale);
+    }
 }

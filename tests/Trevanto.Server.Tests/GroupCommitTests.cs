@@ -1,0 +1,76 @@
+using Trevanto.Server.Scores;
+using Trevanto.Server.Storage;
+
+namespace Trevanto.Server.Tests;
+
+public sealed class GroupCommitTests
+{
+    private static ScorePost Post(string id, long score, int wins = 0) => new(id, id.ToUpperInvariant(), "Null", "DE", score, wins, 0, 0);
+
+    [Fact]
+    public async Task Posts_waiting_together_are_committed_as_one_merged_batch()
+    {
+        var batches = new List<IReadOnlyList<PlayerUpdate>>();
+        var firstStarted = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var firstCommit = new TaskCompletionSource();
+        await using var writer = new GroupCommit(async (updates, _) =>
+        {
+            batches.Add(updates);
+            if (batches.Count == 1)
+            {
+                firstStarted.SetResult();
+                await firstCommit.Task;
+            }
+        });
+
+        var first = writer.SaveAsync(Post("a", 1), 10, 0, CancellationToken.None);
+        await firstStarted.Task;
+        var waiting = new[]
+        {
+            writer.SaveAsync(Post("b", 5, wins: 1), 20, 0, CancellationToken.None),
+            writer.SaveAsync(Post("b", 9, wins: 1), 30, 0, CancellationToken.None),
+            writer.SaveAsync(Post("b", 9, wins: 1), 40, 0, CancellationToken.None),
+            writer.SaveAsync(Post("a", 3), 50, 0, CancellationToken.None),
+        };
+        Assert.False(first.IsCompleted);
+        firstCommit.SetResult();
+        await first;
+        await Task.WhenAll(waiting);
+
+        Assert.Equal(2, batches.Count);
+        Assert.Equal(
+            [new PlayerUpdate("a", "A", "Null", "DE", 3, 50, 0, 0, 0, 50), new PlayerUpdate("b", "B", "Null", "DE", 9, 30, 3, 0, 0, 40)],
+            batches[1]);
+    }
+
+    [Fact]
+    public async Task A_batch_that_fails_fails_its_posts_and_the_writer_goes_on()
+    {
+        var calls = 0;
+        await using var writer = new GroupCommit((_, _) =>
+            ++calls == 1 ? Task.FromException(new InvalidOperationException("database away")) : Task.CompletedTask);
+
+        await Assert.ThrowsAsync<InvalidOperationException>(() => writer.SaveAsync(Post("a", 1), 1, 0, CancellationToken.None));
+        await writer.SaveAsync(Post("a", 2), 2, 0, CancellationToken.None);
+
+        Assert.Equal(2, calls);
+    }
+
+    [Fact]
+    public async Task Stopping_commits_what_is_queued_and_refuses_later_posts()
+    {
+        var committed = 0;
+        var writer = new GroupCommit(async (updates, _) =>
+        {
+            await Task.Delay(20);
+            Interlocked.Add(ref committed, updates.Count);
+        });
+        var queued = Enumerable.Range(0, 50).Select(n => writer.SaveAsync(Post($"p{n}", n), n, 0, CancellationToken.None)).ToArray();
+
+        await writer.DisposeAsync();
+
+        await Task.WhenAll(queued);
+        Assert.Equal(50, committed);
+        await Assert.ThrowsAnyAsync<InvalidOperationException>(() => writer.SaveAsync(Post("late", 1), 1, 0, CancellationToken.None));
+    }
+}
