@@ -32,8 +32,8 @@ public sealed class HttpService
     public long MaxPictureBytes { get; set; } = DefaultMaxPictureBytes;
     public int MaxPictureWidth { get; set; } = DefaultMaxPictureSide;
     public int MaxPictureHeight { get; set; } = DefaultMaxPictureSide;
-    /// <summary>The back end's picture decoder; none when headless.</summary>
-    public IImageDecoder? Decoder { get; set; }
+    /// <summary>Turns downloaded pictures into pixels; null leaves them undecoded.</summary>
+    public IImageDecoder? Decoder { get; set; } = new StbImageDecoder();
 
     /// <summary>Posts the fields, in their order, as an URL-encoded form.</summary>
     public HttpRequest PostForm(string url, IEnumerable<KeyValuePair<string, string>> fields, Action<HttpRequest>? completed = null, HttpOptions options = default)

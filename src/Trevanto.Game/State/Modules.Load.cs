@@ -86,6 +86,9 @@ public sealed partial class Modules
         namePlayOnline = OnlineName(SaveKeys.NetworkNamePlay, "Play");
         nameRoomOnline = OnlineName(SaveKeys.NetworkNameRoom, "Room");
 
+        var race = ThreeNumbers(Read(SaveKeys.RaceCounters)) ?? [0, 0, 0];
+        (winNow, loseNow, failNow) = (Math.Max(0, race[0]), Math.Max(0, race[1]), Math.Max(0, race[2]));
+
         // A record that is there but cannot be read must not hand out the welcome bonus again.
         var bonus = ThreeNumbers(Read(SaveKeys.BonusWinFirst))
             ?? (SaveLoadData.Store.HasKey(SaveKeys.BonusWinFirst) ? [1, 0, 0] : [0, 0, 0]);

@@ -36,6 +36,10 @@ public sealed partial class Modules
     public static void SaveNetworkNamePlay() => Protect(SaveKeys.NetworkNamePlay, namePlayOnline);
     public static void SaveNetworkNameRoom() => Protect(SaveKeys.NetworkNameRoom, nameRoomOnline);
 
+    /// <summary>The race results not yet confirmed by the score service, so they outlive a restart.</summary>
+    public static void SaveRaceCounters() =>
+        Protect(SaveKeys.RaceCounters, StoredText.Number(winNow) + ";" + StoredText.Number(loseNow) + ";" + StoredText.Number(failNow));
+
     public static void SaveBonusWinFirst() =>
         Protect(SaveKeys.BonusWinFirst, StoredText.Number(bonusFirst) + ";" + StoredText.Number(bonusWin) + ";" + StoredText.Number(totalWin));
 

@@ -167,6 +167,7 @@ public sealed partial class Modules : Component
     public static string linkGetDataMultiplayer;
     public static string linkGetMissions;
     public static string linkGetChallenge;
+    public static string linkGeocode;
     public static float requestTime;
     public static float maxTime;
     public static string linkStoreGame;
@@ -277,7 +278,7 @@ public sealed partial class Modules : Component
     public static float oldTime;
     public static float oldTimePlayCoin;
 
-    /// <summary>Points the six score-service addresses at <paramref name="host"/> (no trailing slash).</summary>
+    /// <summary>Points the six score-service addresses and the geocoder at <paramref name="host"/> (no trailing slash).</summary>
     public static void UseServiceHost(string host)
     {
         host = host.TrimEnd('/');
@@ -287,6 +288,7 @@ public sealed partial class Modules : Component
         linkGetDataMultiplayer = host + "/GetDataMultiplayerQZ.php";
         linkGetMissions = host + "/GetMissions.php";
         linkGetChallenge = host + "/GetChallenge.php";
+        linkGeocode = host + "/maps/api/geocode/xml";
         linkIconGame = host + "/Others/Icons/IconMarlowind.png";
     }
 

@@ -45,6 +45,7 @@ public static class SaveKeys
     public const string NetworkNamePlay = "NetworkNamePlay";
     public const string NetworkNameRoom = "NetworkNameRoom";
     public const string BonusWinFirst = "SaveBonusWinFirst";
+    public const string RaceCounters = "SaveRaceCounters";
     public const string CodeCountry = "CodeCountry";
 
     // Plain integers, without a scrambled copy.

@@ -5,6 +5,7 @@ using Trevanto.Engine.Timing;
 using Trevanto.Engine.UI;
 using Trevanto.Game.Flow;
 using Trevanto.Game.I18n;
+using Trevanto.Game.Services;
 using Trevanto.Game.State;
 
 namespace Trevanto.Game.Track;
@@ -16,8 +17,6 @@ public sealed partial class TerrainController
     public const float RivalThrottleSeconds = 0.2f;
 
     public const float RivalEffectSeconds = 1f;
-    public const float DownloadPollSeconds = 0.1f;
-    public const int AvatarMaxSide = 128;
 
     private void UpdateRivalMarker()
     {
@@ -78,22 +77,7 @@ public sealed partial class TerrainController
         var now = (float)World.Time.TimeSinceStart;
         if (now - oldTimeLoad < RivalThrottleSeconds) yield break;
         oldTimeLoad = now;
-        var request = World.Http.GetPicture(url);
-        while (!request.IsDone) yield return Wait.Seconds(DownloadPollSeconds);
-        if (!request.Succeeded || url == "Null" || World.Http.Decoder is not { } decoder) yield break;
-        if (!decoder.TryDecode(request.Bytes, out var picture)) yield break;
-        var avatar = Modules.FindChildByName(Modules.panelHighScoreNow, "Avatar");
-        GameUi.SetPicture(avatar, LowerLeftCorner(picture.Width, picture.Height, picture.Rgba));
-    }
-
-    // The picture's rows run from the top, so the lower-left corner is the last rows' first pixels.
-    private static Texture LowerLeftCorner(int width, int height, byte[] rgba)
-    {
-        var w = Math.Min(width, AvatarMaxSide);
-        var h = Math.Min(height, AvatarMaxSide);
-        var pixels = new byte[w * h * 4];
-        for (var row = 0; row < h; row++)
-            Array.Copy(rgba, ((height - h + row) * width) * 4, pixels, row * w * 4, w * 4);
-        return new Texture(w, h, pixels, "RivalAvatar");
+        yield return StartRoutine(ScoreServiceClient.For(World).LoadAvatar(url, () => Modules.panelHighScoreNow is { IsDestroyed: false },
+            picture => GameUi.SetPicture(Modules.FindChildByName(Modules.panelHighScoreNow, "Avatar"), picture)));
     }
 }

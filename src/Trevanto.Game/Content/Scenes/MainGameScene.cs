@@ -9,6 +9,7 @@ using Trevanto.Game.Content.Screens;
 using Trevanto.Game.Content.Sounds;
 using Trevanto.Game.Content.Track;
 using Trevanto.Game.Flow;
+using Trevanto.Game.Services;
 using Trevanto.Game.State;
 
 namespace Trevanto.Game.Content.Scenes;
@@ -82,6 +83,8 @@ public static class MainGameScene
     private static void ConfigureResources(GameObject resources)
     {
         var list = resources.AddComponent<ListResourcesGame>();
+        resources.AddComponent<GetCountryPlayer>();
+        resources.AddComponent<LoadListEnemy>();
         for (var i = 0; i < OneShotSources; i++) list.audioSource.Add(resources.AddComponent<AudioSource>());
         sounds ??= PickupSounds.Define(CrashSounds.Define(HeroSounds.Define(MenuSounds.Define(new SoundBank())))).Build();
         list.audioButton = sounds[MenuSounds.Button];

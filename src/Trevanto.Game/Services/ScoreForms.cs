@@ -1,0 +1,60 @@
+using System.Globalization;
+using Trevanto.Game.State;
+
+namespace Trevanto.Game.Services;
+
+/// <summary>What a score post carries, taken from the game state when the post starts.</summary>
+public sealed record ScoreSnapshot(string IdUser, string Name, string Avatar, string Score, string Country, int Win, int Lose, int Fail)
+{
+    /// <summary>The device identifier that means "no identity": nothing is posted for it.</summary>
+    public const string NoIdentity = "Null";
+
+    public static ScoreSnapshot Take() => new(
+        GameHost.Services.Device.DeviceId,
+        Modules.fbName,
+        ScoreForms.OrNull(Modules.fbLinkAvatar),
+        ScoreForms.WholeScore(Modules.totalScore),
+        ScoreForms.StoredCountry(),
+        Modules.winNow, Modules.loseNow, Modules.failNow);
+}
+
+/// <summary>The score service's forms, field by field in the order the service reads them.</summary>
+public static class ScoreForms
+{
+    public const string ScoreTable = "useTrevanto";
+    public const string MissionTable = "MissionsZarvo";
+    public const string ChallengeTable = "ChallengeZarvo";
+    public const string RankingLimit = "30";
+    public const string Null = "Null";
+
+    public static List<KeyValuePair<string, string>> Post(ScoreSnapshot s) =>
+    [
+        new("table", ScoreTable), new("idUser", s.IdUser), new("name", s.Name), new("avatar", s.Avatar),
+        new("score", s.Score), new("country", s.Country),
+        new("win", Number(s.Win)), new("lose", Number(s.Lose)), new("fail", Number(s.Fail)),
+    ];
+
+    public static List<KeyValuePair<string, string>> Ranking() => [new("table", ScoreTable), new("limit", RankingLimit)];
+
+    public static List<KeyValuePair<string, string>> Country(string code) =>
+        [new("table", ScoreTable), new("limit", RankingLimit), new("country", code)];
+
+    public static List<KeyValuePair<string, string>> Goal(string table) => [new("table", table)];
+
+    /// <summary>The best score as the service stores it: a whole number, halves to the even neighbour (2.5 → 2, 3.5 → 4).</summary>
+    public static string WholeScore(float score)
+    {
+        var rounded = Math.Round((double)score, MidpointRounding.ToEven);
+        return float.IsFinite(score) ? ((long)Math.Clamp(rounded, 0, long.MaxValue)).ToString(CultureInfo.InvariantCulture) : "0";
+    }
+
+    /// <summary>The stored country code, or "Null" when nothing is stored.</summary>
+    public static string StoredCountry() => OrNull(SaveLoadData.LoadData(SaveKeys.CodeCountry, true));
+
+    public static string OrNull(string? value) => string.IsNullOrEmpty(value) ? Null : value;
+
+    /// <summary>The one answer that confirms a post: exactly "Done", nothing around it, case as written.</summary>
+    public static bool IsDone(string? answer) => string.Equals(answer, "Done", StringComparison.Ordinal);
+
+    private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
+}
