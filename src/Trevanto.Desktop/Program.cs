@@ -9,6 +9,7 @@ using Trevanto.Engine.Core;
 using Trevanto.Engine.Storage;
 using Trevanto.Game;
 using Trevanto.Game.State;
+using Trevanto.Game.Track.Data;
 
 var options = LaunchOptions.TryParse(args, out var error);
 if (options is null)
@@ -52,10 +53,16 @@ await using var localServer = options.ServerUrl is null ? InProcessServer.TrySta
 var serverUrl = options.ServerUrl ?? localServer?.Address.ToString();
 if (serverUrl is not null) Modules.UseServiceHost(serverUrl);
 
+var segmentFolder = Environment.GetEnvironmentVariable(SegmentLibrary.FolderVariable);
+Func<IEnumerable<(string, string)>>? segmentFiles = string.IsNullOrEmpty(segmentFolder) ? null : () => SegmentLibrary.FolderFiles(segmentFolder);
+
 long frames;
+string? contentFault;
 if (options.Headless)
 {
-    TrevantoGame.Install(world);
+    // The log has written out the problems; without a track there is no game to run.
+    contentFault = TrevantoGame.Install(world, segmentFiles);
+    if (contentFault is not null) return 1;
     frames = HeadlessRunner.Run(world, script, options.Frames);
 }
 else
@@ -71,7 +78,7 @@ else
     world.Audio.Mixer = RaylibMixer.Open(log);
     using var closeAudio = world.Audio.Mixer as IDisposable;
     using var ui = new UiRenderer(world, window.Renderer);
-    TrevantoGame.Install(world);
+    contentFault = TrevantoGame.Install(world, segmentFiles);
     using var input = new DesktopInput();
     var stages = new FrameStages
     {
@@ -88,4 +95,4 @@ else
 }
 
 if (options.DumpFile is not null) GameDump.Write(world, frames, options.DumpFile);
-return 0;
+return contentFault is null ? 0 : 1;

@@ -4,6 +4,7 @@ using Trevanto.Game.Content.Scenes;
 using Trevanto.Game.Hero;
 using Trevanto.Game.I18n;
 using Trevanto.Game.State;
+using Trevanto.Game.Track.Data;
 
 namespace Trevanto.Game;
 
@@ -36,13 +37,29 @@ public static class TrevantoGame
         return new HeroReport(p.X, p.Y, p.Z, hero.numberLaneNew, hero.statusHero.ToString(), hero.CurrentClipName);
     }
 
-    /// <summary>The game opens on the loading screen, which fills the segment pool and then opens the main scene.</summary>
-    public static void Install(World world)
+    /// <summary>
+    /// The game opens on the loading screen, which fills the segment pool and then opens the main scene.
+    /// The track is made of the built-in segment files, or of <paramref name="segmentFiles"/> when given.
+    /// </summary>
+    /// <returns>Null, or why the game cannot start: the segment files did not load. The loading screen then shows the problems and stays.</returns>
+    public static string? Install(World world, Func<IEnumerable<(string File, string Json)>>? segmentFiles = null)
     {
         GameLayers.Define(world);
         FontCatalog.Register(world.UI.Fonts, AppContext.BaseDirectory, world.Log);
-        world.Scenes.Register(LoadingScene.Name, LoadingScene.Build);
+        SegmentContent? content = null;
+        SegmentContentException? fault = null;
+        try
+        {
+            content = segmentFiles is null ? SegmentLibrary.Embedded : SegmentLibrary.Load(segmentFiles());
+        }
+        catch (SegmentContentException ex)
+        {
+            fault = ex;
+            world.Log.Error(ex.Message);
+        }
+        world.Scenes.Register(LoadingScene.Name, w => LoadingScene.Build(w, content, fault?.Problems ?? []));
         world.Scenes.Register(MainGameScene.Name, MainGameScene.Build);
         world.Scenes.LoadSceneNow(LoadingScene.Name);
+        return fault?.Message;
     }
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
+using Trevanto.Game.Track.Data;
 
 namespace Trevanto.Desktop.Tests.Cli;
 
@@ -13,9 +14,12 @@ public sealed class ExecutableTests : IDisposable
         if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
     }
 
-    private static (int ExitCode, string Output, string Errors) Run(params string[] args)
+    private static (int ExitCode, string Output, string Errors) Run(params string[] args) => RunWith(new Dictionary<string, string>(), args);
+
+    private static (int ExitCode, string Output, string Errors) RunWith(Dictionary<string, string> environment, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var (name, value) in environment) start.Environment[name] = value;
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "trevanto.dll"));
         foreach (var arg in args) start.ArgumentList.Add(arg);
         using var process = Process.Start(start)!;
@@ -79,5 +83,36 @@ public sealed class ExecutableTests : IDisposable
         var (code, _, errors) = Run("--headless", "--data-dir", dataDir, "--script", script);
         Assert.Equal(2, code);
         Assert.Contains("bad.txt:2", errors);
+    }
+
+    /// <summary>The game's own segment files in a folder of the test, with <paramref name="edit"/> applied to the rail yard's.</summary>
+    private string SegmentFolder(Func<string, string> edit)
+    {
+        var folder = Path.Combine(dataDir, "segments");
+        Directory.CreateDirectory(folder);
+        foreach (var (file, json) in SegmentLibrary.EmbeddedFiles())
+            File.WriteAllText(Path.Combine(folder, file), file == "railyard.json" ? edit(json) : json);
+        return folder;
+    }
+
+    [Fact]
+    public void BadSegmentContentStopsTheGameWithOneAndTheProblemNamed()
+    {
+        var folder = SegmentFolder(json => json.Replace("\"objects\": [", "\"objects\": null, \"was\": ["));
+
+        var (code, _, errors) = RunWith(new() { [SegmentLibrary.FolderVariable] = folder }, "--headless", "--data-dir", dataDir, "--frames", "600");
+
+        Assert.Equal(1, code);
+        Assert.Contains("railyard.json: $.segments[1].objects: null where a list is expected", errors);
+    }
+
+    [Fact]
+    public void TheGamesOwnSegmentFilesInAFolderPlayAsTheBuiltInOnes()
+    {
+        var folder = SegmentFolder(json => json);
+
+        var (code, _, errors) = RunWith(new() { [SegmentLibrary.FolderVariable] = folder }, "--headless", "--data-dir", dataDir, "--frames", "60");
+
+        Assert.True(code == 0, errors);
     }
 }

@@ -23,19 +23,32 @@ public static class LoadingScene
     private static readonly Color Backdrop = Color.FromRgb(0x2B2D6E);
     private static readonly Color BarTrack = new(0.05f, 0.06f, 0.16f, 0.85f);
 
-    public static void Build(World world)
+    /// <summary>Problems listed on the screen when the content cannot be loaded; the log holds them all.</summary>
+    public const int FaultLinesShown = 10;
+
+    /// <summary>
+    /// The loading screen. Without <paramref name="content"/> (the segment files did not load) it shows
+    /// <paramref name="problems"/> instead of the progress bar and never opens the main scene.
+    /// </summary>
+    public static void Build(World world, SegmentContent? content, IReadOnlyList<string> problems)
     {
         var camera = new GameObject(world, "LoadingCamera", null).AddComponent<Camera>();
         camera.ClearMode = CameraClear.SolidColor;
         camera.ClearColor = Backdrop;
 
-        var pools = Pools(world);
+        var pools = Pools(world, content);
         var canvas = UiKit.Canvas(world, "CanvasLoading", null);
         var back = UiKit.Cover("Backdrop", canvas.Transform).AddComponent<Image>();
         back.Color = Backdrop;
         Stripes(canvas.Transform);
         UiKit.Label("Title", canvas.Transform, UiKit.Centre, new Vector2(0f, 150f), new Vector2(420f, 110f), "TREVANTO", 72, UiKit.Gold, title: true);
         UiKit.Label("Tagline", canvas.Transform, UiKit.Centre, new Vector2(0f, 80f), new Vector2(420f, 40f), "RUN  ·  JUMP  ·  ROLL", 24, UiKit.Cream, title: true);
+        if (content is null)
+        {
+            ContentFault(canvas.Transform, problems);
+            Transition(canvas.Transform, "EffectOpen", startCovered: true).AddComponent<RunEffectPanel>();
+            return;
+        }
 
         var frame = UiKit.Node("ProgressFrame", canvas.Transform, UiKit.Bottom, new Vector2(0f, 170f), new Vector2(360f, 34f));
         UiKit.Panel(frame, BarTrack, 17f);
@@ -65,21 +78,18 @@ public static class LoadingScene
         controller.effectPanel = closing;
     }
 
-    /// <summary>The two pools; a content fault is logged and leaves the pool empty, so the game still opens.</summary>
-    private static (GameObject Terrains, GameObject Others) Pools(World world)
+    /// <summary>The two pools; the segment pool is filled from the content and carries it on.</summary>
+    private static (GameObject Terrains, GameObject Others) Pools(World world, SegmentContent? content)
     {
         var terrains = world.Find(PoolTerrainsName);
         if (terrains is null)
         {
             terrains = new GameObject(world, PoolTerrainsName, null);
             var pool = terrains.AddComponent<CreatePoolTerrains>();
-            try
+            if (content is not null)
             {
-                TrackContent.FillPool(world, pool, SegmentLibrary.Embedded);
-            }
-            catch (SegmentContentException ex)
-            {
-                world.Log.Error(ex.Message);
+                TrackContent.FillPool(world, pool, content);
+                terrains.AddComponent<LoadedSegments>().content = content;
             }
         }
         var others = world.Find(PoolOthersName);
@@ -88,6 +98,20 @@ public static class LoadingScene
             others = new GameObject(world, PoolOthersName, null) { KeepOnLoad = true };
         }
         return (terrains, others);
+    }
+
+    // Content is built into the game, so this is for whoever edits the segment files: what is wrong, in their words.
+    private static void ContentFault(Transform parent, IReadOnlyList<string> problems)
+    {
+        var panel = UiKit.Node("ContentFault", parent, UiKit.Centre, new Vector2(0f, -170f), new Vector2(450f, 420f));
+        UiKit.Panel(panel, UiKit.PanelDark);
+        UiKit.Label("Heading", panel.Transform, UiKit.Top, new Vector2(0f, -36f), new Vector2(410f, 44f), "THE TRACK COULD NOT BE LOADED", 26, UiKit.Gold, title: true);
+        var lines = new List<string>();
+        for (var i = 0; i < problems.Count && i < FaultLinesShown; i++) lines.Add(problems[i]);
+        if (problems.Count > FaultLinesShown) lines.Add($"... and {problems.Count - FaultLinesShown} more in the log");
+        var body = UiKit.Label("Problems", panel.Transform, UiKit.Centre, new Vector2(0f, -26f), new Vector2(410f, 320f), string.Join("\n", lines), 16, UiKit.Cream, TextAnchor.UpperLeft);
+        body.Wrap = true;
+        body.BestFitMin = 9;
     }
 
     private static GameObject Transition(Transform parent, string name, bool startCovered)

@@ -1,7 +1,6 @@
 using Trevanto.Engine.Core;
 using Trevanto.Game.State;
 using Trevanto.Game.Track;
-using Trevanto.Game.Track.Data;
 
 namespace Trevanto.Game.Content.Track;
 
@@ -15,18 +14,9 @@ public static class TrackScene
     {
         var track = camera.AddComponent<TerrainController>();
         var pool = Modules.poolTerrains?.GetComponent<CreatePoolTerrains>();
-        if (pool is null) return track;
+        var content = Modules.poolTerrains?.GetComponent<LoadedSegments>()?.content;
+        if (pool is null || content is null) return track;
         track.poolTerrains = pool;
-        SegmentContent content;
-        try
-        {
-            content = SegmentLibrary.Embedded;
-        }
-        catch (SegmentContentException)
-        {
-            // The loading screen has logged it; the track stays empty rather than breaking the main scene.
-            return track;
-        }
         TrackContent.Configure(track, content);
         var look = camera.AddComponent<SceneLook>();
         look.track = track;

@@ -40,6 +40,25 @@ public static class SegmentLibrary
         }
     }
 
+    /// <summary>Environment variable naming a folder whose scene files the game plays instead of its own, to try content without a rebuild.</summary>
+    public const string FolderVariable = "TREVANTO_SEGMENTS";
+
+    /// <summary>The *.json files of <paramref name="folder"/>, read at once; a folder that cannot be read is a content fault.</summary>
+    public static List<(string File, string Json)> FolderFiles(string folder)
+    {
+        try
+        {
+            var files = new List<(string, string)>();
+            foreach (var path in Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal))
+                files.Add((Path.GetFileName(path), File.ReadAllText(path)));
+            return files;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            throw new SegmentContentException([$"{folder}: the segment folder cannot be read ({ex.Message})"]);
+        }
+    }
+
     /// <summary>Reads and checks scene files; every problem found is listed in the one exception.</summary>
     public static SegmentContent Load(IEnumerable<(string File, string Json)> files, int window = SegmentValidator.DefaultWindow)
     {
