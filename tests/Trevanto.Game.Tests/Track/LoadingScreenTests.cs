@@ -27,8 +27,8 @@ public sealed class LoadingScreenTests : FreshState
         Assert.Contains("avenue.json: codes[0]: unknown segment code \"A99\"", problems.Value);
         Assert.Null(World.FindFirst<LoadController>());
         Assert.Null(World.Find("CanvasLoading/TextLoading"));
-        Assert.Null(PageMainGame.Current);
-        Assert.Equal(StatusGame.menu, Modules.statusGame);
+        Assert.Null(World.FindFirst<PageMainGame>(includeInactive: true));
+        Assert.Null(Modules.mainCharacter);
     }
 
     [Fact]
@@ -50,7 +50,7 @@ public sealed class LoadingScreenTests : FreshState
         Assert.Null(TrevantoGame.Install(World));
         World.Run(400);
 
-        Assert.NotNull(PageMainGame.Current);
+        Assert.NotNull(World.FindFirst<PageMainGame>());
         Assert.Null(World.Find("CanvasLoading/ContentFault"));
         var track = World.FindFirst<TerrainController>()!;
         Assert.Equal(track.maxShowTerrainFront, track.listShowTerrain.Count);
