@@ -19,8 +19,8 @@ public static class TrackShots
     {
         var dataDir = Path.Combine(Path.GetTempPath(), "trevanto-shots-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
         var log = new Log { Echo = false };
-        var services = DesktopPlatform.CreateDesktop(dataDir, 0, log);
-        var world = new World(services, new FilePreferences(dataDir, log, services.Clock), log);
+        using var session = PlayerSession.Open(dataDir, 0, log);
+        var world = session.World;
         var script = new ScriptPlayer(InputScript.Parse(File.ReadAllText(scriptFile), scriptFile));
         using var window = GameWindow.TryOpen(new WindowOptions("Trevanto shots"), out var error);
         if (window is null)

@@ -3,13 +3,18 @@ using Trevanto.Desktop.Audio;
 using Trevanto.Desktop.Cli;
 using Trevanto.Desktop.Host;
 using Trevanto.Desktop.Input;
-using Trevanto.Desktop.Platform;
 using Trevanto.Desktop.UI;
 using Trevanto.Engine.Core;
 using Trevanto.Engine.Storage;
 using Trevanto.Game;
 using Trevanto.Game.State;
 using Trevanto.Game.Track.Data;
+
+if (LaunchOptions.AsksForHelp(args))
+{
+    Console.WriteLine(LaunchOptions.Usage);
+    return 0;
+}
 
 var options = LaunchOptions.TryParse(args, out var error);
 if (options is null)
@@ -24,30 +29,38 @@ if (options.ScriptFile is not null)
 {
     try
     {
-        var parsed = InputScript.Parse(File.ReadAllText(options.ScriptFile), options.ScriptFile);
+        var parsed = InputScript.Parse(BoundedFile.ReadAllText(options.ScriptFile, InputScript.MaxBytes), options.ScriptFile);
         script = new ScriptPlayer(parsed);
     }
-    catch (FormatException ex)
+    catch (Exception ex) when (ex is FormatException or IOException or UnauthorizedAccessException)
     {
-        Console.Error.WriteLine($"trevanto: {ex.Message}");
+        Console.Error.WriteLine($"trevanto: --script: {ex.Message}");
         return 2;
     }
 }
 
+if (options.DumpFile is not null && GameDump.CheckWritable(options.DumpFile) is { } dumpProblem)
+{
+    Console.Error.WriteLine($"trevanto: --dump: {dumpProblem}");
+    return 2;
+}
+
 string dataDir;
+PlayerSession session;
+var log = new Log();
 try
 {
     dataDir = DataDirectory.Resolve(options.DataDir);
+    session = PlayerSession.Open(dataDir, options.Seed, log);
 }
 catch (IOException ex)
 {
     Console.Error.WriteLine($"trevanto: {ex.Message}");
     return 1;
 }
-
-var log = new Log();
-var services = DesktopPlatform.CreateDesktop(dataDir, options.Seed, log);
-var world = new World(services, new FilePreferences(dataDir, log, services.Clock), log);
+using var holdProfile = session;
+var world = session.World;
+var prefs = session.Preferences;
 
 await using var localServer = options.ServerUrl is null ? InProcessServer.TryStart(dataDir, log) : null;
 var serverUrl = options.ServerUrl ?? localServer?.Address.ToString();
@@ -58,6 +71,7 @@ Func<IEnumerable<(string, string)>>? segmentFiles = string.IsNullOrEmpty(segment
 
 long frames;
 string? contentFault;
+var exitCode = 0;
 if (options.Headless)
 {
     // The log has written out the problems; without a track there is no game to run.
@@ -67,7 +81,7 @@ if (options.Headless)
 }
 else
 {
-    var windowOptions = WindowSize.Apply(new WindowOptions(TrevantoGame.WindowTitle) { DataDirectory = dataDir },
+    var windowOptions = WindowSize.Apply(new WindowOptions(session.WindowTitle) { DataDirectory = session.ProfileDirectory },
         Environment.GetEnvironmentVariable(WindowSize.Variable));
     using var window = GameWindow.TryOpen(windowOptions, out var windowError);
     if (window is null)
@@ -90,9 +104,22 @@ else
         Overlay = ui.Draw,
     };
     if (!window.Run(world, stages, options.Frames ?? 0, options.ScreenshotFile))
+    {
         Console.Error.WriteLine($"trevanto: the screenshot could not be written to {options.ScreenshotFile}");
+        exitCode = 1;
+    }
     frames = window.FrameCount;
 }
 
-if (options.DumpFile is not null) GameDump.Write(world, frames, options.DumpFile);
-return contentFault is null ? 0 : 1;
+if (options.DumpFile is not null && !GameDump.TryWrite(world, frames, options.DumpFile, out var dumpError))
+{
+    Console.Error.WriteLine($"trevanto: --dump: {dumpError}");
+    exitCode = 1;
+}
+prefs.Save();
+if (prefs.HasUnsavedChanges)
+{
+    Console.Error.WriteLine($"trevanto: progress could not be saved to {prefs.FilePath}; the changes of this session are lost");
+    exitCode = 1;
+}
+return contentFault is null ? exitCode : 1;

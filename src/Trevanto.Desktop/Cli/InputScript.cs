@@ -13,6 +13,9 @@ public sealed record ScriptEvent(long Frame, ScriptAction Action, float X = 0, f
 /// <summary>A parsed input script; it doubles as a replay.</summary>
 public sealed class InputScript
 {
+    /// <summary>The largest script read, far beyond any hand-written or recorded one.</summary>
+    public const long MaxBytes = 16 * 1024 * 1024;
+
     private readonly List<ScriptEvent> events;
     private int next;
 

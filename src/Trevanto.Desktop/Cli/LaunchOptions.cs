@@ -26,7 +26,14 @@ public sealed record LaunchOptions
           --dump FILE          on exit, write the game state as JSON (- for standard output)
           --screenshot FILE    with a window, save a PNG of the last frame
           --server URL         score and race server (default: one started in-process)
+          -h, --help           print this and exit
+
+        A second game started on a data directory in use plays as the next player, with its own
+        saves under DIR/players/N (the window title and the log say which player).
         """;
+
+    /// <summary>True when the command line asks for the usage (--help, -h or -?), wherever it stands.</summary>
+    public static bool AsksForHelp(string[] args) => args.Any(static a => a is "--help" or "-h" or "-?");
 
     /// <summary>Parses the arguments; on failure <paramref name="error"/> says what is wrong.</summary>
     public static LaunchOptions? TryParse(string[] args, out string? error)
@@ -65,6 +72,7 @@ public sealed record LaunchOptions
     private string? Validate()
     {
         if (Frames is < 0) return "--frames must be 0 or more.";
+        if (DataDir is not null && string.IsNullOrWhiteSpace(DataDir)) return "--data-dir must name a directory.";
         if (ScreenshotFile is not null && Headless) return "--screenshot needs a window; drop --headless.";
         if (ServerUrl is not null && !(Uri.TryCreate(ServerUrl, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)))
             return "--server must be an http or https address.";

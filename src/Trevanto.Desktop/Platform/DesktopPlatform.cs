@@ -6,8 +6,11 @@ namespace Trevanto.Desktop.Platform;
 
 public static class DesktopPlatform
 {
-    /// <summary>The desktop's real services: system clock, seeded randomness, this installation's id and locale.</summary>
-    public static PlatformServices CreateDesktop(string dataDir, int seed, Log? log = null, DesktopSettings? settings = null)
+    /// <summary>
+    /// The desktop's real services: system clock, seeded randomness, this installation's id and locale.
+    /// Settings come from the data directory, what belongs to one player from that player's profile.
+    /// </summary>
+    public static PlatformServices CreateDesktop(string dataDir, string profileDir, string installId, int seed, Log? log = null, DesktopSettings? settings = null)
     {
         log ??= new Log();
         settings ??= DesktopSettings.Load(dataDir, log);
@@ -16,12 +19,12 @@ public static class DesktopPlatform
         {
             Clock = clock,
             Random = new SeededRandom(seed),
-            Device = new DesktopDevice(InstallId.LoadOrCreate(dataDir, log)),
+            Device = new DesktopDevice(installId),
             Urls = new XdgUrlOpener(log),
             Clipboard = new RaylibClipboard(),
             Location = new FixedLocation(settings.Latitude, settings.Longitude),
             Ads = new SimulatedAdsProvider(settings.Ads, log),
-            Notifications = new FileNotificationScheduler(dataDir, clock, log),
+            Notifications = new FileNotificationScheduler(profileDir, clock, log),
             Recorder = new StubGameplayRecorder(log),
             RaceRooms = new OfflineRaceRoomClient(),
         };

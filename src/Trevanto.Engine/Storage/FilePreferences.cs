@@ -25,6 +25,7 @@ public sealed class FilePreferences : IPreferences
     private readonly Log log;
     private readonly string tempPath;
     private readonly BatchScope batch;
+    private readonly IClock clock;
     private int batchDepth;
     private bool dirty;
 
@@ -34,10 +35,11 @@ public sealed class FilePreferences : IPreferences
         this.log = log ?? new Log();
         json = new Utf8JsonWriter(buffer);
         batch = new BatchScope(this);
+        this.clock = clock ?? new SystemClock();
         FilePath = Path.Combine(directory, FileName);
         tempPath = FilePath + "." + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + TempSuffix;
         RemoveStaleTemporaries(directory);
-        Load(clock ?? new SystemClock());
+        Load();
     }
 
     /// <summary>Called after each step of a file replacement; a test throws from it to stop a writer at that point.</summary>
@@ -52,6 +54,8 @@ public sealed class FilePreferences : IPreferences
     public bool HasUnsavedChanges => dirty;
 
     public int Count => values.Count;
+
+    public IEnumerable<string> Keys => values.Keys;
 
     public bool HasKey(string key) => values.ContainsKey(key);
 
@@ -141,7 +145,7 @@ public sealed class FilePreferences : IPreferences
         }
     }
 
-    private void Load(IClock clock)
+    private void Load()
     {
         var kind = BoundedFile.KindOf(FilePath);
         if (kind == FileKind.Missing) return;
@@ -161,8 +165,15 @@ public sealed class FilePreferences : IPreferences
             return;
         }
         if (problem is null) return;
+        SetAsideAndStartEmpty(problem);
+    }
+
+    /// <summary>Moves the file aside as a corrupt one, keeping it for the player, and starts empty.</summary>
+    public void SetAsideAndStartEmpty(string problem)
+    {
         values.Clear();
-        SetAside(problem, clock.UtcNow);
+        dirty = false;
+        if (File.Exists(FilePath)) SetAside(problem, clock.UtcNow);
     }
 
     /// <summary>

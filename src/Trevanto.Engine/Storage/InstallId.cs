@@ -4,34 +4,21 @@ using Trevanto.Engine.Core;
 namespace Trevanto.Engine.Storage;
 
 /// <summary>
-/// The identifier of this installation, made once from a cryptographic random source and kept in
-/// <c>install-id</c> in the data directory. Saved values are checked against it, so it must outlive every run.
+/// The identifier of this installation, made once from a cryptographic random source. Saved values are
+/// checked against it, so it must outlive every run: it is kept in <c>install-id</c> in the data directory
+/// and, as a second copy, inside the preferences (see the game's start-up, which chooses between them).
 /// </summary>
 public static class InstallId
 {
     public const string FileName = "install-id";
     public const int Length = 32;
 
-    public static string LoadOrCreate(string directory, Log? log = null)
-    {
-        var path = Path.Combine(directory, FileName);
-        try
-        {
-            if (File.Exists(path))
-            {
-                var text = File.ReadAllText(path).Trim();
-                if (IsValid(text)) return text;
-                log?.Warn($"install id in {path} is malformed; making a new one");
-            }
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            log?.Error($"install id: could not read {path}: {ex.Message}");
-        }
-        var id = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(Length / 2));
-        Store(path, id, log);
-        return id;
-    }
+    /// <summary>The preference key of the second copy.</summary>
+    public const string PreferenceKey = "InstallId";
+
+    private const long MaxFileBytes = 4096;
+
+    public static string New() => Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(Length / 2));
 
     public static bool IsValid(string text)
     {
@@ -40,8 +27,28 @@ public static class InstallId
         return true;
     }
 
-    private static void Store(string path, string id, Log? log)
+    /// <summary>The id in the file, or null when it is missing, damaged or unreadable (which is logged).</summary>
+    public static string? ReadFile(string directory, Log? log = null)
     {
+        var path = Path.Combine(directory, FileName);
+        if (BoundedFile.KindOf(path) == FileKind.Missing) return null;
+        try
+        {
+            var text = BoundedFile.ReadAllText(path, MaxFileBytes).Trim();
+            if (IsValid(text)) return text;
+            log?.Warn($"install id in {path} is malformed");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log?.Error($"install id: could not read {path}: {ex.Message}");
+        }
+        return null;
+    }
+
+    /// <summary>Writes the id to the file atomically; a failure is logged, the copy in the preferences still keeps it.</summary>
+    public static void WriteFile(string directory, string id, Log? log = null)
+    {
+        var path = Path.Combine(directory, FileName);
         var temp = path + ".tmp";
         try
         {
@@ -54,7 +61,7 @@ public static class InstallId
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            log?.Error($"install id: could not write {path}: {ex.Message}; this run uses an id that will not be kept");
+            log?.Error($"install id: could not write {path}: {ex.Message}; the copy in the preferences keeps it");
         }
     }
 }

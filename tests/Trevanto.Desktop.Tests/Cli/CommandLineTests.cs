@@ -22,6 +22,8 @@ public class CommandLineTests
     [InlineData("--server", "ftp://x")]
     [InlineData("--headless", "--screenshot", "a.png")]
     [InlineData("--script", "no-such-file.txt")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--data-dir", " ")]
     public void RejectsBadCommandLines(params string[] args)
     {
         Assert.Null(LaunchOptions.TryParse(args, out var error));

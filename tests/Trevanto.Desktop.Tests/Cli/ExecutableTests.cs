@@ -115,4 +115,78 @@ public sealed class ExecutableTests : IDisposable
 
         Assert.True(code == 0, errors);
     }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("-?")]
+    [InlineData("--headless", "--frames", "5", "--help")]
+    public void HelpPrintsTheUsageAndExitsWithZero(params string[] args)
+    {
+        var (code, output, _) = Run(args);
+        Assert.Equal(0, code);
+        Assert.Contains("Usage: trevanto", output);
+    }
+
+    public enum BadFile { DumpInMissingFolder, DumpOnDirectory, ScriptZero, ScriptRandom, ScriptPipe, ScriptDirectory }
+
+    [Theory]
+    [InlineData(BadFile.DumpInMissingFolder, "--dump")]
+    [InlineData(BadFile.DumpOnDirectory, "--dump")]
+    [InlineData(BadFile.ScriptZero, "--script")]
+    [InlineData(BadFile.ScriptRandom, "--script")]
+    [InlineData(BadFile.ScriptPipe, "--script")]
+    [InlineData(BadFile.ScriptDirectory, "--script")]
+    public void Files_that_cannot_be_used_are_refused_at_start_with_two(BadFile file, string option)
+    {
+        Directory.CreateDirectory(dataDir);
+        var path = file switch
+        {
+            BadFile.DumpInMissingFolder => Path.Combine(dataDir, "no", "such", "dump.json"),
+            BadFile.ScriptZero => "/dev/zero",
+            BadFile.ScriptRandom => "/dev/urandom",
+            BadFile.ScriptPipe => Path.Combine(dataDir, "pipe"),
+            _ => dataDir,
+        };
+        if (file == BadFile.ScriptPipe) Process.Start("mkfifo", path)!.WaitForExit();
+
+        var (code, _, errors) = Run("--headless", "--data-dir", dataDir, "--frames", "100000", option, path);
+
+        Assert.Equal(2, code);
+        Assert.Contains($"trevanto: {option}:", errors);
+        Assert.DoesNotContain("   at ", errors);
+    }
+
+    [Fact]
+    public void A_second_game_on_a_data_directory_in_use_plays_in_its_own_profile()
+    {
+        Directory.CreateDirectory(dataDir);
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true };
+        foreach (var arg in new[] { Path.Combine(AppContext.BaseDirectory, "trevanto.dll"), "--headless", "--data-dir", dataDir, "--frames", "100000000" })
+            start.ArgumentList.Add(arg);
+        using var first = Process.Start(start)!;
+        try
+        {
+            var firstLog = new System.Text.StringBuilder();
+            first.ErrorDataReceived += (_, e) => { lock (firstLog) firstLog.AppendLine(e.Data); };
+            first.BeginErrorReadLine();
+            var deadline = DateTime.UtcNow.AddSeconds(60);
+            while (!File.Exists(Path.Combine(dataDir, "prefs.json")) && DateTime.UtcNow < deadline) Thread.Sleep(100);
+
+            var (code, output, errors) = Run("--headless", "--data-dir", dataDir, "--frames", PastLoading.ToString(), "--dump", "-");
+
+            Assert.True(code == 0, errors);
+            Assert.Contains("playing as player 2", errors);
+            Assert.Equal(1, JsonDocument.Parse(output).RootElement.GetProperty("Modules").GetProperty("totalUseGame").GetInt32());
+            var second = Path.Combine(dataDir, "players", "2");
+            Assert.True(File.Exists(Path.Combine(second, "prefs.json")));
+            Assert.NotEqual(File.ReadAllText(Path.Combine(dataDir, "install-id")), File.ReadAllText(Path.Combine(second, "install-id")));
+            Assert.False(first.HasExited, firstLog.ToString());
+        }
+        finally
+        {
+            first.Kill(entireProcessTree: true);
+            first.WaitForExit();
+        }
+    }
 }

@@ -125,8 +125,8 @@ public sealed class DesktopPlatformTests : IDisposable
     [Fact]
     public void The_desktop_services_use_the_install_id_and_the_seed()
     {
-        var services = DesktopPlatform.CreateDesktop(dir, seed: 5, log);
-        Assert.Equal(File.ReadAllText(Path.Combine(dir, "install-id")).Trim(), services.Device.DeviceId);
+        var services = DesktopPlatform.CreateDesktop(dir, dir, "0123456789abcdef0123456789abcdef", 5, log);
+        Assert.Equal("0123456789abcdef0123456789abcdef", services.Device.DeviceId);
         Assert.Equal(new SeededRandom(5).Range(0, 1000), services.Random.Range(0, 1000));
         Assert.False(services.Urls.Open("http://example.org/"));
     }

@@ -39,26 +39,44 @@ public sealed class DataDirectoryTests : IDisposable
     }
 
     [Fact]
-    public void The_install_id_is_made_once_and_kept()
+    public void An_install_id_written_reads_back_and_two_new_ones_differ()
     {
         Directory.CreateDirectory(dir);
-        var first = InstallId.LoadOrCreate(dir);
-        Assert.True(InstallId.IsValid(first));
-        Assert.Equal(first, InstallId.LoadOrCreate(dir));
-        var other = Directory.CreateDirectory(Path.Combine(dir, "other")).FullName;
-        Assert.NotEqual(first, InstallId.LoadOrCreate(other));
+        var id = InstallId.New();
+        Assert.True(InstallId.IsValid(id));
+        Assert.NotEqual(id, InstallId.New());
+
+        InstallId.WriteFile(dir, id);
+
+        Assert.Equal(id, InstallId.ReadFile(dir));
     }
 
     [Theory]
     [InlineData("")]
     [InlineData("short")]
     [InlineData("ZZZZZZZZZZZZZZZZZZZZZZZZZZZZZZZZ")]
-    public void A_malformed_install_id_is_replaced(string content)
+    public void A_malformed_install_id_file_reads_as_none(string content)
     {
         Directory.CreateDirectory(dir);
         File.WriteAllText(Path.Combine(dir, InstallId.FileName), content);
-        var id = InstallId.LoadOrCreate(dir);
-        Assert.True(InstallId.IsValid(id));
-        Assert.Equal(id, InstallId.LoadOrCreate(dir));
+        Assert.Null(InstallId.ReadFile(dir));
+    }
+
+    [Fact]
+    public void A_second_game_on_a_locked_directory_plays_as_the_next_player_in_its_own_profile()
+    {
+        var log = new Trevanto.Engine.Core.Log { Echo = false };
+        using var first = DataDirectoryLock.Acquire(dir, log);
+        using (var second = DataDirectoryLock.Acquire(dir, log))
+        {
+            Assert.Equal((1, dir), (first.Player, first.ProfileDirectory));
+            Assert.Equal((2, Path.Combine(dir, "players", "2")), (second.Player, second.ProfileDirectory));
+            Assert.Contains(log.Lines, l => l.Contains("playing as player 2"));
+            using var third = DataDirectoryLock.Acquire(dir, log);
+            Assert.Equal(3, third.Player);
+        }
+
+        using var again = DataDirectoryLock.Acquire(dir, log);
+        Assert.Equal(2, again.Player);
     }
 }

@@ -1,0 +1,44 @@
+using Trevanto.Desktop.Platform;
+using Trevanto.Engine.Core;
+using Trevanto.Engine.Platform;
+using Trevanto.Engine.Storage;
+using Trevanto.Game;
+using Trevanto.Game.State;
+
+namespace Trevanto.Desktop.Host;
+
+/// <summary>
+/// One game's hold on the data directory: the locked player profile, its preferences, its install id
+/// and the world built on them. The lock lasts until the session is disposed or the process ends.
+/// </summary>
+public sealed class PlayerSession : IDisposable
+{
+    private readonly DataDirectoryLock profile;
+
+    private PlayerSession(DataDirectoryLock profile, FilePreferences preferences, World world)
+    {
+        this.profile = profile;
+        Preferences = preferences;
+        World = world;
+    }
+
+    public FilePreferences Preferences { get; }
+    public World World { get; }
+    public int Player => profile.Player;
+    public string ProfileDirectory => profile.ProfileDirectory;
+
+    /// <summary>The window title, naming the player when this is not the first game on the directory.</summary>
+    public string WindowTitle => Player == 1 ? TrevantoGame.WindowTitle : $"{TrevantoGame.WindowTitle} - player {Player}";
+
+    /// <summary>Locks the first free profile of <paramref name="dataDir"/> and opens its saves; throws <see cref="IOException"/> when none is free.</summary>
+    public static PlayerSession Open(string dataDir, int seed, Log log)
+    {
+        var profile = DataDirectoryLock.Acquire(dataDir, log);
+        var prefs = new FilePreferences(profile.ProfileDirectory, log, new SystemClock());
+        var installId = InstallIdentity.Resolve(profile.ProfileDirectory, prefs, log);
+        var services = DesktopPlatform.CreateDesktop(dataDir, profile.ProfileDirectory, installId, seed, log);
+        return new PlayerSession(profile, prefs, new World(services, prefs, log));
+    }
+
+    public void Dispose() => profile.Dispose();
+}
