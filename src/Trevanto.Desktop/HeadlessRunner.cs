@@ -11,7 +11,7 @@ public static class HeadlessRunner
     public static long Run(World world, ScriptPlayer? script, int? frames)
     {
         long frame = 0;
-        while (frames is null || frame < frames)
+        while ((frames is null || frame < frames) && !world.QuitRequested)
         {
             script?.Apply(world, frame);
             world.Step(FrameTime);

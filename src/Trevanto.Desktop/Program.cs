@@ -61,6 +61,7 @@ catch (IOException ex)
 using var holdProfile = session;
 var world = session.World;
 var prefs = session.Preferences;
+if (session.Settings.PrivacyPolicyHost is { Length: > 0 } policyHost) Modules.UsePrivacyPolicyHost(policyHost);
 
 await using var localServer = options.ServerUrl is null ? InProcessServer.TryStart(dataDir, log) : null;
 var serverUrl = options.ServerUrl ?? localServer?.Address.ToString();
@@ -116,7 +117,7 @@ if (options.DumpFile is not null && !GameDump.TryWrite(world, frames, options.Du
     Console.Error.WriteLine($"trevanto: --dump: {dumpError}");
     exitCode = 1;
 }
-prefs.Save();
+world.EndSession();
 if (prefs.HasUnsavedChanges)
 {
     Console.Error.WriteLine($"trevanto: progress could not be saved to {prefs.FilePath}; the changes of this session are lost");

@@ -99,7 +99,7 @@ public sealed class GameWindow : IDisposable
     /// </summary>
     public bool Run(World world, FrameStages stages, long maxFrames = 0, string? screenshotPath = null)
     {
-        while (!CloseRequested)
+        while (!CloseRequested && !world.QuitRequested)
         {
             var last = maxFrames > 0 && FrameCount + 1 >= maxFrames;
             RunFrame(world, stages, last ? screenshotPath : null);

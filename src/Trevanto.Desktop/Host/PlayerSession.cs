@@ -15,14 +15,17 @@ public sealed class PlayerSession : IDisposable
 {
     private readonly DataDirectoryLock profile;
 
-    private PlayerSession(DataDirectoryLock profile, FilePreferences preferences, World world)
+    private PlayerSession(DataDirectoryLock profile, FilePreferences preferences, World world, DesktopSettings settings)
     {
         this.profile = profile;
         Preferences = preferences;
         World = world;
+        Settings = settings;
     }
 
     public FilePreferences Preferences { get; }
+    /// <summary>The machine settings of the data directory.</summary>
+    public DesktopSettings Settings { get; }
     public World World { get; }
     public int Player => profile.Player;
     public string ProfileDirectory => profile.ProfileDirectory;
@@ -36,8 +39,9 @@ public sealed class PlayerSession : IDisposable
         var profile = DataDirectoryLock.Acquire(dataDir, log);
         var prefs = new FilePreferences(profile.ProfileDirectory, log, new SystemClock());
         var installId = InstallIdentity.Resolve(profile.ProfileDirectory, prefs, log);
-        var services = DesktopPlatform.CreateDesktop(dataDir, profile.ProfileDirectory, installId, seed, log);
-        return new PlayerSession(profile, prefs, new World(services, prefs, log));
+        var settings = DesktopSettings.Load(dataDir, log);
+        var services = DesktopPlatform.CreateDesktop(dataDir, profile.ProfileDirectory, installId, seed, log, settings);
+        return new PlayerSession(profile, prefs, new World(services, prefs, log), settings);
     }
 
     public void Dispose() => profile.Dispose();

@@ -25,6 +25,8 @@ public sealed record DesktopSettings
     /// <summary>A fixed position to report as the device's location; none leaves location off.</summary>
     public float? Latitude { get; init; }
     public float? Longitude { get; init; }
+    /// <summary>The https host serving the privacy policy; none opens the copy shipped with the game.</summary>
+    public string? PrivacyPolicyHost { get; init; }
 
     private static readonly JsonSerializerOptions Json = new()
     {

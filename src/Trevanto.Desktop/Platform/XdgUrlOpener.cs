@@ -6,8 +6,8 @@ using Trevanto.Engine.Platform;
 namespace Trevanto.Desktop.Platform;
 
 /// <summary>
-/// Opens checked https links with xdg-open, started directly (no shell) with the address as its one
-/// argument, so nothing in a link can become a command.
+/// Opens checked https links and existing local files with xdg-open, started directly (no shell) with the address as its one
+/// argument, so nothing in a link or a path can become a command.
 /// </summary>
 public sealed class XdgUrlOpener(Log log) : IUrlOpener
 {
@@ -18,8 +18,23 @@ public sealed class XdgUrlOpener(Log log) : IUrlOpener
             log.Warn($"links: refused to open \"{url}\" (only https links are opened)");
             return false;
         }
+        return Start(url);
+    }
+
+    public bool OpenFile(string path)
+    {
+        if (!SafeLinks.IsOpenableFile(path))
+        {
+            log.Warn($"links: no file to open at \"{path}\"");
+            return false;
+        }
+        return Start(path);
+    }
+
+    private bool Start(string target)
+    {
         var start = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
-        start.ArgumentList.Add(url);
+        start.ArgumentList.Add(target);
         try
         {
             using var process = Process.Start(start);
@@ -27,7 +42,7 @@ public sealed class XdgUrlOpener(Log log) : IUrlOpener
         }
         catch (Exception ex) when (ex is Win32Exception or InvalidOperationException)
         {
-            log.Warn($"links: could not start xdg-open for {url}: {ex.Message}");
+            log.Warn($"links: could not start xdg-open for {target}: {ex.Message}");
             return false;
         }
     }

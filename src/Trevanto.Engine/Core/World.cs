@@ -72,6 +72,21 @@ public sealed class World
 
     public void MakeCurrent() => current = this;
 
+    /// <summary>The game asked to end; the host stops its frame loop after this frame and calls <see cref="EndSession"/>.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>
+    /// The last step of a session, however it ended (a quit, the window closed, the frame count reached):
+    /// a recording in progress is finalised and the preferences reach the disk.
+    /// </summary>
+    public void EndSession()
+    {
+        if (Services.Recorder.State != Platform.RecorderState.Idle) Services.Recorder.Stop();
+        Preferences.Save();
+    }
+
     /// <summary>Runs one frame that lasted <paramref name="realDelta"/> seconds.</summary>
     public void Step(float realDelta)
     {

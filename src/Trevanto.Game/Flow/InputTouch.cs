@@ -1,6 +1,7 @@
 using Trevanto.Engine.Core;
 using Trevanto.Engine.Input;
 using Trevanto.Game.Hero;
+using Trevanto.Game.I18n;
 using Trevanto.Game.State;
 
 namespace Trevanto.Game.Flow;
@@ -95,11 +96,19 @@ public sealed class InputTouch : Component
         return page is null || page.IsDestroyed || page.World != World || page.CheckNoMessageShow();
     }
 
+    // A press the page answers is taken, so the dialog it opens does not close on the same press.
     private void OnBack()
     {
-        if (!CheckNoMessageShow()) return;
-        if (Modules.statusGame == StatusGame.play) onBackInPlay?.Invoke();
-        else if (Modules.statusGame == StatusGame.menu) onBackInMenu?.Invoke();
+        if (BackKeyDialogs.WasTaken(World) || BackKeyDialogs.HasOpen(World) || !CheckNoMessageShow()) return;
+        var answer = Modules.statusGame switch
+        {
+            StatusGame.play => onBackInPlay,
+            StatusGame.menu => onBackInMenu,
+            _ => null,
+        };
+        if (answer is null) return;
+        BackKeyDialogs.Take(World);
+        answer();
     }
 
     private static void Send(HeroCommand command, bool checkMoreMove)

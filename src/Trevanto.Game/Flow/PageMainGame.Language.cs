@@ -21,16 +21,8 @@ public sealed partial class PageMainGame : ILanguageRefresh
         SetFont(GameUi.TextOf(Modules.FindChildByName(Modules.panelGameGuide, "TextGuide")));
     }
 
-    /// <summary>The menu's settings button. Until the settings dialog exists it opens the language list itself.</summary>
-    public void ButtonSettingClick()
-    {
-        if (IsDialog(mesSetting)) OpenMenuDialog(mesSetting);
-        else
-        {
-            Modules.PlayAudioClipFree(Modules.audioButton, false);
-            listLanguageBox?.GetComponent<MessageListLanguage>()?.Open();
-        }
-    }
+    /// <summary>The menu's settings button, and the back key in the menu.</summary>
+    public void ButtonSettingClick() => OpenMenuDialog(mesSetting);
 
     void ILanguageRefresh.RefreshLanguage() => ChangeAllLanguage();
 

@@ -25,7 +25,7 @@ public sealed partial class PageMainGame
         MenuTarget.Hero => IsPage(containHeroConstruct),
         MenuTarget.Shop => IsPage(containShopItem),
         MenuTarget.Online => IsDialog(findOpponentsBox),
-        MenuTarget.Setting => IsDialog(mesSetting) || listLanguageBox?.GetComponent<I18n.MessageListLanguage>() is not null,
+        MenuTarget.Setting => IsDialog(mesSetting),
         MenuTarget.Skis => IsDialog(getSkisBox),
         MenuTarget.Key => IsDialog(getKeysBox),
         MenuTarget.Missions => IsDialog(missionsBox),

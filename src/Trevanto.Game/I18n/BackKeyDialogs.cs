@@ -28,9 +28,22 @@ public static class BackKeyDialogs
         if (!world.Input.BackPressedThisFrame || WasTaken(world)) return false;
         open.RemoveAll(IsGone);
         if (!ReferenceEquals(Topmost(world), dialog)) return false;
+        Take(world);
+        return true;
+    }
+
+    /// <summary>Whether a dialog of <paramref name="world"/> that closes on the key is open; the page behind it then leaves the key alone.</summary>
+    public static bool HasOpen(World world)
+    {
+        open.RemoveAll(IsGone);
+        return Topmost(world) is not null;
+    }
+
+    /// <summary>Marks this frame's back key as answered by something other than a dialog (a page opening one).</summary>
+    public static void Take(World world)
+    {
         takenIn = world;
         takenAt = world.Time.FrameCount;
-        return true;
     }
 
     /// <summary>Whether a dialog answered this frame's back key.</summary>

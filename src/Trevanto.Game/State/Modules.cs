@@ -175,6 +175,9 @@ public sealed partial class Modules : Component
     public static string linkIconGame;
     public static string linkShortFB;
 
+    /// <summary>The privacy policy's https address; empty until a deployment sets its host.</summary>
+    public static string linkPrivacyPolicy;
+
     // Ads and rewards
     public static string itemBonusViewAds;
     public static Vector2 numberSkisBonus;
@@ -277,6 +280,11 @@ public sealed partial class Modules : Component
     public static float numChangePith;
     public static float oldTime;
     public static float oldTimePlayCoin;
+
+    /// <summary>Where the privacy policy lives under the host that serves it.</summary>
+    public const string PrivacyPolicyPath = "/Trevanto-Multiplayer-Runner-Privacy-PolicyEULA/";
+
+    public static void UsePrivacyPolicyHost(string host) => linkPrivacyPolicy = host.TrimEnd('/') + PrivacyPolicyPath;
 
     /// <summary>Points the six score-service addresses and the geocoder at <paramref name="host"/> (no trailing slash).</summary>
     public static void UseServiceHost(string host)
@@ -414,6 +422,7 @@ public sealed partial class Modules : Component
         linkStoreGame = "";
         linkChange = "";
         linkShortFB = "";
+        linkPrivacyPolicy = "";
 
         itemBonusViewAds = "Skis";
         numberSkisBonus = new Vector2(1f, 3f);

@@ -23,15 +23,12 @@ public sealed class CurvedController : Component
     // Its own stream from the run's seed: the look may change with the setting, the run's draws may not.
     private IRandomSource? random;
 
+    // The controller is taken before the setting is checked: the settings may switch the object on later.
     protected override void Start()
     {
-        if (Modules.curvedWorld == 0)
-        {
-            GameObject.SetActive(false);
-            return;
-        }
         myCurved = World.Rendering.Settings.Bend;
         random ??= new SeededRandom(World.Services.Random.Seed);
+        if (Modules.curvedWorld == 0) GameObject.SetActive(false);
     }
 
     protected override void OnDisable() => World.Rendering.Settings.Bend.Reset();

@@ -139,4 +139,19 @@ public sealed class DesktopPlatformTests : IDisposable
         var device = new DesktopDevice("0123456789abcdef0123456789abcdef", name => name == "LANG" ? lang : null);
         Assert.Equal(expected, device.Language);
     }
+
+    [Fact]
+    public void The_privacy_policy_ships_where_the_game_opens_it_and_a_host_comes_from_the_settings()
+    {
+        Assert.True(SafeLinks.IsOpenableFile(Trevanto.Game.Ui.PrivacyPolicy.ShippedCopy));
+        File.WriteAllText(Path.Combine(dir, DesktopSettings.FileName), """{ "privacyPolicyHost": "https://policy.example" }""");
+        Assert.Equal("https://policy.example", DesktopSettings.Load(dir, log).PrivacyPolicyHost);
+    }
+
+    [Theory]
+    [InlineData("relative/policy.html")]
+    [InlineData("/no/such/policy.html")]
+    [InlineData("")]
+    public void Only_an_existing_file_by_its_full_path_is_opened(string path) =>
+        Assert.False(new XdgUrlOpener(log).OpenFile(path));
 }

@@ -19,10 +19,12 @@ public sealed class LanguageListTests : MainSceneTest, IDisposable
         List.contentList!.Transform.GetChild(language).Find("Name")!.GameObject.GetComponent<Text>()!;
 
     [Fact]
-    public void The_settings_button_opens_one_entry_per_language_each_in_its_own_script()
+    public void The_settings_language_button_opens_one_entry_per_language_each_in_its_own_script()
     {
         OpenMainScene();
         Assert.True(World.UI.Click("ContainMainGame/CanvasMainGame/ContainUIMenu/ButtonSetting"));
+        Frames(1);
+        Assert.True(World.UI.Click("MesSetting/Panel/ButtonLanguage"));
         Frames(1);
 
         Assert.True(Page.listLanguageBox!.ActiveSelf);
@@ -39,7 +41,7 @@ public sealed class LanguageListTests : MainSceneTest, IDisposable
     public void Picking_a_language_saves_it_rewrites_the_menu_and_closes_the_list()
     {
         OpenMainScene();
-        Page.ButtonSettingClick();
+        List.Open();
         Frames(1);
         Assert.True(World.UI.Click(ListPath + "/ItemJP"));
         Seconds(DialogAnimator.CloseSeconds + 0.05f);
@@ -68,7 +70,7 @@ public sealed class LanguageListTests : MainSceneTest, IDisposable
         OpenMainScene();
         var below = new GameObject(World, "SettingStandIn", null).AddComponent<ClosesOnBack>();
         below.Open();
-        Page.ButtonSettingClick();
+        List.Open();
         Frames(1);
 
         World.Input.Inject.Back();
@@ -85,7 +87,7 @@ public sealed class LanguageListTests : MainSceneTest, IDisposable
     public void The_press_that_opens_the_list_from_the_menu_does_not_close_it()
     {
         OpenMainScene();
-        Page.GetComponent<InputTouch>()!.onBackInMenu = Page.ButtonSettingClick;
+        Page.GetComponent<InputTouch>()!.onBackInMenu = List.Open;
 
         World.Input.Inject.Back();
         Frames(2);

@@ -35,6 +35,23 @@ public sealed class CurvedControllerTests : TrackFixture
     }
 
     [Fact]
+    public void Switched_off_at_the_start_it_stays_flat_and_bends_once_switched_on_again()
+    {
+        Modules.curvedWorld = 0;
+        var curved = Curved();
+        Modules.statusGame = StatusGame.play;
+        Frames(1);
+        Steps(10);
+        Assert.False(curved.GameObject.ActiveSelf);
+        Assert.Equal(0f, World.Rendering.Settings.Bend.XBend);
+
+        Modules.curvedWorld = 1;
+        curved.GameObject.SetActive(true);
+        Steps(10);
+        Assert.NotEqual(0f, World.Rendering.Settings.Bend.XBend);
+    }
+
+    [Fact]
     public void The_bend_draws_nothing_from_the_runs_random_source()
     {
         Curved();

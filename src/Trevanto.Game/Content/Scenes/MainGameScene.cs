@@ -9,8 +9,10 @@ using Trevanto.Game.Content.Screens;
 using Trevanto.Game.Content.Sounds;
 using Trevanto.Game.Content.Track;
 using Trevanto.Game.Flow;
+using Trevanto.Game.I18n;
 using Trevanto.Game.Services;
 using Trevanto.Game.State;
+using Trevanto.Game.Ui;
 
 namespace Trevanto.Game.Content.Scenes;
 
@@ -59,6 +61,8 @@ public static class MainGameScene
         page.containShopItem = Inactive(world, "ContainShopItem");
         page.containHeroConstruct = Inactive(world, "ContainHeroConstruct");
         page.listLanguageBox = LanguageListScreen.Build(world, null);
+        page.mesSetting = SettingScreen.Build(world, null);
+        ConnectSettings(world, page);
         ItemsContent.Install(world, page, resources.GetComponent<ListResourcesGame>()!, catalogue.GetComponent<ListCharacterUse>()!, sounds!);
 
         loader.SetActive(true);
@@ -66,6 +70,16 @@ public static class MainGameScene
         catalogue.SetActive(true);
         modules.SetActive(true);
         cameraRig.SetActive(true);
+    }
+
+    private static void ConnectSettings(World world, PageMainGame page)
+    {
+        var setting = page.mesSetting!.GetComponent<MessageSetting>()!;
+        setting.listLanguages = page.listLanguageBox;
+        setting.curvedWorld = world.Find(TrackScene.CurvedWorldName);
+        setting.openPrivacyPolicy = () => PrivacyPolicy.Open(world.Services.Urls, Modules.linkPrivacyPolicy, PrivacyPolicy.ShippedCopy);
+        page.listLanguageBox!.GetComponent<MessageListLanguage>()!.settingBox = page.mesSetting;
+        page.GetComponent<InputTouch>()!.onBackInMenu = page.ButtonSettingClick;
     }
 
     /// <summary>The chaser and its car, as templates the menu copies, and the bursts of a save.</summary>

@@ -8,6 +8,8 @@ namespace Trevanto.Game.Content.Track;
 public static class TrackScene
 {
     /// <summary>How far the world may bend and how fast the bend drifts, per physics step at game speed 1.</summary>
+    public const string CurvedWorldName = "CurvedController";
+
     public const float XBendReach = 0.03f, YBendLow = 0.004f, YBendHigh = 0.02f, BendDrift = 0.0004f;
 
     public static TerrainController AddTo(GameObject camera)
@@ -27,7 +29,7 @@ public static class TrackScene
 
     private static void AddCurvedWorld(World world)
     {
-        var holder = new GameObject(world, "CurvedController", null);
+        var holder = new GameObject(world, CurvedWorldName, null);
         var curved = holder.AddComponent<CurvedController>();
         (curved.minXBend, curved.maxXBend) = (-XBendReach, XBendReach);
         (curved.minYBend, curved.maxYBend) = (YBendLow, YBendHigh);

@@ -1,0 +1,177 @@
+using Trevanto.Engine.Animation;
+using Trevanto.Engine.Core;
+using Trevanto.Engine.UI;
+using Trevanto.Game.Flow;
+using Trevanto.Game.I18n;
+using Trevanto.Game.State;
+
+namespace Trevanto.Game.Ui;
+
+/// <summary>
+/// The settings dialog: language, music, sounds, the effect level, the sky, the swipe sensitivity, the
+/// rivals' source and the world's bend, with the privacy policy and quitting. Every change is saved at
+/// once; the sensitivity slider saves at most every quarter second while it is dragged, and always its
+/// last value. The back key closes it when it is the topmost dialog.
+/// </summary>
+public sealed class MessageSetting : Component, IMenuDialog, ILanguageRefresh
+{
+    /// <summary>Shortest time between two saves of the sensitivity while the slider moves.</summary>
+    public const float SliderSaveSeconds = 0.25f;
+
+    public Text? valueLanguage, valueVolumeBG, valueVolumeAT, valueReducedEffect, valueSkyEffect, valueCountryEnemy, valueCurvedWorld;
+    public Image? iconFlag;
+    public Slider? sliderSensitivity;
+    public GameObject? listLanguages, curvedWorld;
+    public Text? textTitle, textLanguage, textBGMusic, textAGMusic, textLevelEffect, textSkyEffect, textSensitivity, textCompetitor,
+        textCurvedWorld, textButtonPrivacyPolicy, textButtonQuitGame;
+
+    /// <summary>Opens the privacy policy; set by the scene (the browser, or the page shipped with the game).</summary>
+    public Action? openPrivacyPolicy;
+
+    private bool sensitivityUnsaved;
+    private double lastSensitivitySave = double.NegativeInfinity;
+
+    public void StartShowMessage()
+    {
+        BackKeyDialogs.Opened(GameObject);
+        ShowTexts();
+        // Showing the stored value is not a move of the slider: nothing is saved for it.
+        sliderSensitivity?.SetValueWithoutNotify(Modules.valueSensitivity / 100f);
+    }
+
+    /// <summary>A language picked from this dialog's list rewrites the dialog under it.</summary>
+    void ILanguageRefresh.RefreshLanguage()
+    {
+        if (GameObject.ActiveInHierarchy) ShowTexts();
+    }
+
+    private void ShowTexts()
+    {
+        var language = Modules.indexLanguage;
+        if (iconFlag is not null && (uint)language < (uint)AllLanguages.listIconLang.Count) LanguageFlags.Show(iconFlag, AllLanguages.listIconLang[language]);
+        LanguageText.Set(textTitle, AllLanguages.menuSetting);
+        LanguageText.Set(textLanguage, AllLanguages.menuLanguage);
+        LanguageText.Set(textBGMusic, AllLanguages.menuBGMusic);
+        LanguageText.Set(textAGMusic, AllLanguages.menuActionSound);
+        LanguageText.Set(textLevelEffect, AllLanguages.menuLevelEffect);
+        LanguageText.Set(textSkyEffect, AllLanguages.menuSkyEffect);
+        LanguageText.Set(textSensitivity, AllLanguages.menuSensitivity);
+        LanguageText.Set(textCompetitor, AllLanguages.menuCompititor);
+        LanguageText.Set(textCurvedWorld, AllLanguages.menuCurvedWorld);
+        LanguageText.Set(textButtonPrivacyPolicy, AllLanguages.menuPrivacyPolicy);
+        LanguageText.Set(textButtonQuitGame, AllLanguages.menuQuitGame);
+        LanguageText.Set(valueLanguage, AllLanguages.listLangShort[Math.Clamp(language, 0, AllLanguages.LanguageCount - 1)]);
+        LanguageText.Set(valueVolumeBG, SettingLabels.OnOff(Modules.volumeBackground));
+        LanguageText.Set(valueVolumeAT, SettingLabels.OnOff(Modules.volumeAction));
+        LanguageText.Set(valueReducedEffect, SettingLabels.EffectLevel(Modules.reducedEffect));
+        LanguageText.Set(valueSkyEffect, SettingLabels.OnOff(Modules.skyEffect));
+        LanguageText.Set(valueCountryEnemy, SettingLabels.Competitor(Modules.countryEnemy));
+        LanguageText.Set(valueCurvedWorld, SettingLabels.OnOff(Modules.curvedWorld));
+    }
+
+    public void ButtonLanguageClick()
+    {
+        Modules.PlayAudioClipFree(Modules.audioButton, false);
+        listLanguages?.GetComponent<MessageListLanguage>()?.Open();
+    }
+
+    public void ButtonVolumeBGClick()
+    {
+        Modules.volumeBackground = Modules.volumeBackground == 1 ? 0 : 1;
+        LanguageText.Set(valueVolumeBG, SettingLabels.OnOff(Modules.volumeBackground));
+        if (PageMainGame.Current is { } page) Modules.PlayAudioClipLoop(Modules.audioBackgrond, page.Transform);
+        SaveAndClick();
+    }
+
+    public void ButtonVolumeATClick()
+    {
+        Modules.volumeAction = Modules.volumeAction == 1 ? 0 : 1;
+        LanguageText.Set(valueVolumeAT, SettingLabels.OnOff(Modules.volumeAction));
+        SaveAndClick();
+    }
+
+    public void ButtonReducedEffects()
+    {
+        Modules.reducedEffect = SettingLabels.NextEffectLevel(Modules.reducedEffect);
+        LanguageText.Set(valueReducedEffect, SettingLabels.EffectLevel(Modules.reducedEffect));
+        SaveAndClick();
+    }
+
+    public void ButtonCountryEnemy()
+    {
+        Modules.countryEnemy = Modules.countryEnemy != 0 ? 0 : 1;
+        LanguageText.Set(valueCountryEnemy, SettingLabels.Competitor(Modules.countryEnemy));
+        SaveAndClick();
+    }
+
+    public void ButtonCurvedWorld()
+    {
+        Modules.curvedWorld = Modules.curvedWorld == 1 ? 0 : 1;
+        curvedWorld?.SetActive(Modules.curvedWorld == 1);
+        LanguageText.Set(valueCurvedWorld, SettingLabels.OnOff(Modules.curvedWorld));
+        SaveAndClick();
+    }
+
+    /// <summary>The slider moved: the new sensitivity applies at once; its save waits out the quarter second.</summary>
+    public void SliderSensitivity()
+    {
+        if (sliderSensitivity is null) return;
+        Modules.valueSensitivity = SettingLabels.Sensitivity(sliderSensitivity.Value);
+        Modules.UpdateValueSensitivity();
+        sensitivityUnsaved = true;
+        SaveSensitivityWhenDue();
+    }
+
+    public void ButtonCloseMessage()
+    {
+        SaveSensitivityNow();
+        BackKeyDialogs.Closed(GameObject);
+        Modules.PlayAudioClipFree(Modules.audioButton, false);
+        GetComponent<Animator>()?.SetTrigger(DialogAnimator.TriClose);
+    }
+
+    public void ButtonPrivacyPolicy()
+    {
+        Modules.PlayAudioClipFree(Modules.audioButton, false);
+        openPrivacyPolicy?.Invoke();
+    }
+
+    public void ButtonQuitGame()
+    {
+        SaveSensitivityNow();
+        Modules.PlayAudioClipFree(Modules.audioButton, false);
+        World.RequestQuit();
+    }
+
+    protected override void Update()
+    {
+        SaveSensitivityWhenDue();
+        if (BackKeyDialogs.TryTake(GameObject)) ButtonCloseMessage();
+    }
+
+    protected override void OnDisable()
+    {
+        SaveSensitivityNow();
+        BackKeyDialogs.Closed(GameObject);
+    }
+
+    private void SaveAndClick()
+    {
+        SaveSensitivityNow();
+        Modules.SaveSettingValue();
+        Modules.PlayAudioClipFree(Modules.audioButton, false);
+    }
+
+    private void SaveSensitivityWhenDue()
+    {
+        if (sensitivityUnsaved && World.Time.UnscaledTimeSinceStart - lastSensitivitySave >= SliderSaveSeconds) SaveSensitivityNow();
+    }
+
+    private void SaveSensitivityNow()
+    {
+        if (!sensitivityUnsaved) return;
+        sensitivityUnsaved = false;
+        lastSensitivitySave = World.Time.UnscaledTimeSinceStart;
+        Modules.SaveSettingValue();
+    }
+}
