@@ -9,6 +9,8 @@ public sealed partial class PageMainGame
 {
     partial void RemoveHeroShadow(GameObject hero) => HeroPresentation.RemoveShadow(hero);
 
+    partial void ResetHeightFog() => GetComponent<ChangeHeightFog>()?.SwitchOff();
+
     partial void HeroMenuPose(GameObject hero)
     {
         var controller = hero.GetComponent<HeroController>();

@@ -61,6 +61,7 @@ public sealed partial class HeroController
             case TypeItems.balloon:
                 Transform.Position = target.Transform.Position;
                 TakeBalloon(target);
+                effects?.PlaySoundOf(kind);
                 item.ResetItem();
                 target.SetActive(false);
                 break;
@@ -218,7 +219,7 @@ public sealed partial class HeroController
     /// <summary>The balloon the hero now hangs from: a copy of the pickup, which no longer takes contacts.</summary>
     private void TakeBalloon(GameObject pickup)
     {
-        Destroy(myHotAirBalloon);
+        DestroyBalloon();
         myHotAirBalloon = Instantiate(pickup, Transform);
         myHotAirBalloon.Transform.Position = pickup.Transform.Position;
         var collider = myHotAirBalloon.GetComponent<Collider>();

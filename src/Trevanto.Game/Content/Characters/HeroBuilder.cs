@@ -67,5 +67,9 @@ public static class HeroBuilder
         hero.speedJumpCable = 12.5f;
         hero.speedJumpBonus = 8f;
         hero.speedBalloonFly = 10f;
+        hero.timeFlying = BalloonTopSeconds;
     }
+
+    /// <summary>Seconds the balloon stays in the clouds before the hero lets go.</summary>
+    public const float BalloonTopSeconds = 2.5f;
 }

@@ -21,7 +21,7 @@ public static class FlightModels
         TypeItems.jetpack => PickupModels.Cached("Jetpack", b => Jetpack(b, 1f, Matrix4x4.Identity)),
         TypeItems.hoverbike => PickupModels.Cached("Hoverbike", b => Hoverbike(b, 0.55f, Matrix4x4.CreateRotationY(0.6f))),
         TypeItems.trampoline => PickupModels.Cached("Trampoline", Trampoline),
-        TypeItems.balloon => PickupModels.Cached("Balloon", b => Balloon(b, 0.2f, new Vector3(0f, -0.55f, 0f))),
+        TypeItems.balloon => PickupModels.Cached("Balloon", b => Balloon(b, 0.3f, new Vector3(0f, -0.8f, 0f))),
         _ => PickupModels.Cached("PrizeBox", PrizeBox),
     };
 
@@ -99,12 +99,12 @@ public static class FlightModels
 
     /// <summary>
     /// A round envelope of horizontal bands in red, cream and yellow over a wicker basket, tied with four
-    /// lines. At scale 1 the basket's floor is at the origin and the envelope's middle 6.5 units up.
+    /// lines. At scale 1 the basket's floor is at the origin and the envelope's middle 4.4 units up.
     /// </summary>
     private static void Balloon(MeshBuilder b, float s, Vector3 offset)
     {
-        var centre = new Vector3(0f, 6.5f, 0f);
-        const float radius = 2.6f;
+        var centre = new Vector3(0f, 4.4f, 0f);
+        const float radius = 1.75f;
         const int bands = 9;
         ReadOnlySpan<Color> colors = [P.BalloonRed, P.BalloonCream, P.BalloonYellow];
         for (var i = 0; i < bands; i++)
@@ -113,12 +113,12 @@ public static class FlightModels
             var a1 = -MathF.PI / 2f + MathF.PI * (i + 1) / bands;
             var y0 = MathF.Sin(a0) * radius;
             var y1 = MathF.Sin(a1) * radius;
-            var r = MathF.Max(0.35f, MathF.Cos((a0 + a1) * 0.5f) * radius);
+            var r = MathF.Max(0.3f, MathF.Cos((a0 + a1) * 0.5f) * radius);
             // The lower half narrows toward the mouth, as a real envelope does.
             if (i < bands / 2) r *= 0.72f + 0.28f * i / (bands / 2f);
             b.AddCylinder(r * s, (y1 - y0) * s, 14, colors[i % colors.Length], MeshBuilder.Place((centre + new Vector3(0f, (y0 + y1) * 0.5f, 0f)) * s + offset));
         }
-        b.AddCylinder(0.5f * s, 0.3f * s, 10, P.Basket * 0.8f, MeshBuilder.Place((centre + new Vector3(0f, -radius - 0.05f, 0f)) * s + offset));
+        b.AddCylinder(0.4f * s, 0.3f * s, 10, P.Basket * 0.8f, MeshBuilder.Place((centre + new Vector3(0f, -radius - 0.05f, 0f)) * s + offset));
         b.AddCone(0.28f * s, 0.6f * s, 6, P.Flame, MeshBuilder.Place((centre + new Vector3(0f, -radius - 0.5f, 0f)) * s + offset));
 
         const float half = 0.75f;
@@ -132,7 +132,7 @@ public static class FlightModels
         foreach (var (x, z) in (ReadOnlySpan<(float, float)>)[(-1f, -1f), (1f, -1f), (-1f, 1f), (1f, 1f)])
         {
             var bottom = new Vector3(x * half, 0.9f, z * half);
-            var top = new Vector3(x * 1.1f, mouth, z * 1.1f);
+            var top = new Vector3(x * 0.8f, mouth, z * 0.8f);
             var middle = (bottom + top) * 0.5f;
             var along = top - bottom;
             var tiltX = MathF.Atan2(along.Z, along.Y) * 180f / MathF.PI;

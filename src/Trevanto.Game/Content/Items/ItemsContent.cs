@@ -82,6 +82,7 @@ public static class ItemsContent
         pools.audioKinds[(int)TypeItems.mysteryBox] = sounds[PickupSounds.Stock];
         pools.audioKinds[(int)TypeItems.missions] = sounds[PickupSounds.Letter];
         pools.audioKinds[(int)TypeItems.challenge] = sounds[PickupSounds.Letter];
+        pools.audioKinds[(int)TypeItems.balloon] = sounds[PickupSounds.Balloon];
     }
 
     /// <summary>The board the hero carries on its back while it has one in stock and is not riding it.</summary>

@@ -16,6 +16,9 @@ public static class PickupSounds
     public const string XPoint = "PickupXPoint";
     public const string Stock = "PickupStock";
     public const string Letter = "PickupLetter";
+    public const string Balloon = "PickupBalloon";
+    public const string PrizeBox = "PickupPrizeBox";
+    public const string Trap = "BonusTrap";
 
     private static Tone Blip(int note, float delay, float length = 0.06f, float volume = 0.2f) => new()
     {
@@ -66,6 +69,28 @@ public static class PickupSounds
         new Tone { Wave = Waveform.Sine, Frequency = Notes.Frequency(100), Duration = 0.3f, Envelope = Envelope.Pluck, Volume = 0.08f },
     ]);
 
+    // The burner roaring into the envelope.
+    private static readonly SoundEffect BalloonEffect = new(
+    [
+        new Tone { Wave = Waveform.Noise, Duration = 0.7f, Envelope = Envelope.Swell, Volume = 0.2f, LowPass = 1400f },
+        new Tone { Wave = Waveform.Sine, Frequency = 180f, SweepTo = 360f, Duration = 0.6f, Delay = 0.1f, Envelope = Envelope.Swell, Volume = 0.14f },
+    ]);
+
+    // A fanfare for the prize.
+    private static readonly SoundEffect PrizeBoxEffect = new(
+    [
+        Blip(72, 0f, 0.1f, 0.2f), Blip(76, 0.1f, 0.1f, 0.2f), Blip(79, 0.2f, 0.1f, 0.2f), Blip(84, 0.3f, 0.35f, 0.24f),
+        new Tone { Wave = Waveform.Triangle, Frequency = Notes.Frequency(60), Duration = 0.6f, Delay = 0.3f, Envelope = Envelope.Pluck, Volume = 0.16f },
+        new Tone { Wave = Waveform.Noise, Duration = 0.4f, Delay = 0.3f, Envelope = Envelope.Pluck, Volume = 0.06f, HighPass = 7000f },
+    ]);
+
+    // The road plate cracking loose under the hero's feet.
+    private static readonly SoundEffect TrapEffect = new(
+    [
+        new Tone { Wave = Waveform.Noise, Duration = 0.12f, Envelope = Envelope.Pluck, Volume = 0.26f, LowPass = 2500f },
+        new Tone { Wave = Waveform.Square, Duty = 0.5f, Frequency = 140f, SweepTo = 60f, Duration = 0.3f, Envelope = Envelope.Pluck, Volume = 0.14f, LowPass = 900f },
+    ]);
+
     public static SoundBank Define(SoundBank bank) => bank
         .Effect(Coin, SoundPresets.Coin)
         .Effect(Sparkle, SparkleEffect)
@@ -74,5 +99,8 @@ public static class PickupSounds
         .Effect(Magnet, MagnetEffect)
         .Effect(XPoint, XPointEffect)
         .Effect(Stock, StockEffect)
-        .Effect(Letter, LetterEffect);
+        .Effect(Letter, LetterEffect)
+        .Effect(Balloon, BalloonEffect)
+        .Effect(PrizeBox, PrizeBoxEffect)
+        .Effect(Trap, TrapEffect);
 }

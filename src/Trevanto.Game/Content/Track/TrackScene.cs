@@ -1,4 +1,5 @@
 using Trevanto.Engine.Core;
+using Trevanto.Game.Hero;
 using Trevanto.Game.State;
 using Trevanto.Game.Track;
 
@@ -20,6 +21,7 @@ public static class TrackScene
         if (pool is null || content is null) return track;
         track.poolTerrains = pool;
         TrackContent.Configure(track, content);
+        camera.AddComponent<ChangeHeightFog>().fogOrigin = new System.Numerics.Vector2(SceneLook.FogStart, SceneLook.FogEnd);
         var look = camera.AddComponent<SceneLook>();
         look.track = track;
         look.content = content;
