@@ -182,12 +182,13 @@ public sealed partial class PageMainGame : Component
     private static void ShowCounterIncrease(GameObject? parent, int increase) =>
         Modules.ShowPanelEffectAddPoint(increase, default, parent?.Transform, CounterDelay);
 
-    /// <summary>"Home" of another page: back to the menu.</summary>
+    /// <summary>"Home" of another page: back to the menu, through a menu reset when a run has ended or a new hero was chosen.</summary>
     public void ReturnHome(GameObject? page)
     {
         Modules.PlayAudioClipFree(Modules.audioButton, false);
+        Modules.containMainGame?.SetActive(true);
         page?.SetActive(false);
-        ResetGame();
+        if (Modules.statusGame == StatusGame.over) ResetGame();
     }
 
     /// <summary>"Play" of another page: straight into the next run, through a menu reset when a run has just ended.</summary>

@@ -57,13 +57,13 @@ public static class MainGameScene
         AddChaser(world, page);
         page.containHighScore = HighScoreScreen.Build(world);
         page.containAchievement = ResultsStandInScreen.Build(world, page);
-        page.containOpenBox = Inactive(world, "ContainOpenBox");
-        page.containShopItem = Inactive(world, "ContainShopItem");
+        page.containOpenBox = OpenBoxScreen.Build(world);
         page.containHeroConstruct = Inactive(world, "ContainHeroConstruct");
         page.listLanguageBox = LanguageListScreen.Build(world, null);
         page.mesSetting = SettingScreen.Build(world, null);
         ConnectSettings(world, page);
         ItemsContent.Install(world, page, resources.GetComponent<ListResourcesGame>()!, catalogue.GetComponent<ListCharacterUse>()!, sounds!);
+        page.containShopItem = ShopScreen.Build(world, resources.GetComponent<ListResourcesGame>()!.listIconItem);
 
         loader.SetActive(true);
         resources.SetActive(true);
