@@ -35,7 +35,7 @@ public abstract class ItemFixture : HeroFixture
         Modules.itemMagnet = WornModels.Magnet(World, templates.Transform);
         Modules.itemRocket = WornModels.Rocket(World, templates.Transform);
         Modules.itemCable = WornModels.Cable(World, templates.Transform);
-        Hero.mySkis = WornModels.Board(World, templates.Transform, "001");
+        Hero.mySkis = WornModels.Board(World, templates.Transform, "001", 0f, 0);
 
         var pool = new GameObject(World, "PoolOthers", null);
         PickupEffects.Fill(pool.AddComponent<HighItemsController>(), pool.Transform, null, null);

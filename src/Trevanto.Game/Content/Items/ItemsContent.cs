@@ -46,7 +46,8 @@ public static class ItemsContent
         foreach (var letter in BlockLetters.Letters)
             resources.listChallenge.Add(new ListChallengeClass(letter.ToString(), PickupFactory.Model(world, "Letter" + letter, PickupModels.Letter(letter), templates.Transform)));
 
-        if (catalogue.listSkisUse.Count == 0) catalogue.listSkisUse.Add(WornModels.Board(world, catalogue.Transform, PageMainGame.FirstCode));
+        if (catalogue.listSkisUse.Count == 0)
+            foreach (var (id, price, note) in BoardModels.Catalogue) catalogue.listSkisUse.Add(WornModels.Board(world, catalogue.Transform, id, price, note));
         foreach (var hero in catalogue.listHeroUse) AddCarriedBoard(world, hero);
 
         var pool = world.Find(LoadingScene.PoolOthersName) ?? new GameObject(world, LoadingScene.PoolOthersName, null) { KeepOnLoad = true };

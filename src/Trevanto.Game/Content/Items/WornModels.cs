@@ -51,11 +51,12 @@ public static class WornModels
         return model;
     }
 
-    /// <summary>The board every install owns, as the hoverboard catalogue's first entry.</summary>
-    public static GameObject Board(World world, Transform holder, string idSkis)
+    /// <summary>A hoverboard of the catalogue, ridden under the feet.</summary>
+    public static GameObject Board(World world, Transform holder, string idSkis, float price, int note)
     {
-        var model = PickupFactory.Model(world, "Skis" + idSkis, PickupModels.RiddenBoard(), holder);
-        model.AddComponent<SkisController>().idSkis = idSkis;
+        var model = PickupFactory.Model(world, "Skis" + idSkis, BoardModels.For(idSkis), holder);
+        var record = model.AddComponent<SkisController>();
+        (record.idSkis, record.costSkis, record.noteSkis) = (idSkis, price, note);
         Place(model, BoardBone, new Vector3(0f, 0.08f, 0.1f), Vector3.Zero);
         Attractor(model, TypeMagnet.hoverboard, 6f, 0.8f);
         return model;

@@ -38,8 +38,7 @@ public static class MainGameScene
         loader.AddComponent<LoadDataGame>().listResources = resources;
 
         var catalogue = world.Find("ListCharacterUse") ?? Inactive(world, "ListCharacterUse");
-        if (catalogue.GetComponent<ListCharacterUse>() is null)
-            HeroCatalogue.AddTemplate(catalogue.AddComponent<ListCharacterUse>(), PageMainGame.FirstCode, HeroLook.Default);
+        if (catalogue.GetComponent<ListCharacterUse>() is null) HeroRoster.AddAll(catalogue.AddComponent<ListCharacterUse>());
 
         var modules = Inactive(world, "Modules");
         modules.AddComponent<Modules>();
@@ -58,12 +57,12 @@ public static class MainGameScene
         page.containHighScore = HighScoreScreen.Build(world);
         page.containAchievement = ResultsStandInScreen.Build(world, page);
         page.containOpenBox = OpenBoxScreen.Build(world);
-        page.containHeroConstruct = Inactive(world, "ContainHeroConstruct");
         page.listLanguageBox = LanguageListScreen.Build(world, null);
         page.mesSetting = SettingScreen.Build(world, null);
         ConnectSettings(world, page);
         ItemsContent.Install(world, page, resources.GetComponent<ListResourcesGame>()!, catalogue.GetComponent<ListCharacterUse>()!, sounds!);
         page.containShopItem = ShopScreen.Build(world, resources.GetComponent<ListResourcesGame>()!.listIconItem);
+        page.containHeroConstruct = HeroConstructScreen.Build(world, sounds!);
 
         loader.SetActive(true);
         resources.SetActive(true);
@@ -100,7 +99,7 @@ public static class MainGameScene
         resources.AddComponent<GetCountryPlayer>();
         resources.AddComponent<LoadListEnemy>();
         for (var i = 0; i < OneShotSources; i++) list.audioSource.Add(resources.AddComponent<AudioSource>());
-        sounds ??= PickupSounds.Define(CrashSounds.Define(HeroSounds.Define(MenuSounds.Define(new SoundBank())))).Build();
+        sounds ??= ShopSounds.Define(PickupSounds.Define(CrashSounds.Define(HeroSounds.Define(MenuSounds.Define(new SoundBank()))))).Build();
         list.audioButton = sounds[MenuSounds.Button];
         list.audioTapPlay = sounds[MenuSounds.TapPlay];
         list.audioPoStart = sounds[MenuSounds.PoStart];
@@ -113,6 +112,7 @@ public static class MainGameScene
         list.audioRocket = sounds[HeroSounds.Rocket];
         list.audioCable = sounds[HeroSounds.Cable];
         list.audioTrapoline = sounds[HeroSounds.Trampoline];
+        list.audioOpenBox = sounds[ShopSounds.OpenBox];
         CrashSounds.Assign(list, sounds);
     }
 
