@@ -52,21 +52,27 @@ public sealed class MenuTests : MainSceneTest
     {
         OpenMainScene();
         var root = PageStandIn(out var standIn);
+        SetPage(target, null);
         Frames(1);
         Assert.False(ButtonOf(target).ActiveSelf);
 
-        switch (target)
-        {
-            case MenuTarget.Ranking: Page.containAchievement = root; break;
-            case MenuTarget.Hero: Page.containHeroConstruct = root; break;
-            default: Page.containShopItem = root; break;
-        }
+        SetPage(target, root);
         Frames(1);
         Assert.True(World.UI.Click(Menu + button));
 
         Assert.True(root.ActiveSelf);
         Assert.False(Modules.containMainGame!.ActiveSelf);
         Assert.Equal(1, standIn.starts);
+    }
+
+    private void SetPage(MenuTarget target, GameObject? root)
+    {
+        switch (target)
+        {
+            case MenuTarget.Ranking: Page.containAchievement = root; break;
+            case MenuTarget.Hero: Page.containHeroConstruct = root; break;
+            default: Page.containShopItem = root; break;
+        }
     }
 
     public static readonly TheoryData<MenuTarget, string> Dialogs = new()
