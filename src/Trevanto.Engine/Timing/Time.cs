@@ -22,6 +22,12 @@ public sealed class Time
 
     public float DeltaTime { get; private set; }
     public float UnscaledDeltaTime { get; private set; }
+
+    /// <summary>The unscaled frame time smoothed over recent frames, for a steady frame-rate readout.</summary>
+    public float SmoothDeltaTime { get; private set; }
+
+    /// <summary>Share of a new frame's time in <see cref="SmoothDeltaTime"/>.</summary>
+    public const float SmoothWeight = 0.1f;
     public double TimeSinceStart { get; private set; }
     public double UnscaledTimeSinceStart { get; private set; }
     public double FixedTime { get; private set; }
@@ -43,6 +49,7 @@ public sealed class Time
         realDelta = Math.Clamp(realDelta, 0f, MaxFrameTime);
         FrameCount++;
         UnscaledDeltaTime = realDelta;
+        SmoothDeltaTime = FrameCount == 1 ? realDelta : SmoothDeltaTime + (realDelta - SmoothDeltaTime) * SmoothWeight;
         DeltaTime = realDelta * timeScale;
         UnscaledTimeSinceStart += realDelta;
         TimeSinceStart += DeltaTime;

@@ -41,7 +41,7 @@ public sealed class GameOverTests : MainSceneTest
         Modules.scorePlayer = 1234.5f;
 
         Modules.HandleGameOver();
-        Frames(1);
+        Seconds(0.3f);
 
         Assert.Equal("1234", SaveLoadData.LoadData(SaveKeys.Score, true));
         Assert.Equal("1234", Modules.FindChildByName(Modules.containHighScore, "TextHighScore")!.GetComponent<Trevanto.Engine.UI.Text>()!.Value);

@@ -60,6 +60,8 @@ public static class MainGameScene
         page.listLanguageBox = LanguageListScreen.Build(world, null);
         page.mesSetting = SettingScreen.Build(world, null);
         ConnectSettings(world, page);
+        var debug = DebugScreen.Build(world);
+        page.panelTextEffectBonus?.AddComponent<PlayAudioOnEnable>();
         ItemsContent.Install(world, page, resources.GetComponent<ListResourcesGame>()!, catalogue.GetComponent<ListCharacterUse>()!, sounds!);
         page.containShopItem = ShopScreen.Build(world, resources.GetComponent<ListResourcesGame>()!.listIconItem);
         page.containHeroConstruct = HeroConstructScreen.Build(world, sounds!);
@@ -68,6 +70,7 @@ public static class MainGameScene
         resources.SetActive(true);
         catalogue.SetActive(true);
         modules.SetActive(true);
+        debug.SetActive(true);
         cameraRig.SetActive(true);
     }
 
@@ -105,6 +108,8 @@ public static class MainGameScene
         list.audioPoStart = sounds[MenuSounds.PoStart];
         list.audioSurprise = sounds[MenuSounds.Surprise];
         list.audioBackgrond = sounds[MenuSounds.Theme];
+        list.audioShowMessage = sounds[MenuSounds.ShowMessage];
+        list.audioBonusText = sounds[MenuSounds.BonusText];
         list.audioSwipeMove = sounds[HeroSounds.SwipeMove];
         list.audioSwipeUp = sounds[HeroSounds.SwipeUp];
         list.audioSwipeDown = sounds[HeroSounds.SwipeDown];

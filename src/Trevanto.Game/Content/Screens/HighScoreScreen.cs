@@ -22,6 +22,7 @@ internal static class HighScoreScreen
         page.textTitleHighScore = UiKit.Label("TextTitleHighScore", panel.Transform, UiKit.Top, new Vector2(0f, -50f), new Vector2(370f, 60f), "", 40, Color.White, title: true);
         page.textHighScore = UiKit.Label("TextHighScore", panel.Transform, UiKit.Centre, new Vector2(0f, -40f), new Vector2(370f, 80f), "0", 64, UiKit.Gold, title: true);
         page.textHighScore.GameObject.AddComponent<LanguageLabel>();
+        page.textHighScore.GameObject.AddComponent<EffectUpScore>();
         page.textTapToContinue = UiKit.Label("TextTapToContinue", canvas, UiKit.Bottom, new Vector2(0f, 140f), new Vector2(400f, 50f), "", 30, Color.White, title: true);
         canvas.GameObject.AddComponent<PromptPulse>().target = page.textTapToContinue.GameObject;
         root.SetActive(false);

@@ -34,7 +34,7 @@ internal static class RunDialogsScreen
     {
         var dialog = UiKit.Fill(name, canvas);
         DialogAnimator.AddTo(dialog);
-        dialog.AddComponent<HideOnClose>();
+        dialog.AddComponent<DeactiveMessageBox>();
         return dialog;
     }
 

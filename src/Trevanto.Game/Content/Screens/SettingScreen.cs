@@ -26,7 +26,7 @@ internal static class SettingScreen
         UiKit.Fill("Shade", root.Transform).AddComponent<Image>().Color = RunDialogsScreen.Dim;
         var setting = root.AddComponent<MessageSetting>();
         DialogAnimator.AddTo(root);
-        root.AddComponent<HideOnClose>();
+        root.AddComponent<DeactiveMessageBox>();
 
         var card = UiKit.Node("Panel", root.Transform, UiKit.Centre, Vector2.Zero, CardSize);
         UiKit.Panel(card, UiKit.PanelBlue, 26f);

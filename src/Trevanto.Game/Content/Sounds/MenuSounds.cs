@@ -11,6 +11,22 @@ public static class MenuSounds
     public const string Surprise = "Surprise";
     public const string Coin = "Coin";
     public const string Theme = "Theme";
+    public const string ShowMessage = "ShowMessage";
+    public const string BonusText = "BonusText";
+
+    /// <summary>A soft rising pop as a dialog opens.</summary>
+    private static readonly SoundEffect ShowMessageEffect = new(
+    [
+        new Tone { Wave = Waveform.Sine, Frequency = Notes.Frequency(67), SweepTo = Notes.Frequency(79), Duration = 0.12f, Envelope = Envelope.Blip, Volume = 0.3f },
+    ]);
+
+    /// <summary>A bright three-note chime under a banner.</summary>
+    private static readonly SoundEffect BonusTextEffect = new(
+    [
+        new Tone { Wave = Waveform.Triangle, Frequency = Notes.Frequency(76), Duration = 0.1f, Envelope = Envelope.Blip, Volume = 0.3f },
+        new Tone { Wave = Waveform.Triangle, Frequency = Notes.Frequency(79), Duration = 0.1f, Delay = 0.1f, Envelope = Envelope.Blip, Volume = 0.3f },
+        new Tone { Wave = Waveform.Triangle, Frequency = Notes.Frequency(84), Duration = 0.3f, Delay = 0.2f, Envelope = Envelope.Pluck, Volume = 0.3f },
+    ]);
 
     private static readonly SoundEffect TapPlayEffect = new(
     [
@@ -30,5 +46,7 @@ public static class MenuSounds
         .Effect(PoStart, SoundPresets.Whoosh)
         .Effect(Surprise, SurpriseEffect)
         .Effect(Coin, SoundPresets.Coin)
+        .Effect(ShowMessage, ShowMessageEffect)
+        .Effect(BonusText, BonusTextEffect)
         .Music(Theme, ThemeMusic.Pattern);
 }
