@@ -5,13 +5,18 @@ namespace Trevanto.Game.Tests.Track;
 public sealed class SegmentContentTests
 {
     [Fact]
-    public void The_games_content_loads_with_three_normal_scenes_a_bonus_scene_and_forty_templates()
+    public void The_games_content_loads_with_three_normal_scenes_of_24_layouts_each_all_laid_and_a_bonus_scene()
     {
         var content = SegmentLibrary.Load(SegmentLibrary.EmbeddedFiles());
 
         Assert.True(content.NormalScenes().Count >= 3);
         Assert.NotEmpty(content.BonusScenes());
-        Assert.True(content.TemplateCount >= 40, $"{content.TemplateCount} templates");
+        foreach (var index in content.NormalScenes())
+        {
+            var scene = content.Scenes[index];
+            Assert.True(scene.Segments.Count >= 24, $"{scene.Scene}: {scene.Segments.Count} layouts");
+            Assert.All(scene.Segments, segment => Assert.Contains(segment.Code, scene.Codes));
+        }
     }
 
     [Fact]
@@ -151,6 +156,32 @@ public sealed class SegmentValidationTests
 
         Assert.Equal("bonus.json: segments[0].variants[0]: \"B4\" can never take the slot: it stands only at codes[4], "
             + "within the 5 codes laid from \"B0\" at codes[0] on, and those are never taken as a variant", problems);
+    }
+
+    [Theory]
+    [InlineData("""{ "kind": "train", "lane": 0, "z": 0, "length": 20 }, { "kind": "item", "lane": 0, "z": 5, "item": "magnet" }""",
+        "segments[0].objects[1]: the magnet at z = 5 lies inside the train of lane 0, where it can never be taken")]
+    [InlineData("""{ "kind": "blocker", "lane": 1, "z": 6 }, { "kind": "barrierLow", "lane": 0, "z": 0, "show": 50, "substitute": { "kind": "coins", "coins": { "lane": 1, "z": 0, "count": 3 } } }""",
+        "segments[0].objects[1].substitute.coins: coin 3 at z = 6 lies inside the blocker of lane 1")]
+    [InlineData("""{ "kind": "ramp", "lane": -1, "z": 0, "length": 10 }, { "kind": "item", "lane": -1, "z": 4, "item": "key" }""",
+        "segments[0].objects[1]: the key at z = 4 lies inside the ramp of lane -1")]
+    public void A_pickup_inside_an_obstacle_of_its_lane_is_an_error(string objects, string problem)
+    {
+        var segment = """{ "code": "S0", "length": 40, "menu": true, "objects": [ """ + objects + " ] }";
+
+        Assert.Contains("test.json: " + problem, Problems(Scene(first: segment)));
+    }
+
+    [Theory]
+    [InlineData("""{ "kind": "train", "lane": 0, "z": 0, "length": 20 }], "coins": [{ "lane": 0, "z": -9, "count": 7, "height": 5.5 }""")]
+    [InlineData("""{ "kind": "train", "lane": 0, "z": 0, "length": 20, "show": 50, "substitute": { "kind": "item", "lane": 0, "z": 0, "item": "magnet" } }""")]
+    [InlineData("""{ "kind": "train", "lane": 0, "z": 4, "length": 20, "speed": -0.2 }, { "kind": "item", "lane": 0, "z": 0, "item": "key" }""")]
+    [InlineData("""{ "kind": "ramp", "lane": 0, "z": 0, "length": 10 }, { "kind": "item", "lane": 0, "z": -4, "item": "key" }""")]
+    public void Coins_on_a_roof_a_pickup_standing_in_for_its_obstacle_or_ahead_of_a_driving_train_or_a_ramp_foot_are_fine(string objects)
+    {
+        var segment = """{ "code": "S0", "length": 40, "menu": true, "objects": [ """ + objects + " ] }";
+
+        Assert.Equal(5, SegmentLibrary.Load([("test.json", Scene(first: segment))]).TemplateCount);
     }
 
     [Fact]

@@ -80,6 +80,7 @@ public static class SegmentValidator
         var half = segment.Length * 0.5f;
         for (var o = 0; o < segment.Objects.Count; o++) CheckObject(segment.Objects[o], $"{at}.objects[{o}]", half, problem);
         for (var c = 0; c < segment.Coins.Count; c++) CheckCoins(segment.Coins[c], $"{at}.coins[{c}]", half, problem);
+        foreach (var buried in PickupReach.Find(segment)) problem($"{at}.{buried.Field}", buried.Problem);
         if (segment.Length > 2 * TrackGeometry.ClearEnds)
             foreach (var stretch in LaneWalk.BlockedStretches(segment))
                 problem(at, $"{stretch.Reason} between z = {Number(stretch.From)} and {Number(stretch.To)}");
@@ -174,5 +175,5 @@ public static class SegmentValidator
         problem(at, $"the object reaches from {Number(from)} to {Number(to)}, outside the segment's {Number(-half)} to {Number(half)}");
     }
 
-    private static string Number(float value) => value.ToString("0.##", CultureInfo.InvariantCulture);
+    internal static string Number(float value) => value.ToString("0.##", CultureInfo.InvariantCulture);
 }
