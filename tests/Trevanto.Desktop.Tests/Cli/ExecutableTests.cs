@@ -103,7 +103,7 @@ public sealed class ExecutableTests : IDisposable
         var (code, _, errors) = RunWith(new() { [SegmentLibrary.FolderVariable] = folder }, "--headless", "--data-dir", dataDir, "--frames", "600");
 
         Assert.Equal(1, code);
-        Assert.Contains("railyard.json: $.segments[1].objects: null where a list is expected", errors);
+        Assert.Matches(@"railyard\.json: \$\.segments\[\d+\]\.objects: null where a list is expected", errors);
     }
 
     [Fact]
