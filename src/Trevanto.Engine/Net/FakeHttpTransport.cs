@@ -31,8 +31,9 @@ public sealed class FakeHttpTransport : IHttpTransport
         return this;
     }
 
-    public void Release(string url, string text, int status = 200) =>
-        held[url].TrySetResult(new HttpReply(status, Encoding.UTF8.GetBytes(text)));
+    public void Release(string url, string text, int status = 200) => Release(url, Encoding.UTF8.GetBytes(text), status);
+
+    public void Release(string url, byte[] body, int status = 200) => held[url].TrySetResult(new HttpReply(status, body));
 
     public async Task<HttpReply> SendAsync(HttpCall call, long maxBytes, CancellationToken cancel)
     {

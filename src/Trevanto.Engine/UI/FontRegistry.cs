@@ -6,6 +6,9 @@ namespace Trevanto.Engine.UI;
 /// </summary>
 public sealed class FontRegistry
 {
+    /// <summary>The font id of a text that names no font of its own.</summary>
+    public const string DefaultId = "default";
+
     private readonly Dictionary<string, string> paths = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string[]> fallbacks = new(StringComparer.Ordinal);
     private readonly List<string> shared = new();
@@ -36,15 +39,22 @@ public sealed class FontRegistry
         Version++;
     }
 
+    /// <summary>
+    /// The registered font a text that names none draws in. It is asked at every use, so such texts
+    /// follow a change of language without being touched.
+    /// </summary>
+    public Func<string>? DefaultFont { get; set; }
+
     public bool TryGetPath(string id, out string path) => paths.TryGetValue(id, out path!);
 
     public IReadOnlyList<string> FallbacksOf(string id) => fallbacks.TryGetValue(id, out var list) ? list : Array.Empty<string>();
 
     public IReadOnlyList<string> SharedFallbacks => shared;
 
-    /// <summary>The font itself, its fallbacks, then the shared ones, each once.</summary>
+    /// <summary>The font itself (the default's stand-in for <see cref="DefaultId"/>), its fallbacks, then the shared ones, each once.</summary>
     public void Chain(string id, List<string> into)
     {
+        if (id == DefaultId && DefaultFont?.Invoke() is { Length: > 0 } chosen) id = chosen;
         into.Clear();
         into.Add(id);
         foreach (var f in FallbacksOf(id))

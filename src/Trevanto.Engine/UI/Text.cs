@@ -18,7 +18,7 @@ public enum TextAnchor
 public sealed class Text : Graphic
 {
     private string value = "";
-    private string fontId = "default";
+    private string fontId = FontRegistry.DefaultId;
     private int fontSize = 24;
     private TextAnchor alignment = TextAnchor.UpperLeft;
     private bool wrap = true;
@@ -39,7 +39,7 @@ public sealed class Text : Graphic
     public Text() => RaycastTarget = false;
 
     public string Value { get => value; set => this.value = value ?? ""; }
-    public string FontId { get => fontId; set => fontId = value ?? "default"; }
+    public string FontId { get => fontId; set => fontId = value ?? FontRegistry.DefaultId; }
     public int FontSize { get => fontSize; set => fontSize = Math.Max(1, value); }
     public TextAnchor Alignment { get => alignment; set => alignment = value; }
     public bool Wrap { get => wrap; set => wrap = value; }

@@ -5,7 +5,7 @@ using Trevanto.Game.State;
 
 namespace Trevanto.Game.Flow;
 
-// The pause button and the back key during a run, and the numbers of the not-enough-keys dialog.
+// The pause button during a run, and the numbers of the not-enough-keys dialog.
 public sealed partial class PageMainGame
 {
     public Text? textNeedKeys, textTotalKeySave;
@@ -19,15 +19,6 @@ public sealed partial class PageMainGame
         mesPauseGame.GetComponent<Animator>()?.SetTrigger(DialogAnimator.TriOpen);
         mesPauseGame.GetComponent<MessagePauseGame>()?.ShowMessageBox();
     }
-
-    /// <summary>The back key pauses a run in play, unless a dialog (the countdown included) is in front.</summary>
-    private void PauseOnBackKey()
-    {
-        if (!World.Input.BackPressedThisFrame || Modules.statusGame != StatusGame.play || !CheckNoMessageShow()) return;
-        ButtonPauseGameClick();
-    }
-
-    protected override void LateUpdate() => PauseOnBackKey();
 
     public void UpdateNeedKeys(int total) =>
         LanguageText.Set(textNeedKeys, AllLanguages.playKeyNeed.Current + " " + StoredText.Number(total));

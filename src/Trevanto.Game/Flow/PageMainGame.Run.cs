@@ -5,6 +5,7 @@ using Trevanto.Engine.Rendering;
 using Trevanto.Engine.UI;
 using Trevanto.Game.I18n;
 using Trevanto.Game.State;
+using Trevanto.Game.Services;
 
 namespace Trevanto.Game.Flow;
 
@@ -20,7 +21,7 @@ public sealed partial class PageMainGame
 
     // The online opponent view and the rival's avatar complete these.
     partial void ResetOpponentView();
-    partial void DownloadRivalAvatar(string address, GameObject? avatar);
+    partial void ShowRivalAvatar(string address);
 
     // The page's play animation: the camera swings from the menu view round behind the hero.
     partial void PlayPageAnimation();
@@ -178,20 +179,22 @@ public sealed partial class PageMainGame
         var last = Modules.fbHighScore.Count - 1;
         if (last >= 0 && Modules.fbNameEnemy.Count > last && Modules.fbAvatarEnemy.Count > last)
         {
-            var address = Modules.fbAvatarEnemy[last];
-            if (address != "Null") DownloadRivalAvatar(address, avatar);
+            GameUi.SetPicture(avatar, Modules.iconAvatarNull);
+            ShowRivalAvatar(Modules.fbAvatarEnemy[last]);
             GameUi.SetText(caption, Modules.fbNameEnemy[last].ToUpperInvariant());
             Modules.totalScoreNow = Modules.fbHighScore[last];
         }
         else if (Modules.fbMyAvatar is not null)
         {
+            ShowRivalAvatar(ScoreForms.Null);
             GameUi.SetPicture(avatar, Modules.fbMyAvatar);
             GameUi.SetText(caption, Modules.fbName.ToUpperInvariant());
         }
         else
         {
+            ShowRivalAvatar(ScoreForms.Null);
             GameUi.SetPicture(avatar, Modules.iconAvatarNull);
-            LanguageText.Set(GameUi.TextOf(caption), AllLanguages.playHighScore);
+            LanguageText.Set(GameUi.TextOf(caption), AllLanguages.playToYourBest);
         }
     }
 

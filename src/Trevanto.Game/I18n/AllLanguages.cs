@@ -105,6 +105,7 @@ public static class AllLanguages
     public static readonly TextEntry playBonusButton = Table.Entry(nameof(playBonusButton));
     public static readonly TextEntry playBonusContent = Table.Entry(nameof(playBonusContent));
     public static readonly TextEntry playHighScore = Table.Entry(nameof(playHighScore));
+    public static readonly TextEntry playToYourBest = Table.Entry(nameof(playToYourBest));
     public static readonly TextEntry playSwipeLeft = Table.Entry(nameof(playSwipeLeft));
     public static readonly TextEntry playSwipeRight = Table.Entry(nameof(playSwipeRight));
     public static readonly TextEntry playSwipeUp = Table.Entry(nameof(playSwipeUp));

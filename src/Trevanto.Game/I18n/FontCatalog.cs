@@ -1,5 +1,6 @@
 using Trevanto.Engine.Core;
 using Trevanto.Engine.UI;
+using Trevanto.Game.State;
 
 namespace Trevanto.Game.I18n;
 
@@ -60,12 +61,14 @@ public static class FontCatalog
     public static IReadOnlyList<string> Chain(string id) => [id, .. FallbacksOf(id)];
 
     /// <summary>
-    /// Tells the interface which file every face id stands for. Files that are not under
+    /// Tells the interface which file every face id stands for, and that a label naming no face uses
+    /// the current language's body face. Files that are not under
     /// <paramref name="baseFolder"/> are still registered (the back end then falls back to its default
     /// font) but each gets a log line, so a broken install is visible.
     /// </summary>
     public static void Register(FontRegistry registry, string baseFolder, Log log)
     {
+        registry.DefaultFont = static () => LanguageText.FontOf(Modules.indexLanguage, FontRole.Body);
         foreach (var (id, _) in Files)
         {
             var path = PathOf(id);

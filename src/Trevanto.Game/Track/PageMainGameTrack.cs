@@ -2,8 +2,13 @@ using Trevanto.Game.Track;
 
 namespace Trevanto.Game.Flow;
 
-// The main page's side of the track: every menu reset rebuilds the window at the resume point.
+// The main page's side of the track: every menu reset rebuilds the window at the resume point, and the
+// rival marker's picture comes from the track, which follows the rivals through the run.
 public sealed partial class PageMainGame
 {
-    partial void ResetTerrain() => (parentCam?.GetComponent<TerrainController>() ?? TerrainController.Current)?.ResetTerrain();
+    partial void ResetTerrain() => Track?.ResetTerrain();
+
+    partial void ShowRivalAvatar(string address) => Track?.ShowRivalAvatar(address);
+
+    private TerrainController? Track => parentCam?.GetComponent<TerrainController>() ?? TerrainController.Current;
 }

@@ -17,6 +17,7 @@ public sealed partial class TerrainController
     public const float RivalThrottleSeconds = 0.2f;
 
     public const float RivalEffectSeconds = 1f;
+    private int rivalOnMarker;
 
     private void UpdateRivalMarker()
     {
@@ -40,7 +41,7 @@ public sealed partial class TerrainController
         if (rivals >= 2)
         {
             if (avatar is not null) GameUi.SetPicture(avatar.GameObject, Modules.iconAvatarNull);
-            if (Modules.fbAvatarEnemy.Count >= rivals - 1) StartRoutine(LoadImage(Modules.fbAvatarEnemy[rivals - 2]));
+            ShowRivalAvatar(Modules.fbAvatarEnemy.Count >= rivals - 1 ? Modules.fbAvatarEnemy[rivals - 2] : ScoreForms.Null);
             if (caption is not null && Modules.fbNameEnemy.Count >= rivals - 1) caption.Value = Modules.fbNameEnemy[rivals - 2].ToUpperInvariant();
             Modules.totalScoreNow = Modules.fbHighScore[rivals - 2];
         }
@@ -71,13 +72,26 @@ public sealed partial class TerrainController
         copy.AddComponent<RemoveAfter>().Begin(RivalEffectSeconds);
     }
 
-    /// <summary>Downloads a rival's picture into the marker; errors and a "Null" address leave the marker as it is.</summary>
-    public IEnumerator LoadImage(string url)
+    /// <summary>
+    /// The marker now stands for another rival: fetch that rival's picture unless it has none. Each
+    /// download carries the rival it was made for, so a picture that arrives after the marker moved on
+    /// to the next rival is dropped instead of showing on the wrong one.
+    /// </summary>
+    public void ShowRivalAvatar(string url)
+    {
+        var rival = ++rivalOnMarker;
+        if (url == ScoreForms.Null) return;
+        StartRoutine(LoadImage(url, rival));
+    }
+
+    /// <summary>Downloads a rival's picture into the marker; errors, and a picture of an earlier rival, leave the marker as it is.</summary>
+    private IEnumerator LoadImage(string url, int rival)
     {
         var now = (float)World.Time.TimeSinceStart;
         if (now - oldTimeLoad < RivalThrottleSeconds) yield break;
         oldTimeLoad = now;
-        yield return StartRoutine(ScoreServiceClient.For(World).LoadAvatar(url, () => Modules.panelHighScoreNow is { IsDestroyed: false },
+        yield return StartRoutine(ScoreServiceClient.For(World).LoadAvatar(url,
+            () => rival == rivalOnMarker && Modules.panelHighScoreNow is { IsDestroyed: false },
             picture => GameUi.SetPicture(Modules.FindChildByName(Modules.panelHighScoreNow, "Avatar"), picture)));
     }
 }

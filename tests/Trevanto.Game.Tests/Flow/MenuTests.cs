@@ -183,4 +183,20 @@ public sealed class MenuTests : MainSceneTest
             if (text.Value.StartsWith('+')) found.Add(text.Value);
         return found;
     }
+
+    [Fact]
+    public void Back_opens_the_settings_in_the_menu_and_pauses_a_run_through_the_scenes_own_wiring()
+    {
+        OpenMainScene();
+        World.Input.Inject.Back();
+        Frames(2);
+        Assert.True((Page.mesSetting ?? Page.listLanguageBox)!.ActiveSelf);
+        World.Input.Inject.Back();
+        Seconds(DialogAnimator.CloseSeconds + 0.05f);
+
+        StartRun();
+        World.Input.Inject.Back();
+        Frames(2);
+        Assert.True(Page.mesPauseGame!.ActiveSelf);
+    }
 }

@@ -1,6 +1,7 @@
 using Trevanto.Engine.Core;
 using Trevanto.Engine.UI;
 using Trevanto.Game.Flow;
+using Trevanto.Game.I18n;
 using Trevanto.Game.Hero;
 using Trevanto.Game.State;
 
@@ -104,6 +105,8 @@ public sealed class RunFlowTests : MainSceneTest
 
         Assert.True(Modules.panelHighScoreNow.ActiveSelf);
         Assert.Equal(Modules.totalScore, Modules.totalScoreNow);
+        // The number under it is what is missing to the own best, and the caption says so.
+        Assert.Equal(AllLanguages.playToYourBest.Current, Modules.FindChildByName(Modules.panelHighScoreNow, "TextHighScore")!.GetComponent<Text>()!.Value);
     }
 
     [Fact]

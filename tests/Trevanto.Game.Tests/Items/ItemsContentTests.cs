@@ -2,6 +2,7 @@ using Trevanto.Engine.Core;
 using Trevanto.Game.Content.Items;
 using Trevanto.Game.Hero;
 using Trevanto.Game.Items;
+using Trevanto.Game.Meta;
 using Trevanto.Game.State;
 using Trevanto.Game.Tests.State;
 
@@ -26,5 +27,8 @@ public sealed class ItemsContentTests : FreshState
         var hero = Modules.mainCharacter!.GetComponent<HeroController>()!;
         Assert.NotNull(hero.mySkis);
         Assert.NotNull(Modules.FindChildByName(hero.GameObject, HeroController.NameSkis));
+        // Only boards a figure wears are in the scene; the templates they are copied from never show.
+        Assert.All(World.FindAll<SkisController>(), board =>
+            Assert.True(!board.GameObject.ActiveInHierarchy || board.GameObject.GetComponentInParent<HeroController>() is not null, board.Transform.Path));
     }
 }

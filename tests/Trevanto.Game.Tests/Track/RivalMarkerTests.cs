@@ -1,7 +1,10 @@
 using Trevanto.Engine.Core;
+using Trevanto.Engine.Net;
 using Trevanto.Engine.UI;
 using Trevanto.Game.I18n;
+using Trevanto.Game.Services;
 using Trevanto.Game.State;
+using Trevanto.Game.Track;
 
 namespace Trevanto.Game.Tests.Track;
 
@@ -99,5 +102,55 @@ public sealed class RivalMarkerTests : TrackFixture
         Assert.Equal(AllLanguages.playHighScore.Current, container.Transform.GetChild(0).GameObject.FindChild("TextHighScore")!.GetComponent<Text>()!.Value);
         Frames(60);
         Assert.Equal(0, container.Transform.ChildCount);
+    }
+
+    /// <summary>Answers come back on another thread; frames run until one has reached the main thread.</summary>
+    private void FramesUntil(Func<bool> done)
+    {
+        for (var i = 0; i < 200 && !done(); i++)
+        {
+            Thread.Sleep(5);
+            Frames(1);
+        }
+        Assert.True(done());
+    }
+
+    /// <summary>A PNG header of a one-pixel picture whose last byte names the rival it shows.</summary>
+    private static byte[] Picture(byte rival) =>
+        [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R', 0, 0, 0, 1, 0, 0, 0, 1, rival];
+
+    private sealed class LastByteDecoder : IImageDecoder
+    {
+        public bool TryDecode(byte[] data, out DecodedPicture picture)
+        {
+            picture = new DecodedPicture(1, 1, [data[^1], 0, 0, 255]);
+            return true;
+        }
+    }
+
+    [Fact]
+    public void A_picture_that_arrives_after_the_marker_moved_on_is_dropped_and_a_rival_without_one_fetches_nothing()
+    {
+        RunningTrack();
+        var http = new FakeHttpTransport().Hold("http://pictures/al.png").Hold("http://pictures/bea.png");
+        World.Http.Transport = http;
+        World.Http.Decoder = new LastByteDecoder();
+        var avatar = Modules.panelHighScoreNow!.FindChild("Avatar")!.GetComponent<Image>()!;
+
+        Track.ShowRivalAvatar("http://pictures/al.png");
+        Frames(20);
+        Track.ShowRivalAvatar("http://pictures/bea.png");
+        Frames(20);
+        http.Release("http://pictures/bea.png", Picture(2));
+        FramesUntil(() => avatar.Texture is not null);
+        http.Release("http://pictures/al.png", Picture(1));
+        Frames(40);
+        Thread.Sleep(50);
+        Frames(20);
+        Assert.Equal(2, avatar.Texture!.Pixels[0]);
+
+        Track.ShowRivalAvatar(ScoreForms.Null);
+        Frames(20);
+        Assert.Equal(2, http.Calls.Count);
     }
 }

@@ -47,12 +47,20 @@ public static class ItemsContent
             resources.listChallenge.Add(new ListChallengeClass(letter.ToString(), PickupFactory.Model(world, "Letter" + letter, PickupModels.Letter(letter), templates.Transform)));
 
         if (catalogue.listSkisUse.Count == 0)
-            foreach (var (id, price, note) in BoardModels.Catalogue) catalogue.listSkisUse.Add(WornModels.Board(world, catalogue.Transform, id, price, note));
+            foreach (var (id, price, note) in BoardModels.Catalogue)
+                catalogue.listSkisUse.Add(HiddenTemplate(WornModels.Board(world, catalogue.Transform, id, price, note)));
         foreach (var hero in catalogue.listHeroUse) AddCarriedBoard(world, hero);
 
         var pool = world.Find(LoadingScene.PoolOthersName) ?? new GameObject(world, LoadingScene.PoolOthersName, null) { KeepOnLoad = true };
         if (pool.GetComponent<HighItemsController>() is null) FillPool(pool, sounds);
         Modules.poolOthers = pool;
+    }
+
+    /// <summary>A template lies in the active catalogue, so it is hidden; only its copies on a hero show.</summary>
+    private static GameObject HiddenTemplate(GameObject template)
+    {
+        template.SetActive(false);
+        return template;
     }
 
     /// <summary>The mission items (an icon for the panel, a model for the track) and the reward icons.</summary>

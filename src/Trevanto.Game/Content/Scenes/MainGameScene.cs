@@ -49,7 +49,8 @@ public static class MainGameScene
         TrackScene.AddTo(camera);
         MenuCameraMove.Configure(camera);
         var page = camera.AddComponent<PageMainGame>();
-        camera.AddComponent<InputTouch>();
+        var touch = camera.AddComponent<InputTouch>();
+        touch.onBackInPlay = page.ButtonPauseGameClick;
         page.parentCam = cameraRig;
         MainPageScreen.Build(world, page);
         RunDialogsScreen.Build(world, page);
