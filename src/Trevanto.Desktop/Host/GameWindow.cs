@@ -50,6 +50,7 @@ public sealed class GameWindow : IDisposable
             error = "The window could not be opened (no usable display or OpenGL 3.3).";
             return null;
         }
+        LimitSize();
         Raylib.SetTargetFPS(Math.Max(0, options.TargetFps));
         Raylib.SetExitKey(KeyboardKey.Null);
         try
@@ -64,32 +65,10 @@ public sealed class GameWindow : IDisposable
         }
     }
 
-    /// <summary>
-    /// Raylib saves its own F12 screenshots and Ctrl+F12 recordings into the working directory it
-    /// finds when the window opens. Ours go to the data directory with unique names, so its copies
-    /// are sent to a scratch folder instead of littering wherever the game was started from.
-    /// </summary>
     private static void OpenNativeWindow(WindowOptions options)
     {
-        var workingDirectory = Environment.CurrentDirectory;
-        try
-        {
-            var scratch = Path.Combine(Path.GetTempPath(), "trevanto-native-captures");
-            Directory.CreateDirectory(scratch);
-            Environment.CurrentDirectory = scratch;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            // The captures then land in the working directory, which is harmless.
-        }
-        try
-        {
-            Raylib.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
-        }
-        finally
-        {
-            Environment.CurrentDirectory = workingDirectory;
-        }
+        Raylib.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
+        if (Raylib.IsWindowReady()) NativeCaptureBlock.Install();
     }
 
     /// <summary>
@@ -111,10 +90,24 @@ public sealed class GameWindow : IDisposable
         return captureSucceeded;
     }
 
+    /// <summary>
+    /// Keeps the window within a size the GL driver takes: a hint for window managers, and a resize back
+    /// when something (a script, a manager that ignores hints) made it larger anyway.
+    /// </summary>
+    private static void LimitSize()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var (width, height) = WindowSize.Cap(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        Raylib.SetWindowMaxSize(width, height);
+        if (Raylib.GetScreenWidth() > width || Raylib.GetScreenHeight() > height)
+            Raylib.SetWindowSize(Math.Min(Raylib.GetScreenWidth(), width), Math.Min(Raylib.GetScreenHeight(), height));
+    }
+
     /// <summary>One frame; with <paramref name="capturePath"/> its picture is also saved as a PNG.</summary>
     public void RunFrame(World world, FrameStages stages, string? capturePath = null)
     {
         var start = Stopwatch.GetTimestamp();
+        if (Raylib.IsWindowResized()) LimitSize();
         stages.Input?.Invoke(world);
         HandleHotkeys(world);
         world.Step(Raylib.GetFrameTime());
@@ -133,13 +126,14 @@ public sealed class GameWindow : IDisposable
         capturePath ??= pendingCapture;
         pendingCapture = null;
         if (capturePath is not null) captureSucceeded = Capture(capturePath, world.Log);
+        NativeCaptureBlock.Hold();
         Raylib.EndDrawing();
     }
 
     private void HandleHotkeys(World world)
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        if (NativeCaptureBlock.F12Released())
         {
             if (options.DataDirectory is null) world.Log.Warn("Screenshot skipped: no data directory.");
             else pendingCapture = Path.Combine(options.DataDirectory, "screenshots",

@@ -21,4 +21,14 @@ public sealed class WindowSizeTests
 
         Assert.Equal((width, height), (options.Width, options.Height));
     }
+
+    [Theory]
+    [InlineData(1920, 1080, 1920, 1080)]
+    [InlineData(0, 0, WindowSize.Largest, WindowSize.Largest)]
+    [InlineData(32767, 32767, WindowSize.Largest, WindowSize.Largest)]
+    [InlineData(-1, 900, WindowSize.Largest, 900)]
+    public void The_window_is_capped_at_the_monitor_and_at_a_size_the_driver_takes(int monitorWidth, int monitorHeight, int width, int height)
+    {
+        Assert.Equal((width, height), WindowSize.Cap(monitorWidth, monitorHeight));
+    }
 }

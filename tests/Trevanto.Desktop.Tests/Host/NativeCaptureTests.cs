@@ -1,0 +1,100 @@
+using System.Diagnostics;
+using Trevanto.Desktop.Tests.Rendering;
+
+namespace Trevanto.Desktop.Tests.Host;
+
+/// <summary>The native library's own F12 screenshot and Ctrl+F12 recording never run; the game's F12 does.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class NativeCaptureTests : IDisposable
+{
+    private readonly string root = Path.Combine(Path.GetTempPath(), "trevanto-capture-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(root)) Directory.Delete(root, recursive: true);
+    }
+
+    [Fact]
+    public void F12_and_ctrl_F12_leave_only_the_games_own_screenshots()
+    {
+        if (!CanDriveWindows()) return;
+        var workingDirectory = Directory.CreateDirectory(Path.Combine(root, "cwd")).FullName;
+        var dataDir = Path.Combine(root, "data");
+        var start = new ProcessStartInfo("dotnet") { WorkingDirectory = workingDirectory, RedirectStandardError = true };
+        foreach (var arg in new[] { Path.Combine(AppContext.BaseDirectory, "trevanto.dll"), "--data-dir", dataDir, "--frames", "100000" })
+            start.ArgumentList.Add(arg);
+        using var game = Process.Start(start)!;
+        game.ErrorDataReceived += (_, _) => { };
+        game.BeginErrorReadLine();
+        try
+        {
+            var window = WaitForWindow();
+            Assert.False(string.IsNullOrEmpty(window), "the game's window never appeared");
+            XdoTool("windowfocus", "--sync", window);
+            Hold("F12");
+            Hold("ctrl", "F12");
+            Thread.Sleep(2000);
+            Hold("ctrl", "F12");
+            Thread.Sleep(1000);
+        }
+        finally
+        {
+            game.Kill(entireProcessTree: true);
+            game.WaitForExit();
+        }
+
+        Assert.Empty(Directory.GetFiles(workingDirectory));
+        Assert.Equal(3, Directory.GetFiles(Path.Combine(dataDir, "screenshots"), "trevanto-*.png").Length);
+    }
+
+    private static bool CanDriveWindows()
+    {
+        var required = Environment.GetEnvironmentVariable("TREVANTO_REQUIRE_DISPLAY") == "1";
+        var usable = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && XdoTool("version").Length > 0;
+        if (!usable && required) Assert.Fail("A display and xdotool are required to drive the game's window.");
+        return usable;
+    }
+
+    private static string WaitForWindow()
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(60);
+        while (DateTime.UtcNow < deadline)
+        {
+            var found = XdoTool("search", "--name", "^Trevanto - Multiplayer Runner$").Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            if (found.Length > 0)
+            {
+                // The loading screen is up; give the main scene time to take over.
+                Thread.Sleep(3000);
+                return found[0];
+            }
+            Thread.Sleep(200);
+        }
+        return "";
+    }
+
+    /// <summary>Holds the keys down for a few frames, as a person would, then lets go in reverse order.</summary>
+    private static void Hold(params string[] keys)
+    {
+        foreach (var key in keys) XdoTool("keydown", key);
+        Thread.Sleep(300);
+        foreach (var key in keys.Reverse()) XdoTool("keyup", key);
+        Thread.Sleep(500);
+    }
+
+    private static string XdoTool(params string[] args)
+    {
+        try
+        {
+            var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true };
+            foreach (var arg in args) start.ArgumentList.Add(arg);
+            using var process = Process.Start(start)!;
+            var output = process.StandardOutput.ReadToEnd();
+            process.WaitForExit(10_000);
+            return output;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return "";
+        }
+    }
+}
