@@ -30,12 +30,13 @@ public sealed class NativeCaptureTests : IDisposable
         {
             var window = WaitForWindow();
             Assert.False(string.IsNullOrEmpty(window), "the game's window never appeared");
+            WaitFor(() => File.Exists(Path.Combine(dataDir, "prefs.json")));
             XdoTool("windowfocus", "--sync", window);
             Hold("F12");
             Hold("ctrl", "F12");
             Thread.Sleep(2000);
             Hold("ctrl", "F12");
-            Thread.Sleep(1000);
+            WaitFor(() => Screenshots(dataDir) >= 3);
         }
         finally
         {
@@ -44,7 +45,19 @@ public sealed class NativeCaptureTests : IDisposable
         }
 
         Assert.Empty(Directory.GetFiles(workingDirectory));
-        Assert.Equal(3, Directory.GetFiles(Path.Combine(dataDir, "screenshots"), "trevanto-*.png").Length);
+        Assert.Equal(3, Screenshots(dataDir));
+    }
+
+    private static int Screenshots(string dataDir)
+    {
+        var folder = Path.Combine(dataDir, "screenshots");
+        return Directory.Exists(folder) ? Directory.GetFiles(folder, "trevanto-*.png").Length : 0;
+    }
+
+    private static void WaitFor(Func<bool> condition)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(60);
+        while (!condition() && DateTime.UtcNow < deadline) Thread.Sleep(100);
     }
 
     private static bool CanDriveWindows()
@@ -61,12 +74,7 @@ public sealed class NativeCaptureTests : IDisposable
         while (DateTime.UtcNow < deadline)
         {
             var found = XdoTool("search", "--name", "^Trevanto - Multiplayer Runner$").Split('\n', StringSplitOptions.RemoveEmptyEntries);
-            if (found.Length > 0)
-            {
-                // The loading screen is up; give the main scene time to take over.
-                Thread.Sleep(3000);
-                return found[0];
-            }
+            if (found.Length > 0) return found[0];
             Thread.Sleep(200);
         }
         return "";
@@ -76,9 +84,9 @@ public sealed class NativeCaptureTests : IDisposable
     private static void Hold(params string[] keys)
     {
         foreach (var key in keys) XdoTool("keydown", key);
-        Thread.Sleep(300);
-        foreach (var key in keys.Reverse()) XdoTool("keyup", key);
         Thread.Sleep(500);
+        foreach (var key in keys.Reverse()) XdoTool("keyup", key);
+        Thread.Sleep(700);
     }
 
     private static string XdoTool(params string[] args)
