@@ -3,6 +3,7 @@ using Trevanto.Engine.Animation;
 using Trevanto.Engine.Core;
 using Trevanto.Engine.Rendering;
 using Trevanto.Game.Hero;
+using Trevanto.Game.Track;
 
 namespace Trevanto.Game.Content.Characters;
 
@@ -78,7 +79,7 @@ public static class ChaserFigure
 
         var shadow = new GameObject(world, "Shadow", root.Transform);
         shadow.AddComponent<ShadowBlob>().Radius = 1f;
-        shadow.AddComponent<GroundShadow>();
+        shadow.AddComponent<ShadowFixed>();
 
         var enemy = root.AddComponent<EnemyController>();
         enemy.aniEnemy = player;

@@ -4,6 +4,7 @@ using Trevanto.Engine.Core;
 using Trevanto.Engine.Physics;
 using Trevanto.Engine.Rendering;
 using Trevanto.Game.Hero;
+using Trevanto.Game.Track;
 
 namespace Trevanto.Game.Content.Characters;
 
@@ -41,7 +42,7 @@ public static class HeroBuilder
         var model = HeroFigure.Build(world, look, root.Transform);
         var shadow = root.AddComponent<ShadowBlob>();
         shadow.Radius = 0.9f;
-        root.AddComponent<GroundShadow>();
+        root.AddComponent<ShadowFixed>().pointRaycast = probe.Transform;
 
         var hero = root.AddComponent<HeroController>();
         hero.myCollider = colliderObject;

@@ -52,6 +52,7 @@ public static class MainGameScene
         var touch = camera.AddComponent<InputTouch>();
         touch.onBackInPlay = page.ButtonPauseGameClick;
         page.parentCam = cameraRig;
+        page.parSpeedFly = SpeedLines.Create(world, camera.Transform);
         MainPageScreen.Build(world, page);
         RunDialogsScreen.Build(world, page);
         AddChaser(world, page);

@@ -15,7 +15,8 @@ public sealed class SceneLook : Component
     public SegmentContent? content;
 
     private readonly Dictionary<string, Mesh> skies = new(StringComparer.Ordinal);
-    private readonly Material skyMaterial = new(Color.White, "Sky") { Lit = false, IgnoreFog = true };
+    /// <summary>The sky's material, which <see cref="RotateSkyBox"/> turns.</summary>
+    public Material SkyMaterial { get; } = new(Color.White, "Sky") { Lit = false, IgnoreFog = true };
     private int shownScene = int.MinValue;
 
     protected override void LateUpdate()
@@ -30,11 +31,11 @@ public sealed class SceneLook : Component
     {
         if (!skies.TryGetValue(palette.Name, out var sky))
         {
-            sky = new MeshBuilder().AddSkyDome(300f, 16, 8, palette.SkyTop, palette.Horizon, palette.Horizon).ToMesh("Sky:" + palette.Name);
+            sky = SkyModels.Dome(palette);
             skies[palette.Name] = sky;
         }
         settings.SkyMesh = sky;
-        settings.SkyMaterial = skyMaterial;
+        settings.SkyMaterial = SkyMaterial;
         settings.Fog = true;
         settings.FogColor = palette.Horizon;
         settings.FogStart = FogStart;

@@ -53,8 +53,10 @@ public sealed class SegmentBuilder
         var random = new Random(StableSeed(data.Code));
         var ground = new MeshBuilder { MaxSegmentLength = GroundStrip };
         GroundModels.Add(ground, data.Ground.Length > 0 ? data.Ground : defaultGround, data.Length, palette);
-        SideDressing.AddNear(ground, data, palette, random);
+        var lampHeads = new MeshBuilder();
+        SideDressing.AddNear(ground, lampHeads, data, palette, random);
         Visual(root.Transform, "Ground", ground.ToMesh(data.Code + ":ground"), lit);
+        if (lampHeads.VertexCount > 0) LampHeads(root.Transform, lampHeads.ToMesh(data.Code + ":lamps"), StableSeed(data.Code));
         AddGroundCollider(root.Transform, data.Length);
         AddSideWalls(root.Transform, data.Length);
 
@@ -262,6 +264,15 @@ public sealed class SegmentBuilder
     }
 
     private GameObject Child(Transform parent, string name) => new(world, name, parent);
+
+    /// <summary>The heads of a segment's lamps, changing colour together; they start red.</summary>
+    private void LampHeads(Transform parent, Mesh mesh, int seed)
+    {
+        var lamps = Visual(parent, "Lamps", mesh, LampLights.Red);
+        var change = lamps.AddComponent<ChangeLightFence>();
+        (change.lightRed, change.lightGreen, change.lightYellow) = (LampLights.Red, LampLights.Green, LampLights.Yellow);
+        change.seed = seed;
+    }
 
     /// <summary>A seed from the code's characters that is the same in every run and on every machine.</summary>
     public static int StableSeed(string code)

@@ -17,11 +17,12 @@ public static class SideDressing
     /// <summary>How far out the far row stands.</summary>
     public const float FarX = NearX + 22f;
 
-    public static void AddNear(MeshBuilder b, SegmentData segment, ScenePalette palette, Random random)
+    /// <summary>The near row into <paramref name="b"/>; the lamps' heads go into <paramref name="lampHeads"/>, which change colour on their own.</summary>
+    public static void AddNear(MeshBuilder b, MeshBuilder lampHeads, SegmentData segment, ScenePalette palette, Random random)
     {
         Side(b, segment.Dressing.Left, -1, segment.Length, palette, random);
         Side(b, segment.Dressing.Right, 1, segment.Length, palette, random);
-        if (segment.Dressing.Lamps > 0f) Lamps(b, segment.Length, segment.Dressing.Lamps, palette);
+        if (segment.Dressing.Lamps > 0f) Lamps(b, lampHeads, segment.Length, segment.Dressing.Lamps);
         foreach (var prop in segment.Dressing.Props)
         {
             if (prop.Side is "left" or "both") PropModels.Add(b, prop.Prop, new Vector3(-NearX + 0.5f, 0f, prop.Z), -1, palette, random);
@@ -128,7 +129,7 @@ public static class SideDressing
         b.AddBox(new Vector3(0.12f, 0.15f, length), palette.Accent, Place(x, 1.1f, 0f));
     }
 
-    private static void Lamps(MeshBuilder b, float length, float spacing, ScenePalette palette)
+    private static void Lamps(MeshBuilder b, MeshBuilder heads, float length, float spacing)
     {
         for (var z = -length * 0.5f + spacing * 0.5f; z < length * 0.5f; z += spacing)
             for (var side = -1; side <= 1; side += 2)
@@ -136,7 +137,7 @@ public static class SideDressing
                 var x = side * (TrackGeometry.GroundWidth * 0.5f + 1f);
                 b.AddCylinder(0.15f, 6.5f, 6, GameplayColors.Steel, Place(x, 3.25f, z));
                 b.AddBox(new Vector3(1.6f, 0.2f, 0.3f), GameplayColors.Steel, Place(x - side * 0.7f, 6.4f, z));
-                b.AddBox(new Vector3(0.7f, 0.3f, 0.5f), GameplayColors.Headlight, Place(x - side * 1.3f, 6.2f, z));
+                heads.AddBox(new Vector3(0.7f, 0.3f, 0.5f), Color.White, Place(x - side * 1.3f, 6.2f, z));
             }
     }
 

@@ -25,6 +25,7 @@ public static class TrackScene
         var look = camera.AddComponent<SceneLook>();
         look.track = track;
         look.content = content;
+        camera.AddComponent<RotateSkyBox>().myMatSky = look.SkyMaterial;
         AddCurvedWorld(camera.World);
         return track;
     }
