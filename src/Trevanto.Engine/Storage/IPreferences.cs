@@ -12,6 +12,9 @@ public interface IPreferences
     void DeleteAll();
     void Save();
 
+    /// <summary>A write failed (disk full, no permission, a directory in the file's place); the values stay in memory until a later write succeeds.</summary>
+    bool HasUnsavedChanges => false;
+
     /// <summary>
     /// Groups the changes made until the returned scope is disposed into one write, so values that belong
     /// together (a value and its check, coins spent and the thing bought) reach the disk together or not at all.

@@ -176,6 +176,7 @@ public static class AllLanguages
     public static readonly TextEntry otherNewHighScore = Table.Entry(nameof(otherNewHighScore));
     public static readonly TextEntry otherTapContinue = Table.Entry(nameof(otherTapContinue));
     public static readonly TextEntry otherTapOpen = Table.Entry(nameof(otherTapOpen));
+    public static readonly TextEntry otherSaveFailed = Table.Entry(nameof(otherSaveFailed));
     public static readonly IReadOnlyList<TextEntry> otherNameItemBonus = Table.Nested(nameof(otherNameItemBonus));
     public static readonly IReadOnlyList<TextEntry> otherInfoItemBonus = Table.Nested(nameof(otherInfoItemBonus));
 

@@ -189,4 +189,15 @@ public sealed class ExecutableTests : IDisposable
             first.WaitForExit();
         }
     }
+
+    [Fact]
+    public void Progress_that_could_not_be_saved_makes_a_headless_run_exit_with_one()
+    {
+        Directory.CreateDirectory(Path.Combine(dataDir, "prefs.json"));
+
+        var (code, _, errors) = Run("--headless", "--data-dir", dataDir, "--frames", PastLoading.ToString());
+
+        Assert.Equal(1, code);
+        Assert.Contains("progress could not be saved", errors);
+    }
 }

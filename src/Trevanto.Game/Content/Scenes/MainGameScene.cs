@@ -63,6 +63,7 @@ public static class MainGameScene
         page.mesSetting = SettingScreen.Build(world, null);
         ConnectSettings(world, page);
         var debug = DebugScreen.Build(world);
+        SaveProblemScreen.Build(world);
         page.panelTextEffectBonus?.AddComponent<PlayAudioOnEnable>();
         ItemsContent.Install(world, page, resources.GetComponent<ListResourcesGame>()!, catalogue.GetComponent<ListCharacterUse>()!, sounds!);
         page.containShopItem = ShopScreen.Build(world, resources.GetComponent<ListResourcesGame>()!.listIconItem);
