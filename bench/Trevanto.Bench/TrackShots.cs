@@ -6,6 +6,7 @@ using Trevanto.Desktop.UI;
 using Trevanto.Engine.Core;
 using Trevanto.Engine.Storage;
 using Trevanto.Game;
+using Trevanto.Game.State;
 
 namespace Trevanto.Bench;
 
@@ -20,7 +21,21 @@ public static class TrackShots
         var dataDir = Path.Combine(Path.GetTempPath(), "trevanto-shots-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
         var log = new Log { Echo = false };
         using var session = PlayerSession.Open(dataDir, 0, log);
-        var world = session.World;
+        // The game's own server, as a real run has it, so the pages that talk to it show what they would.
+        var server = InProcessServer.TryStart(dataDir, log);
+        if (server is not null) Modules.UseServiceHost(server.Address.ToString());
+        try
+        {
+            Shoot(session.World, scriptFile, outputPrefix, frames);
+        }
+        finally
+        {
+            server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        }
+    }
+
+    private static void Shoot(World world, string scriptFile, string outputPrefix, IEnumerable<long> frames)
+    {
         var script = new ScriptPlayer(InputScript.Parse(File.ReadAllText(scriptFile), scriptFile));
         using var window = GameWindow.TryOpen(new WindowOptions("Trevanto shots"), out var error);
         if (window is null)

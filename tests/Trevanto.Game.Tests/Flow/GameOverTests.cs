@@ -25,7 +25,8 @@ public sealed class GameOverTests : MainSceneTest
 
         Assert.Equal(537, Modules.totalCoin);
         Assert.Equal("537", SaveLoadData.LoadData(SaveKeys.Coin, true));
-        Assert.True(Modules.showScorePlay);
+        // The results page shows the run's values and then clears the flag; the pages before it keep it for it.
+        Assert.Equal(next != Next.Achievement, Modules.showScorePlay);
         Assert.Equal(StatusGame.over, Modules.statusGame);
         Assert.Equal(Math.Max(100f, score), Modules.totalScore);
         Assert.False(Modules.containMainGame!.ActiveSelf);

@@ -57,7 +57,7 @@ public static class MainGameScene
         RunDialogsScreen.Build(world, page);
         AddChaser(world, page);
         page.containHighScore = HighScoreScreen.Build(world);
-        page.containAchievement = ResultsStandInScreen.Build(world, page);
+        page.containAchievement = ResultsScreen.Build(world);
         page.containOpenBox = OpenBoxScreen.Build(world);
         page.listLanguageBox = LanguageListScreen.Build(world, null);
         page.mesSetting = SettingScreen.Build(world, null);

@@ -1,0 +1,73 @@
+using Trevanto.Engine.UI;
+using Trevanto.Game.Flow;
+using Trevanto.Game.State;
+
+namespace Trevanto.Game.Services;
+
+// Doubling a run's coins for a rewarded video. The video itself is the ads flow's; until it exists the
+// button stays hidden and only the payout below is in place.
+public sealed partial class PageAchievement
+{
+    /// <summary>Whether a rewarded video can be asked for; the button shows only then.</summary>
+    public static Func<bool> RewardedVideoReady { get; set; } = () => false;
+
+    private int doubleCoinsOffered;
+    private bool doubleCoinsPaid;
+
+    private void OfferDoubleCoins(int runCoins)
+    {
+        doubleCoinsOffered = runCoins;
+        doubleCoinsPaid = false;
+        var shown = runCoins > 0 && RewardedVideoReady();
+        doubleCoin?.SetActive(shown);
+        SetDoubleCoinsClickable(shown);
+        if (shown) Invoke(BlinkDoubleCoin, 0f);
+    }
+
+    private void WithdrawDoubleCoinsOffer()
+    {
+        PaintDoubleCoin(colorBlinkCoinA, colorBlinkTextA);
+        SetDoubleCoinsClickable(false);
+        doubleCoin?.SetActive(false);
+    }
+
+    /// <summary>
+    /// The video's result. The run's coins are added and saved at once, once per run, even when the
+    /// video ends after the page was left; the page's counters follow only while it is shown.
+    /// </summary>
+    public void CallReward(bool success)
+    {
+        if (!success || doubleCoinsPaid || doubleCoinsOffered <= 0) return;
+        doubleCoinsPaid = true;
+        Modules.totalCoin = (int)Math.Min((long)Modules.totalCoin + doubleCoinsOffered, int.MaxValue);
+        Modules.SaveCoin();
+        CancelInvoke(BlinkDoubleCoin);
+        PaintDoubleCoin(colorBlinkCoinA, colorBlinkTextA);
+        SetDoubleCoinsClickable(false);
+        if (Modules.containAchievement is not { ActiveInHierarchy: true }) return;
+        GameUi.SetText(textCoin, StoredText.Number(Modules.totalCoin));
+        textHighCoin?.GameObject.GetComponent<EffectUpScore>()?.StartEffect(2f * doubleCoinsOffered);
+    }
+
+    public void BlinkDoubleCoin()
+    {
+        var image = doubleCoin?.GetComponent<Image>();
+        if (image is null) return;
+        if (image.Color == colorBlinkCoinA) PaintDoubleCoin(colorBlinkCoinB, colorBlinkTextB);
+        else PaintDoubleCoin(colorBlinkCoinA, colorBlinkTextA);
+        Invoke(BlinkDoubleCoin, 0.5f);
+    }
+
+    private void PaintDoubleCoin(Engine.Rendering.Color coin, Engine.Rendering.Color text)
+    {
+        var image = doubleCoin?.GetComponent<Image>();
+        if (image is not null) image.Color = coin;
+        if (textDoubleCoin is not null) textDoubleCoin.Color = text;
+    }
+
+    private void SetDoubleCoinsClickable(bool clickable)
+    {
+        var button = doubleCoin?.GetComponent<Button>();
+        if (button is not null) button.Interactable = clickable;
+    }
+}

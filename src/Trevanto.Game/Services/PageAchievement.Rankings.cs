@@ -1,0 +1,104 @@
+using System.Collections;
+using Trevanto.Engine.Core;
+using Trevanto.Engine.Net;
+using Trevanto.Engine.UI;
+using Trevanto.Game.Flow;
+using Trevanto.Game.State;
+
+namespace Trevanto.Game.Services;
+
+// The page's requests: the post first, then the country, world and online rankings. An answer to an
+// earlier opening of the page is dropped.
+public sealed partial class PageAchievement
+{
+    private readonly List<RankingRow> answerRows = [];
+    private RankingList? country, world, online;
+    private int generation;
+
+    public GameObject? panelTopCountry => country?.Root;
+    public GameObject? panelTopWorld => world?.Root;
+    public GameObject? panelTopMultiplayer => online?.Root;
+
+    public void PostScore()
+    {
+        var asked = generation;
+        ScoreServiceClient.For(World).Poster.Post(confirmed =>
+        {
+            if (IsDestroyed) return;
+            statusPost = confirmed;
+            if (confirmed || asked != generation) return;
+            ShowOffline(panelLoadingC, textLoadingC, country);
+            ShowOffline(panelLoadingB, textLoadingB, world);
+            ShowOffline(panelLoadingD, textLoadingD, online);
+        });
+    }
+
+    public void PostScoreWorld()
+    {
+        if (!statusPost)
+        {
+            Invoke(PostScoreWorld, 1f);
+            return;
+        }
+        if (Modules.containAchievement is not { ActiveInHierarchy: true }) return;
+        StartRoutine(GetScoreCountry(generation));
+        StartRoutine(GetScore(generation));
+        StartRoutine(GetDataMultiplayer(generation));
+    }
+
+    public IEnumerator GetScoreCountry(int asked)
+    {
+        var request = ScoreServiceClient.For(World).CountryRanking(ScoreForms.StoredCountry());
+        yield return ScoreServiceClient.Await(request, Modules.requestTime, Modules.maxTime);
+        if (asked == generation) Answered(request, ref country, listTempCountry, parentListCountry, pointListCountry, panelLoadingC, textLoadingC, reloadOnNoData: true);
+    }
+
+    public IEnumerator GetScore(int asked)
+    {
+        var request = ScoreServiceClient.For(World).WorldRanking();
+        yield return ScoreServiceClient.Await(request, Modules.requestTime, Modules.maxTime);
+        if (asked == generation) Answered(request, ref world, listTempWorld, parentListWorld, pointListWorld, panelLoadingB, textLoadingB, reloadOnNoData: true);
+    }
+
+    public IEnumerator GetDataMultiplayer(int asked)
+    {
+        var request = ScoreServiceClient.For(World).OnlineRanking();
+        yield return ScoreServiceClient.Await(request, Modules.requestTime, Modules.maxTime);
+        if (asked == generation) Answered(request, ref online, listTempMultiplayer, parentListMultiplayer, pointListMultiplayer, panelLoadingD, textLoadingD, reloadOnNoData: false);
+    }
+
+    private void Answered(HttpRequest request, ref RankingList? list, GameObject? template, GameObject? page, System.Numerics.Vector3 point,
+        GameObject? loading, Text? caption, bool reloadOnNoData)
+    {
+        if (!request.Succeeded)
+        {
+            ShowOffline(loading, caption, list);
+            return;
+        }
+        if (!RankingAnswer.Parse(request.Text, answerRows))
+        {
+            if (reloadOnNoData) ShowLoading(loading, caption);
+            return;
+        }
+        if (template is null || page is null) return;
+        list ??= RankingList.Create(template, page, point);
+        if (list is null) return;
+        list.Fill(answerRows, Modules.fbName, ScoreForms.WholeScore(Modules.totalScore), colorOwnRow);
+        LoadAvatars(list);
+        loading?.SetActive(false);
+    }
+
+    /// <summary>Pictures for the rows that name one; a row that has moved on to another player by the time its picture comes keeps its own.</summary>
+    private void LoadAvatars(RankingList list)
+    {
+        var client = ScoreServiceClient.For(World);
+        for (var i = 0; i < list.Count; i++)
+        {
+            var row = list.RowAt(i);
+            var address = row.AvatarAddress;
+            if (row.Avatar is not { } image || !HttpService.TryAddress(address, out _)) continue;
+            StartRoutine(client.LoadAvatar(address, () => !image.IsDestroyed && row.AvatarAddress == address,
+                picture => GameUi.SetPicture(image.GameObject, picture)));
+        }
+    }
+}

@@ -1,0 +1,72 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using Microsoft.Extensions.Logging;
+using Trevanto.Server;
+using Trevanto.Server.Hosting;
+
+namespace Trevanto.Desktop.Tests.Cli;
+
+/// <summary>The game played to its results page against a real score server, as a player would.</summary>
+public sealed class ScoreServerEndToEndTests : IDisposable
+{
+    private readonly string dir = Path.Combine(Path.GetTempPath(), "trevanto-e2e-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+    }
+
+    [Fact]
+    public async Task A_run_played_to_game_over_leaves_its_score_in_the_world_ranking()
+    {
+        Directory.CreateDirectory(dir);
+        await using var server = await TrevantoServer.StartAsync(new ServerOptions
+        {
+            Urls = "http://127.0.0.1:0",
+            DataDirectory = Path.Combine(dir, "server"),
+            ConsoleLogs = false,
+            LogLevel = LogLevel.Warning,
+        });
+        var script = Path.Combine(dir, "run.txt");
+        File.WriteAllText(script, RunToResults());
+
+        var dump = Run("--headless", "--data-dir", Path.Combine(dir, "game"), "--server", server.Address.ToString(),
+            "--frames", "9000", "--seed", "3", "--script", script, "--dump", "-");
+
+        Assert.Equal("ContainAchievement", dump.GetProperty("page").GetString());
+        var best = (long)Math.Round(dump.GetProperty("Modules").GetProperty("totalScore").GetDouble(), MidpointRounding.ToEven);
+        Assert.True(best > 100);
+        using var http = new HttpClient { BaseAddress = server.Address };
+        var answer = await http.PostAsync("GetScoreQZ.php", new FormUrlEncodedContent([new("table", "useTrevanto"), new("limit", "30")]));
+        var rows = await answer.Content.ReadAsStringAsync();
+        Assert.Contains(";" + best.ToString(CultureInfo.InvariantCulture), rows, StringComparison.Ordinal);
+    }
+
+    /// <summary>The tutorial's moves, then the run goes on until the hero crashes; every page after it is tapped through.</summary>
+    private static string RunToResults()
+    {
+        var lines = new StringBuilder("200 tap 240 400\n400 left\n520 right\n640 up\n760 down\n880 doubletap\n");
+        lines.Append("1000 press ContainMainGame/CanvasMainGame/ContainUIPlay/ContainButtonBuy/PanelShowBuyItems(Clone)\n");
+        for (var frame = 1200; frame < 8800; frame += 60)
+        {
+            lines.Append(frame).Append(" press ContainMainGame/CanvasRunDialogs/BonusFirstBox/Panel/ButtonCloseBox\n");
+            lines.Append(frame + 30).Append(" press ContainHighScore/CanvasHighScore/TapToContinue\n");
+        }
+        return lines.ToString();
+    }
+
+    private static JsonElement Run(params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "trevanto.dll"));
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(240_000)) process.Kill(entireProcessTree: true);
+        Assert.True(process.ExitCode == 0, errors.Result);
+        return JsonDocument.Parse(output.Result).RootElement.Clone();
+    }
+}

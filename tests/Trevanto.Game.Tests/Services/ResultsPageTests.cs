@@ -1,0 +1,166 @@
+using Trevanto.Engine.Net;
+using Trevanto.Engine.UI;
+using Trevanto.Game.Hero;
+using Trevanto.Game.I18n;
+using Trevanto.Game.Services;
+using Trevanto.Game.State;
+using Trevanto.Game.Tests.Flow;
+
+namespace Trevanto.Game.Tests.Services;
+
+public sealed class ResultsPageTests : MainSceneTest
+{
+    private readonly FakeHttpTransport net = new();
+
+    private PageAchievement Results => Modules.FindChildByName(Modules.containAchievement, Modules.PageCameraName)!.GetComponent<PageAchievement>()!;
+
+    private void OpenFromMenu()
+    {
+        World.Http.Transport = net;
+        OpenMainScene();
+        Modules.OpenPage(Modules.containAchievement, Modules.containMainGame);
+    }
+
+    [Theory]
+    [InlineData("friend", true, false, null, false)]
+    [InlineData("country", false, true, null, false)]
+    [InlineData("world", false, false, true, false)]
+    [InlineData("online", false, false, null, true)]
+    public void Each_tab_shows_its_page_over_the_world_page_beneath(string tab, bool friend, bool country, bool? world, bool online)
+    {
+        OpenFromMenu();
+        var page = Results;
+        foreach (var before in new[] { true, false })
+        {
+            page.parentListWorld!.SetActive(before);
+            page.parentListMultiplayer!.SetActive(true);
+            Action click = tab switch
+            {
+                "friend" => page.ButtonTopFacebookClick,
+                "country" => page.ButtonTopCountryClick,
+                "world" => page.ButtonTopWorldClick,
+                _ => page.ButtonTopMultiplayerClick,
+            };
+            click();
+            Assert.Equal(friend, page.parentListFriend!.ActiveSelf);
+            Assert.Equal(country, page.parentListCountry!.ActiveSelf);
+            Assert.Equal(world ?? before, page.parentListWorld.ActiveSelf);
+            Assert.Equal(online, page.parentListMultiplayer.ActiveSelf);
+        }
+    }
+
+    [Fact]
+    public void After_a_post_the_rankings_list_the_rows_with_the_players_own_row_marked()
+    {
+        Modules.totalScore = 735f;
+        net.Answer(Modules.linkPost, "Done")
+            .Answer(Modules.linkGet, "Ann;Null;900\nNo name;Null;735\n\nCid;Null;12")
+            .Answer(Modules.linkGetCountry, "null")
+            .Answer(Modules.linkGetDataMultiplayer, "");
+        OpenFromMenu();
+        Modules.fbName = "No name";
+        Modules.OpenPage(Modules.containAchievement, Modules.containMainGame);
+        Seconds(1.5f);
+
+        var page = Results;
+        Assert.True(page.statusPost);
+        var rows = Modules.FindChildByName(page.panelTopWorld, "Content")!.Transform;
+        Assert.Equal(3, rows.ChildCount);
+        string[] names = ["Ann", "No name", "Cid"], ranks = ["1", "2", "4"];
+        for (var i = 0; i < 3; i++)
+        {
+            Assert.Equal(names[i], Text(rows.GetChild(i).GameObject, "Name"));
+            Assert.Equal(ranks[i], Text(rows.GetChild(i).GameObject, "Index"));
+        }
+        Assert.Equal(page.colorOwnRow, rows.GetChild(1).GameObject.GetComponent<Image>()!.Color);
+        Assert.Equal(Modules.colorListLine, rows.GetChild(2).GameObject.GetComponent<Image>()!.Color);
+        Assert.False(page.panelLoadingB!.ActiveSelf);
+        Assert.True(page.panelLoadingC!.ActiveSelf);
+        Assert.Null(page.panelTopCountry);
+
+        net.Answer(Modules.linkGet, "Zed;Null;5");
+        Modules.OpenPage(Modules.containAchievement, Modules.containMainGame);
+        Seconds(0.5f);
+        Assert.Equal("Zed", Text(rows.GetChild(0).GameObject, "Name"));
+        Assert.False(rows.GetChild(1).GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Without_the_server_the_tabs_say_offline_and_the_page_still_leads_home()
+    {
+        net.Fail(Modules.linkPost, "connection refused");
+        OpenFromMenu();
+        Seconds(0.5f);
+
+        var page = Results;
+        Assert.False(page.statusPost);
+        Assert.Equal(AllLanguages.topOffline.Current, page.textLoadingB!.Value);
+        Assert.True(page.panelLoadingC!.ActiveSelf);
+        Assert.True(World.UI.Click("ContainAchievement/CanvasAchievement/ButtonHome"));
+        Assert.True(Modules.containMainGame!.ActiveSelf);
+        Assert.False(Modules.containAchievement!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_ranking_answer_for_an_earlier_opening_is_dropped()
+    {
+        World.Http.Transport = net;
+        net.Answer(Modules.linkPost, "Done").Hold(Modules.linkGet);
+        OpenFromMenu();
+        Seconds(0.3f);
+        Modules.containAchievement!.SetActive(false);
+        Modules.containAchievement.SetActive(true);
+        net.Answer(Modules.linkPost, "Error");
+        Modules.OpenPage(Modules.containAchievement, Modules.containMainGame);
+
+        net.Release(Modules.linkGet, "Old;Null;1");
+        for (var i = 0; i < 50; i++)
+        {
+            Frames(1);
+            Thread.Sleep(1);
+        }
+
+        Assert.Null(Results.panelTopWorld);
+    }
+
+    [Fact]
+    public void After_a_run_the_page_counts_the_runs_values_and_shows_the_chosen_hero_or_the_first()
+    {
+        OpenFromMenu();
+        Modules.codeHeroUse = "no-such-hero";
+        (Modules.showScorePlay, Modules.scorePlayer, Modules.coinPlayer, Modules.totalScore) = (true, 321.5f, 42, 900f);
+
+        Modules.OpenPage(Modules.containAchievement, Modules.containMainGame);
+        Seconds(1.5f);
+
+        var page = Results;
+        Assert.Equal("322", page.textHighScore!.Value);
+        Assert.Equal("42", page.textHighCoin!.Value);
+        Assert.Equal("900", page.fbScore!.Value);
+        Assert.False(Modules.showScorePlay);
+        Assert.NotNull(page.mainCharacter);
+        Assert.Equal(Modules.listHeroUse[0].GetComponent<HeroController>()!.idHero, page.mainCharacter.GetComponent<HeroController>()!.idHero);
+        Assert.False(page.doubleCoin!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Double_coins_pay_the_runs_coins_once_and_save_them_even_after_the_page_was_left()
+    {
+        OpenFromMenu();
+        Modules.totalCoin = 1000;
+        (Modules.showScorePlay, Modules.coinPlayer) = (true, 250);
+        Modules.OpenPage(Modules.containAchievement, Modules.containMainGame);
+        var page = Results;
+        page.CallReward(false);
+        Assert.Equal(1000, Modules.totalCoin);
+
+        Modules.containAchievement!.SetActive(false);
+        page.CallReward(true);
+        page.CallReward(true);
+
+        Assert.Equal(1250, Modules.totalCoin);
+        Assert.Equal("1250", SaveLoadData.LoadData(SaveKeys.Coin, true));
+    }
+
+    private static string Text(Trevanto.Engine.Core.GameObject row, string name) => Modules.FindChildByName(row, name)!.GetComponent<Text>()!.Value;
+}
