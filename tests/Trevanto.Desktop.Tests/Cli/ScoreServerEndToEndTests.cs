@@ -44,12 +44,14 @@ public sealed class ScoreServerEndToEndTests : IDisposable
         Assert.Contains(";" + best.ToString(CultureInfo.InvariantCulture), rows, StringComparison.Ordinal);
     }
 
-    /// <summary>The tutorial's moves, then the run goes on until the hero crashes; every page after it is tapped through.</summary>
+    /// <summary>Play once the menu is up, the tutorial's moves, then the run goes on until the hero crashes; every page after it is tapped through.</summary>
     private static string RunToResults()
     {
-        var lines = new StringBuilder("200 tap 240 400\n400 left\n520 right\n640 up\n760 down\n880 doubletap\n");
-        lines.Append("1000 press ContainMainGame/CanvasMainGame/ContainUIPlay/ContainButtonBuy/PanelShowBuyItems(Clone)\n");
-        for (var frame = 1200; frame < 8800; frame += 60)
+        var lines = new StringBuilder();
+        for (var frame = 300; frame < 700; frame += 20) lines.Append(frame).Append(" press ContainMainGame/CanvasMainGame/ContainUIMenu/TapToPlay\n");
+        lines.Append("900 left\n1020 right\n1140 up\n1260 down\n1380 doubletap\n");
+        lines.Append("1500 press ContainMainGame/CanvasMainGame/ContainUIPlay/ContainButtonBuy/PanelShowBuyItems(Clone)\n");
+        for (var frame = 1700; frame < 8800; frame += 60)
         {
             lines.Append(frame).Append(" press ContainMainGame/CanvasRunDialogs/BonusFirstBox/Panel/ButtonCloseBox\n");
             lines.Append(frame + 30).Append(" press ContainHighScore/CanvasHighScore/TapToContinue\n");
