@@ -26,7 +26,7 @@ internal readonly struct CameraMatrices
         Eye = pose.Translation;
         near = MathF.Max(0.01f, camera.Near);
         far = MathF.Max(near + 0.01f, camera.Far);
-        tanHalfY = MathF.Tan(Math.Clamp(camera.FieldOfView, 1f, 179f) * MathUtil.Deg2Rad * 0.5f);
+        tanHalfY = MathF.Tan(camera.VerticalFieldOfViewFor(aspect) * MathUtil.Deg2Rad * 0.5f);
         tanHalfX = tanHalfY * aspect;
         var projection = new Matrix4x4(
             1f / tanHalfX, 0f, 0f, 0f,

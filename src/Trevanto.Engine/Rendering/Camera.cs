@@ -31,6 +31,22 @@ public sealed class Camera : Component
 
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
+
+    /// <summary>
+    /// The least the view spans across, in degrees (0 for no least). A narrow picture widens its
+    /// vertical field of view until it spans this much across, so a tall window still shows the sides.
+    /// </summary>
+    public float MinHorizontalFieldOfView { get; set; }
+
+    /// <summary>The vertical field of view in degrees that a picture of <paramref name="aspect"/> (width over height) uses.</summary>
+    public float VerticalFieldOfViewFor(float aspect)
+    {
+        var vertical = Math.Clamp(FieldOfView, 1f, 179f);
+        if (MinHorizontalFieldOfView <= 0f || !(aspect > 0f)) return vertical;
+        var tanHalfAcross = MathF.Tan(Math.Clamp(MinHorizontalFieldOfView, 1f, 179f) * MathUtil.Deg2Rad * 0.5f);
+        var needed = 2f * MathF.Atan(tanHalfAcross / aspect) * MathUtil.Rad2Deg;
+        return Math.Clamp(MathF.Max(vertical, needed), 1f, 179f);
+    }
     public float Near { get; set; } = 0.3f;
     public float Far { get; set; } = 400f;
     public Color ClearColor { get; set; } = Color.FromRgb(0xBFE3F5);
@@ -65,7 +81,7 @@ public sealed class Camera : Component
     {
         var p = Vector3.Transform(world, WorldToCamera);
         if (MathF.Abs(p.Z) < 1e-6f) return new Vector3(0.5f, 0.5f, p.Z);
-        var tanHalf = MathF.Tan(FieldOfView * MathUtil.Deg2Rad * 0.5f);
+        var tanHalf = MathF.Tan(VerticalFieldOfViewFor(aspect) * MathUtil.Deg2Rad * 0.5f);
         var x = p.X / (p.Z * tanHalf * aspect);
         var y = p.Y / (p.Z * tanHalf);
         return new Vector3(0.5f + x * 0.5f, 0.5f + y * 0.5f, p.Z);

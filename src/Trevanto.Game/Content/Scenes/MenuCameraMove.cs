@@ -1,6 +1,7 @@
 using System.Numerics;
 using Trevanto.Engine.Animation;
 using Trevanto.Engine.Core;
+using Trevanto.Engine.Rendering;
 using Trevanto.Game.Hero;
 
 namespace Trevanto.Game.Content.Scenes;
@@ -20,8 +21,15 @@ public static class MenuCameraMove
     /// <summary>Seconds of the swing: the tap's play animation and the intro together.</summary>
     public const float SwingSeconds = 1.8f;
 
+    /// <summary>
+    /// The least the run view spans across: a tall window widens its view until the track beside the
+    /// hero's lane still shows.
+    /// </summary>
+    public const float MinAcrossDegrees = 46f;
+
     public static CameraController Configure(GameObject camera)
     {
+        if (camera.GetComponent<Camera>() is { } view) view.MinHorizontalFieldOfView = MinAcrossDegrees;
         var menuAngle = LookAngles(MenuPoint, MenuLookAt);
         var animator = camera.AddComponent<Animator>();
         animator.AddState(CameraController.StateMenu, Hold("CameraMenu", MenuPoint, menuAngle), loop: true);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Trevanto.Engine.Animation;
 using Trevanto.Engine.Core;
+using Trevanto.Engine.Rendering;
 using Trevanto.Game.State;
 
 namespace Trevanto.Game.Hero;
@@ -8,7 +9,8 @@ namespace Trevanto.Game.Hero;
 /// <summary>
 /// The main camera. In the menu its animator drives it; once that animation has swung round to the run
 /// view (state "CameraMenuRun") the camera follows the hero with a smoothed offset, easing its height
-/// while the hero climbs onto roofs. The hero, the gates and the flights change its lag and offset.
+/// while the hero climbs onto roofs, and keeping the hero whole in the picture (<see cref="CameraFraming"/>).
+/// The hero, the gates and the flights change its lag and offset.
 /// </summary>
 public sealed class CameraController : Component
 {
@@ -39,6 +41,7 @@ public sealed class CameraController : Component
     public bool allowFollow = true;
 
     private Animator? animator;
+    private Camera? view;
     private Action? checkDoneAnimation, startAllowFollow;
 
     /// <summary>The camera of the open main scene.</summary>
@@ -48,6 +51,7 @@ public sealed class CameraController : Component
     {
         Current = this;
         animator = GetComponent<Animator>();
+        view = GetComponent<Camera>();
         checkDoneAnimation = CheckDoneAnimation;
         startAllowFollow = StartAllowFollow;
     }
@@ -149,6 +153,11 @@ public sealed class CameraController : Component
             offset.Y = CameraFollow.EasedOffsetY(deltaPoint.Y, target.Position.Y, heightBasic, heightUnder, heightMaxAllow, numConver);
         Transform.Position = CameraFollow.Damp(Transform.Position, target.Position + offset, ref velocityPoint, timeFollow, dt);
         Transform.EulerAngles = CameraFollow.DampAngles(Transform.EulerAngles, target.EulerAngles + deltaAngle, ref velocityRotate, timeFollow, dt);
+        if (objectFollow == Modules.mainCharacter && view is not null)
+        {
+            var screen = World.UI.ScreenSize;
+            Transform.Position += CameraFraming.Correction(view, view.AspectFor((int)screen.X, (int)screen.Y), target.Position);
+        }
     }
 
     /// <summary>Height easing is for the hero on foot: not in a flight, not behind a gate, not under cover.</summary>
