@@ -50,6 +50,8 @@ public sealed class UiRenderer : IDisposable
             var item = items[i];
             if (item.Alpha <= 0f || item.Rect.Width <= 0f || item.Rect.Height <= 0f) continue;
             clip.Set(item.Clipped ? ScreenRect(item.Clip) : null);
+            var turned = item.Rotation != 0f;
+            if (turned) BeginTurn(item);
             switch (item.Graphic)
             {
                 case Image image:
@@ -59,9 +61,20 @@ public sealed class UiRenderer : IDisposable
                     text.Draw(label, item, scale, toScreen, ReferenceEquals(label, focusedText));
                     break;
             }
+            if (turned) Rlgl.PopMatrix();
         }
         clip.Set(null);
         Rlgl.DrawRenderBatchActive();
+    }
+
+    /// <summary>Turns what follows about the item's pivot; the window's y runs down, so the turn's sign flips.</summary>
+    private void BeginTurn(in UIDrawItem item)
+    {
+        var pivot = world.UI.CanvasToScreen(item.Pivot);
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(pivot.X, pivot.Y, 0f);
+        Rlgl.Rotatef(-item.Rotation * (180f / MathF.PI), 0f, 0f, 1f);
+        Rlgl.Translatef(-pivot.X, -pivot.Y, 0f);
     }
 
     /// <summary>

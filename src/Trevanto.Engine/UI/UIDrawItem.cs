@@ -5,7 +5,8 @@ namespace Trevanto.Engine.UI;
 /// <summary>
 /// One graphic to draw this frame, in draw order (later items lie on top), with everything the UI pass
 /// resolved for it: its layout rectangle, where that lands on the canvas after visual scales, the
-/// group alpha and the clip rectangle of enclosing scroll views.
+/// group alpha, the clip rectangle of enclosing scroll views, and its own turn (radians,
+/// counter-clockwise on the canvas) about its pivot. A turned graphic's children are not carried round.
 /// </summary>
 public readonly record struct UIDrawItem(
     Graphic Graphic,
@@ -15,7 +16,9 @@ public readonly record struct UIDrawItem(
     float Alpha,
     bool BlocksRaycasts,
     bool Clipped,
-    UIRect Clip)
+    UIRect Clip,
+    float Rotation = 0f,
+    Vector2 Pivot = default)
 {
     /// <summary>A layout-space point (e.g. a glyph corner) on the canvas.</summary>
     public Vector2 ToCanvas(Vector2 layoutPoint) => Rect.Min + (layoutPoint - LayoutRect.Min) * Scale;

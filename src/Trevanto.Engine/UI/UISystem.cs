@@ -143,8 +143,10 @@ public sealed class UISystem
         var rect = isRoot ? Canvas.ReferenceRect : rt?.PlaceIn(parentRect) ?? parentRect;
         var layout = go.GetComponent<LayoutGroup>();
         if (layout is { Enabled: true }) rect = layout.Run(isRoot ? null : rt, parentRect, rect);
-        var mapping = rt is null ? parentMapping : parentMapping.Then(rect.Min + rect.Size * rt.Pivot, rt.VisualScale);
+        var pivot = rt is null ? rect.Center : rect.Min + rect.Size * rt.Pivot;
+        var mapping = rt is null ? parentMapping : parentMapping.Then(pivot, rt.VisualScale);
         var visual = mapping.Apply(rect);
+        var turn = rt is null ? 0f : CanvasTurn(t);
 
         var components = go.Components;
         for (var i = 0; i < components.Count; i++)
@@ -163,7 +165,7 @@ public sealed class UISystem
             {
                 case Graphic graphic:
                     graphic.Greyed = state.Greyed;
-                    drawList.Add(new UIDrawItem(graphic, rect, visual, mapping.Scale, state.Alpha, state.BlocksRaycasts, state.Clipped, state.Clip));
+                    drawList.Add(new UIDrawItem(graphic, rect, visual, mapping.Scale, state.Alpha, state.BlocksRaycasts, state.Clipped, state.Clip, turn, mapping.Apply(pivot)));
                     break;
                 case Selectable selectable:
                     selectables.Add(new SelectableState(selectable, state.Alpha, state.Interactable));
@@ -176,6 +178,15 @@ public sealed class UISystem
 
         var children = t.Children;
         for (var i = 0; i < children.Count; i++) Visit(children[i], rect, mapping, childState, false);
+    }
+
+    /// <summary>How far a widget's own rotation turns it on the canvas, counter-clockwise in radians.</summary>
+    private static float CanvasTurn(Transform t)
+    {
+        var rotation = t.LocalRotation;
+        if (rotation == Quaternion.Identity) return 0f;
+        var across = Vector3.Transform(Vector3.UnitX, rotation);
+        return MathF.Atan2(across.Y, across.X);
     }
 
     private void SortCanvases()
