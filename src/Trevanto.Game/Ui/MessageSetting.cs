@@ -60,6 +60,8 @@ public sealed class MessageSetting : Component, IMenuDialog, ILanguageRefresh
         LanguageText.Set(textCurvedWorld, AllLanguages.menuCurvedWorld);
         LanguageText.Set(textButtonPrivacyPolicy, AllLanguages.menuPrivacyPolicy);
         LanguageText.Set(textButtonQuitGame, AllLanguages.menuQuitGame);
+        BreakOnlyBetweenWords(textButtonPrivacyPolicy);
+        BreakOnlyBetweenWords(textButtonQuitGame);
         LanguageText.Set(valueLanguage, AllLanguages.listLangShort[Math.Clamp(language, 0, AllLanguages.LanguageCount - 1)]);
         LanguageText.Set(valueVolumeBG, SettingLabels.OnOff(Modules.volumeBackground));
         LanguageText.Set(valueVolumeAT, SettingLabels.OnOff(Modules.volumeAction));
@@ -67,6 +69,12 @@ public sealed class MessageSetting : Component, IMenuDialog, ILanguageRefresh
         LanguageText.Set(valueSkyEffect, SettingLabels.OnOff(Modules.skyEffect));
         LanguageText.Set(valueCountryEnemy, SettingLabels.Competitor(Modules.countryEnemy));
         LanguageText.Set(valueCurvedWorld, SettingLabels.OnOff(Modules.curvedWorld));
+    }
+
+    // A caption of several words may take two lines; one long word (or a script without spaces) shrinks instead of splitting.
+    private static void BreakOnlyBetweenWords(Text? caption)
+    {
+        if (caption is not null) caption.Wrap = caption.Value.Contains(' ');
     }
 
     public void ButtonLanguageClick()

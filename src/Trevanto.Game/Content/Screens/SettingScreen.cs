@@ -104,8 +104,6 @@ internal static class SettingScreen
     private static Text FootButton(Transform panel, string name, float x, Color color, Action onClick)
     {
         var button = UiKit.Button(name, panel, UiKit.Bottom, new Vector2(x, 22f), new Vector2(180f, 66f), "", color, onClick);
-        var caption = UiKit.Label("Caption", button.Transform, UiKit.Centre, Vector2.Zero, new Vector2(164f, 58f), "", 24, Color.White, title: true);
-        caption.Wrap = true;
-        return caption;
+        return UiKit.Label("Caption", button.Transform, UiKit.Centre, Vector2.Zero, new Vector2(164f, 58f), "", 24, Color.White, title: true);
     }
 }
