@@ -18,7 +18,6 @@ public static class PickupSounds
     public const string Letter = "PickupLetter";
     public const string Balloon = "PickupBalloon";
     public const string PrizeBox = "PickupPrizeBox";
-    public const string Trap = "BonusTrap";
 
     private static Tone Blip(int note, float delay, float length = 0.06f, float volume = 0.2f) => new()
     {
@@ -84,13 +83,6 @@ public static class PickupSounds
         new Tone { Wave = Waveform.Noise, Duration = 0.4f, Delay = 0.3f, Envelope = Envelope.Pluck, Volume = 0.06f, HighPass = 7000f },
     ]);
 
-    // The road plate cracking loose under the hero's feet.
-    private static readonly SoundEffect TrapEffect = new(
-    [
-        new Tone { Wave = Waveform.Noise, Duration = 0.12f, Envelope = Envelope.Pluck, Volume = 0.26f, LowPass = 2500f },
-        new Tone { Wave = Waveform.Square, Duty = 0.5f, Frequency = 140f, SweepTo = 60f, Duration = 0.3f, Envelope = Envelope.Pluck, Volume = 0.14f, LowPass = 900f },
-    ]);
-
     public static SoundBank Define(SoundBank bank) => bank
         .Effect(Coin, SoundPresets.Coin)
         .Effect(Sparkle, SparkleEffect)
@@ -101,6 +93,5 @@ public static class PickupSounds
         .Effect(Stock, StockEffect)
         .Effect(Letter, LetterEffect)
         .Effect(Balloon, BalloonEffect)
-        .Effect(PrizeBox, PrizeBoxEffect)
-        .Effect(Trap, TrapEffect);
+        .Effect(PrizeBox, PrizeBoxEffect);
 }

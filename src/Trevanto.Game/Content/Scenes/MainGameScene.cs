@@ -55,6 +55,7 @@ public static class MainGameScene
         page.parSpeedFly = SpeedLines.Create(world, camera.Transform);
         MainPageScreen.Build(world, page);
         RunDialogsScreen.Build(world, page);
+        BonusRoadCoverScreen.Build(world, page);
         AddChaser(world, page);
         page.containHighScore = HighScoreScreen.Build(world);
         page.containAchievement = ResultsScreen.Build(world);
@@ -105,7 +106,7 @@ public static class MainGameScene
         resources.AddComponent<GetCountryPlayer>();
         resources.AddComponent<LoadListEnemy>();
         for (var i = 0; i < OneShotSources; i++) list.audioSource.Add(resources.AddComponent<AudioSource>());
-        sounds ??= ShopSounds.Define(PickupSounds.Define(CrashSounds.Define(HeroSounds.Define(MenuSounds.Define(new SoundBank()))))).Build();
+        sounds ??= ShopSounds.Define(PickupSounds.Define(CrashSounds.Define(HeroSounds.Define(MenuSounds.Define(new SoundBank()))))).Music(BonusRoadMusic.Name, BonusRoadMusic.Pattern).Build();
         list.audioButton = sounds[MenuSounds.Button];
         list.audioTapPlay = sounds[MenuSounds.TapPlay];
         list.audioPoStart = sounds[MenuSounds.PoStart];
@@ -121,6 +122,8 @@ public static class MainGameScene
         list.audioCable = sounds[HeroSounds.Cable];
         list.audioTrapoline = sounds[HeroSounds.Trampoline];
         list.audioOpenBox = sounds[ShopSounds.OpenBox];
+        list.audioEatBonusBox = sounds[PickupSounds.PrizeBox];
+        list.audioRoadBonus = sounds[BonusRoadMusic.Name];
         CrashSounds.Assign(list, sounds);
     }
 

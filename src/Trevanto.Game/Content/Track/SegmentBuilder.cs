@@ -57,7 +57,8 @@ public sealed class SegmentBuilder
         SideDressing.AddNear(ground, lampHeads, data, palette, random);
         Visual(root.Transform, "Ground", ground.ToMesh(data.Code + ":ground"), lit);
         if (lampHeads.VertexCount > 0) LampHeads(root.Transform, lampHeads.ToMesh(data.Code + ":lamps"), StableSeed(data.Code));
-        AddGroundCollider(root.Transform, data.Length);
+        if (data.Objects.Any(static o => o.Kind == SegmentKinds.Trap)) AddGroundAroundTraps(root.Transform, data);
+        else AddGroundCollider(root.Transform, data.Length);
         AddSideWalls(root.Transform, data.Length);
 
         if (data.Dressing.Far)
@@ -86,6 +87,7 @@ public sealed class SegmentBuilder
         var root = Child(parent, o.Kind);
         root.Transform.LocalPosition = new Vector3(TrackGeometry.LaneX(o.Lane), 0f, o.Z);
         if (o.Kind == SegmentKinds.Item) return Item(o, root, info);
+        if (o.Kind == SegmentKinds.Trap) return Trap(o, root, parent, length);
 
         var barrier = root.AddComponent<BarrierController>();
         barrier.lengthBarrier = length;
@@ -227,6 +229,54 @@ public sealed class SegmentBuilder
         var trigger = target.AddComponent<SphereCollider>();
         trigger.Radius = radius;
         trigger.IsTrigger = true;
+    }
+
+    /// <summary>
+    /// A trap's plate is the ground of its stretch of lane, so that it can drop away: the plate, its
+    /// collider that the hero stands on, and the dark pit left under it.
+    /// </summary>
+    private GameObject Trap(ObjectData o, GameObject root, Transform parent, float length)
+    {
+        var width = TrackGeometry.LaneSpacing;
+        Visual(root.Transform, "Plate", FlightModels.TrapPlate(width, length), lit);
+        var solid = new GameObject(world, "Collider", root.Transform) { Layer = terrainLayer };
+        solid.Transform.LocalPosition = new Vector3(0f, -0.5f, 0f);
+        solid.Transform.LocalScale = new Vector3(width, 1f, length);
+        solid.AddComponent<BoxCollider>();
+        var trap = solid.AddComponent<BonusRoadDown>();
+        trap.parentTran = root.Transform;
+        trap.audioTrap = TrackSounds.TrapClip;
+        var pit = Visual(parent, "Pit", FlightModels.TrapPit(width, length), lit);
+        pit.Transform.LocalPosition = root.Transform.LocalPosition;
+        return root;
+    }
+
+    // With traps the ground is laid lane by lane, with a gap under each trap's plate.
+    private void AddGroundAroundTraps(Transform parent, SegmentData data)
+    {
+        var half = data.Length * 0.5f;
+        var edge = TrackGeometry.GroundWidth * 0.5f;
+        for (var lane = -1; lane <= 1; lane++)
+        {
+            var left = lane < 0 ? -edge : TrackGeometry.LaneX(lane) - TrackGeometry.LaneSpacing * 0.5f;
+            var right = lane > 0 ? edge : TrackGeometry.LaneX(lane) + TrackGeometry.LaneSpacing * 0.5f;
+            var from = -half;
+            foreach (var trap in data.Objects.Where(o => o.Kind == SegmentKinds.Trap && o.Lane == lane).OrderBy(static o => o.Z))
+            {
+                GroundPiece(parent, left, right, from, trap.Z - trap.Length * 0.5f);
+                from = trap.Z + trap.Length * 0.5f;
+            }
+            GroundPiece(parent, left, right, from, half);
+        }
+    }
+
+    private void GroundPiece(Transform parent, float left, float right, float from, float to)
+    {
+        if (to - from <= 0.01f) return;
+        var ground = new GameObject(world, "GroundCollider", parent) { Layer = terrainLayer };
+        ground.Transform.LocalPosition = new Vector3((left + right) * 0.5f, -0.5f, (from + to) * 0.5f);
+        ground.Transform.LocalScale = new Vector3(right - left, 1f, to - from);
+        ground.AddComponent<BoxCollider>();
     }
 
     private void AddGroundCollider(Transform parent, float length)

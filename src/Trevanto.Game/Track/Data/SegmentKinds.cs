@@ -4,9 +4,9 @@ namespace Trevanto.Game.Track.Data;
 public static class SegmentKinds
 {
     public const string Train = "train", Ramp = "ramp", BarrierLow = "barrierLow", BarrierHigh = "barrierHigh";
-    public const string Blocker = "blocker", Wall = "wall", Item = "item", Coins = "coins";
+    public const string Blocker = "blocker", Wall = "wall", Item = "item", Coins = "coins", Trap = "trap";
 
-    public static readonly string[] Objects = [Train, Ramp, BarrierLow, BarrierHigh, Blocker, Wall, Item, Coins];
+    public static readonly string[] Objects = [Train, Ramp, BarrierLow, BarrierHigh, Blocker, Wall, Item, Coins, Trap];
     public static readonly string[] Grounds = ["rails", "road", "pier", "gold"];
     public static readonly string[] Sides = ["buildings", "towers", "sheds", "water", "fence", "open"];
     public static readonly string[] Props = ["crates", "bench", "tree", "signal", "bollards", "kiosk", "crane", "boat", "barrels"];
@@ -14,12 +14,12 @@ public static class SegmentKinds
     public static readonly string[] Shapes = ["row", "arc"];
 
     /// <summary>Kinds with a length of their own along z.</summary>
-    public static bool HasLength(string kind) => kind is Train or Ramp or Wall;
+    public static bool HasLength(string kind) => kind is Train or Ramp or Wall or Trap;
 
     /// <summary>Length of an object along z as built.</summary>
     public static float LengthOf(ObjectData o) => o.Kind switch
     {
-        Train or Ramp or Wall => o.Length,
+        Train or Ramp or Wall or Trap => o.Length,
         Blocker => TrackGeometry.BlockerLength,
         BarrierLow or BarrierHigh => TrackGeometry.BarrierDepth,
         Item => 1f,
