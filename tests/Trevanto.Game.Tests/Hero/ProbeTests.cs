@@ -95,6 +95,8 @@ public sealed class ProbeTests : HeroFixture
         Hero.Body!.IsKinematic = true;
         Hero.Transform.Position = new Vector3(0f, -6f, 0f);
         Steps(1);
-        Assert.Equal(StatusGame.play, Modules.statusGame);
+        // The hero leaves the bonus road, not the run.
+        Assert.Equal(StatusGame.bonusEffect, Modules.statusGame);
+        Assert.True(Hero.overBonusRoad);
     }
 }

@@ -24,6 +24,12 @@ public static class BonusRoadCoverScreen
     public static void Build(World world, PageMainGame page)
     {
         var canvas = UiKit.Canvas(world, "CanvasBonusRoad", page.containMainGame?.Transform, SortOrder).Transform;
+        page.panelBGEffectBonus = Create(canvas);
+    }
+
+    /// <summary>The cover under <paramref name="canvas"/>, hidden until a bonus road needs it.</summary>
+    public static GameObject Create(Transform canvas)
+    {
         var panel = UiKit.Cover("PanelBGEffectBonus", canvas);
         panel.AddComponent<Image>().Color = Warm;
         var glow = UiKit.Node("Glow", panel.Transform, UiKit.Centre, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(420f, 420f));
@@ -42,6 +48,6 @@ public static class BonusRoadCoverScreen
         animator.AddTransition(null, RunEffectPanel.TriClose, BonusRoadCover.StateClose);
         panel.AddComponent<BonusRoadCover>();
         panel.SetActive(false);
-        page.panelBGEffectBonus = panel;
+        return panel;
     }
 }
