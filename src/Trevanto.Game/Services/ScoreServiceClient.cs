@@ -46,9 +46,9 @@ public sealed class ScoreServiceClient
 
     public HttpRequest OnlineRanking() => Send(Modules.linkGetDataMultiplayer, ScoreForms.Ranking());
 
-    public HttpRequest Mission() => Send(Modules.linkGetMissions, ScoreForms.Goal(ScoreForms.MissionTable));
+    public HttpRequest Mission(Action<HttpRequest>? completed = null) => Send(Modules.linkGetMissions, ScoreForms.Goal(ScoreForms.MissionTable), completed);
 
-    public HttpRequest Challenge() => Send(Modules.linkGetChallenge, ScoreForms.Goal(ScoreForms.ChallengeTable));
+    public HttpRequest Challenge(Action<HttpRequest>? completed = null) => Send(Modules.linkGetChallenge, ScoreForms.Goal(ScoreForms.ChallengeTable), completed);
 
     /// <summary>
     /// Waits for <paramref name="request"/> as the protocol does: a poll every <paramref name="requestTime"/>

@@ -5,6 +5,7 @@ using Trevanto.Engine.Rendering;
 using Trevanto.Game.Content.Characters;
 using Trevanto.Game.Content.Effects;
 using Trevanto.Game.Content.Items;
+using Trevanto.Game.Content.Missions;
 using Trevanto.Game.Content.Screens;
 using Trevanto.Game.Content.Sounds;
 using Trevanto.Game.Content.Track;
@@ -62,6 +63,8 @@ public static class MainGameScene
         page.containOpenBox = OpenBoxScreen.Build(world);
         page.listLanguageBox = LanguageListScreen.Build(world, null);
         page.mesSetting = SettingScreen.Build(world, null);
+        page.missionsBox = GoalBoxScreen.Missions(world);
+        page.challengeBox = GoalBoxScreen.Challenge(world);
         ConnectSettings(world, page);
         var debug = DebugScreen.Build(world);
         SaveProblemScreen.Build(world);
