@@ -88,9 +88,22 @@ public sealed class MenuTests : MainSceneTest
     {
         OpenMainScene();
         var box = DialogStandIn(out var standIn);
+        SetDialog(target, null);
         Frames(1);
         Assert.False(ButtonOf(target).ActiveSelf);
 
+        SetDialog(target, box);
+        Frames(1);
+        Assert.True(World.UI.Click(Menu + button));
+
+        Assert.True(box.ActiveSelf);
+        Assert.Equal(1, standIn.shows);
+        Frames(1);
+        Assert.Equal(DialogAnimator.Open, box.GetComponent<Animator>()!.CurrentStateName);
+    }
+
+    private void SetDialog(MenuTarget target, GameObject? box)
+    {
         switch (target)
         {
             case MenuTarget.Online: Page.findOpponentsBox = box; break;
@@ -102,13 +115,6 @@ public sealed class MenuTests : MainSceneTest
             case MenuTarget.Share: Page.shareFBBox = box; break;
             default: Page.inviteFBBox = box; break;
         }
-        Frames(1);
-        Assert.True(World.UI.Click(Menu + button));
-
-        Assert.True(box.ActiveSelf);
-        Assert.Equal(1, standIn.shows);
-        Frames(1);
-        Assert.Equal(DialogAnimator.Open, box.GetComponent<Animator>()!.CurrentStateName);
     }
 
     [Fact]
