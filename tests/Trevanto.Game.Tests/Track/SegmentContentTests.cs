@@ -122,6 +122,7 @@ public sealed class SegmentValidationTests
     [InlineData("""{ "code": "S0", "length": 40, "menu": true, "objects": [ { "kind": "blocker", "lane": -1, "z": 0 }, { "kind": "blocker", "lane": 0, "z": 0 }, { "kind": "barrierLow", "lane": 1, "z": 0, "show": 50, "substitute": { "kind": "blocker", "lane": 1, "z": 0 } } ] }""", "no lane can be passed")]
     [InlineData("""{ "code": "S0", "length": 40, "menu": true, "objects": [ { "kind": "train", "lane": -1, "z": -5, "length": 12 }, { "kind": "train", "lane": 0, "z": -5, "length": 12 }, { "kind": "train", "lane": 0, "z": 4, "length": 6 }, { "kind": "train", "lane": 1, "z": 4, "length": 6 } ] }""", "no open lane carries on from the step before")]
     [InlineData("""{ "code": "S0", "length": 40, "menu": true, "objects": [ { "kind": "train", "lane": 0, "z": -14, "length": 10 } ] }""", "an end of the segment must stay open in every lane")]
+    [InlineData("""{ "code": "S0", "length": 40, "menu": true, "objects": [ { "kind": "blocker", "lane": -1, "z": -6 }, { "kind": "blocker", "lane": 0, "z": -6 }, { "kind": "blocker", "lane": 0, "z": 0 }, { "kind": "blocker", "lane": 1, "z": 0 } ] }""", "no open lane can be reached in time (a change of lane needs 8 units with both lanes clear) between z = -1.5 and -1")]
     public void An_unfair_segment_is_an_error(string segment, string problem)
     {
         Assert.Contains(problem, Problems(Scene(first: segment)));
@@ -180,6 +181,14 @@ public sealed class SegmentValidationTests
     public void Coins_on_a_roof_a_pickup_standing_in_for_its_obstacle_or_ahead_of_a_driving_train_or_a_ramp_foot_are_fine(string objects)
     {
         var segment = """{ "code": "S0", "length": 40, "menu": true, "objects": [ """ + objects + " ] }";
+
+        Assert.Equal(5, SegmentLibrary.Load([("test.json", Scene(first: segment))]).TemplateCount);
+    }
+
+    [Fact]
+    public void Two_changes_of_lane_with_room_for_each_are_fair()
+    {
+        var segment = """{ "code": "S0", "length": 40, "menu": true, "objects": [ { "kind": "blocker", "lane": -1, "z": -6 }, { "kind": "blocker", "lane": 0, "z": -6 }, { "kind": "blocker", "lane": 0, "z": 14 }, { "kind": "blocker", "lane": 1, "z": 14 } ] }""";
 
         Assert.Equal(5, SegmentLibrary.Load([("test.json", Scene(first: segment))]).TemplateCount);
     }

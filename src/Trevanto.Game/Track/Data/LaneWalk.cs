@@ -3,7 +3,9 @@ namespace Trevanto.Game.Track.Data;
 /// <summary>
 /// Walks a segment along z in short steps and proves it fair: at every step some lane is open, the
 /// hero can stay in or move to an open lane from one step to the next, and both ends of the segment
-/// are open in every lane, so any two segments join fairly. Low barriers (jump), high barriers (roll)
+/// are open in every lane, so any two segments join fairly. A change of lane is not instant: it needs
+/// both lanes clear for a stretch, so a lane that closes must leave room to reach another.
+/// Low barriers (jump), high barriers (roll)
 /// and ramps (run up) leave a lane open; trains, blockers and walls close it. Every object counts
 /// together with its substitute, whichever of them appears. A driving train closes its lane from the
 /// segment's near end up to the train, since it comes toward the hero.
@@ -23,6 +25,7 @@ public static class LaneWalk
         foreach (var o in segment.Objects) Collect(o, half, closings);
 
         var previous = 0b111;
+        var opens = new int[steps];
         for (var i = 0; i < steps; i++)
         {
             var from = -half + i * Step;
@@ -32,9 +35,41 @@ public static class LaneWalk
             if (atEnd && (open | drivingOnly) != 0b111) Add(found, from, to, "an end of the segment must stay open in every lane");
             else if (open == 0) Add(found, from, to, "no lane can be passed");
             else if ((open & previous) == 0) Add(found, from, to, "no open lane carries on from the step before");
-            previous = open;
+            previous = opens[i] = open;
+        }
+        if (found.Count == 0 && FirstUnreachable(opens) is var stuck and >= 0)
+        {
+            var from = -half + stuck * Step;
+            found.Add(new Stretch(from, MathF.Min(half, from + Step),
+                $"no open lane can be reached in time (a change of lane needs {TrackGeometry.LaneChangeRoom:0.#} units with both lanes clear)"));
         }
         return found;
+    }
+
+    // The lanes the hero can be in at each step: stay in an open lane, or move one lane across while
+    // both lanes stay open for the length of a lane change. The first step with none, or -1.
+    private static int FirstUnreachable(int[] opens)
+    {
+        var room = (int)MathF.Ceiling(TrackGeometry.LaneChangeRoom / Step);
+        var reach = new int[opens.Length];
+        reach[0] = opens[0];
+        for (var i = 1; i < opens.Length; i++)
+        {
+            reach[i] = opens[i] & reach[i - 1];
+            for (var lane = 0; i >= room && lane < 3; lane++)
+                for (var from = lane - 1; from <= lane + 1; from += 2)
+                    if (from is >= 0 and < 3 && (reach[i - room] & 1 << from) != 0 && ClearTogether(opens, i - room, i, 1 << from | 1 << lane))
+                        reach[i] |= 1 << lane;
+            if (reach[i] == 0) return i;
+        }
+        return -1;
+    }
+
+    private static bool ClearTogether(int[] opens, int first, int last, int lanes)
+    {
+        for (var i = first; i <= last; i++)
+            if ((opens[i] & lanes) != lanes) return false;
+        return true;
     }
 
     private static void Add(List<Stretch> found, float from, float to, string reason)

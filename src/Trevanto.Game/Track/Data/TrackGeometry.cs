@@ -38,5 +38,11 @@ public static class TrackGeometry
     /// <summary>The first and last stretch of every segment is left free, so any two segments join fairly.</summary>
     public const float ClearEnds = 4f;
 
+    /// <summary>
+    /// Track a change of lane needs with both lanes clear: the fifth of a second it takes, at a track speed
+    /// a run only reaches after twenty minutes or more.
+    /// </summary>
+    public const float LaneChangeRoom = 8f;
+
     public static float LaneX(int lane) => lane * LaneSpacing;
 }
