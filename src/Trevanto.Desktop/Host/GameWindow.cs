@@ -111,6 +111,9 @@ public sealed class GameWindow : IDisposable
         stages.Input?.Invoke(world);
         HandleHotkeys(world);
         world.Step(Raylib.GetFrameTime());
+        // A scene built at the end of that step has not started or placed anything: one more step
+        // before it is shown, so no frame shows it half built.
+        if (world.Scenes.JustLoaded) world.Step(Raylib.GetFrameTime());
         DrawAndShow(world, stages, capturePath);
         stages.AfterFrame?.Invoke(world);
         FrameTimes.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);

@@ -14,6 +14,14 @@ public sealed class SceneManager
 
     public string ActiveScene { get; private set; } = "";
 
+    /// <summary>
+    /// A scene was built at the end of the last frame and has not run one of its own yet: its objects
+    /// have not started and nothing has placed them, so a back end steps once more before showing it.
+    /// </summary>
+    public bool JustLoaded { get; private set; }
+
+    internal void BeginFrame() => JustLoaded = false;
+
     /// <summary>Raised after a scene was built, with its name.</summary>
     public event Action<string>? SceneLoaded;
 
@@ -43,6 +51,7 @@ public sealed class SceneManager
         world.Lifecycle.FlushDestroyed();
         ActiveScene = name;
         builders[name](world);
+        JustLoaded = true;
         SceneLoaded?.Invoke(name);
     }
 }

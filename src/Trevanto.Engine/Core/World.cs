@@ -91,6 +91,7 @@ public sealed class World
     public void Step(float realDelta)
     {
         current = this;
+        Scenes.BeginFrame();
         MainThread.Pump(Log);
         Time.BeginFrame(realDelta);
         Services.Tick(Time.UnscaledDeltaTime);

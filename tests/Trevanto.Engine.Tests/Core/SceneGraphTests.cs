@@ -122,6 +122,31 @@ public class SceneGraphTests
         Assert.Equal("Next", world.Scenes.ActiveScene);
     }
 
+    private sealed class StartCounter : Component
+    {
+        public int starts;
+        protected internal override void Start() => starts++;
+    }
+
+    [Fact]
+    public void A_scene_built_at_the_end_of_a_frame_counts_as_just_loaded_until_it_has_run_a_frame()
+    {
+        var world = TestWorld.Create();
+        StartCounter? counter = null;
+        world.Scenes.Register("Next", w => counter = new GameObject(w, "fresh", null).AddComponent<StartCounter>());
+        world.Step(0.01f);
+        Assert.False(world.Scenes.JustLoaded);
+
+        world.Scenes.LoadScene("Next");
+        world.Step(0.01f);
+        Assert.True(world.Scenes.JustLoaded);
+        Assert.Equal(0, counter!.starts);
+
+        world.Step(0.01f);
+        Assert.False(world.Scenes.JustLoaded);
+        Assert.Equal(1, counter.starts);
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"{expected} != {actual}");
 }
