@@ -183,7 +183,8 @@ public sealed partial class PageAchievement : Component, IPageStart
         var view = camera.Transform;
         var flatForward = Vector3.Normalize(new Vector3(view.Forward.X, 0f, view.Forward.Z));
         hero.Position = view.Position + view.Right * pointShowHero.X + view.Up * pointShowHero.Y + view.Forward * pointShowHero.Z;
-        hero.EulerAngles = new Vector3(0f, MathF.Atan2(flatForward.X, flatForward.Z) * 180f / MathF.PI, 0f);
+        // Turned round from the camera's heading: a hero facing the way the camera looks shows its back.
+        hero.EulerAngles = new Vector3(0f, MathF.Atan2(flatForward.X, flatForward.Z) * 180f / MathF.PI + 180f, 0f);
     }
 
     private static GameObject? ChosenHero()

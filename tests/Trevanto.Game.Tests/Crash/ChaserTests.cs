@@ -58,7 +58,16 @@ public sealed class ChaserTests : HeroFixture
         Hero.Transform.Position = new Vector3(3f, 0f, 0f);
         Steps(30);
 
-        Assert.Equal(Hero.oldPointBefore.X, chaser.pointNewEnemy.X, 3);
+        Assert.Equal(chaser.BesideLane(Hero.oldPointBefore.X), chaser.pointNewEnemy.X, 3);
+    }
+
+    [Theory]
+    [InlineData(-5f, -3.2f)]
+    [InlineData(5f, 3.2f)]
+    [InlineData(0f, -1.8f)]    // the middle lane: the side the chaser runs on
+    public void After_a_death_the_chaser_stands_beside_the_lane_toward_the_middle_so_the_camera_sees_the_hero(float lane, float expected)
+    {
+        Assert.Equal(expected, chaser.BesideLane(lane), 3);
     }
 
     [Theory]

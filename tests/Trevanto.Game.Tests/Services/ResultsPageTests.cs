@@ -141,6 +141,11 @@ public sealed class ResultsPageTests : MainSceneTest
         Assert.NotNull(page.mainCharacter);
         Assert.Equal(Modules.listHeroUse[0].GetComponent<HeroController>()!.idHero, page.mainCharacter.GetComponent<HeroController>()!.idHero);
         Assert.False(page.doubleCoin!.ActiveSelf);
+        // In front of the camera and facing it, so the player sees the hero's face, not its back.
+        var camera = World.FindAll<Trevanto.Engine.Rendering.Camera>().First(c => c.TargetTexture is null && c.IsActiveAndEnabled).Transform;
+        var hero = page.mainCharacter.Transform;
+        Assert.True(System.Numerics.Vector3.Dot(hero.Position - camera.Position, camera.Forward) > 0f);
+        Assert.True(System.Numerics.Vector3.Dot(hero.Forward, camera.Position - hero.Position) > 0f);
     }
 
     [Fact]

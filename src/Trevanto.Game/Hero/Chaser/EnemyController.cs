@@ -28,6 +28,8 @@ public sealed class EnemyController : Component
     public float pointZNear = -4f;
     public float pointZFar = -30f;
     public float pointX;
+    /// <summary>How far to the side of the hero's lane the chaser stands after a death.</summary>
+    public const float DeathSideStep = 1.8f;
     public int oldDistanceEnemy = 1;
     public bool mesMoveNearFar;
     public bool overGame;
@@ -136,9 +138,20 @@ public sealed class EnemyController : Component
         if (myHero is null || myHero.IsDestroyed || Halted(World)) return;
         if (!trail.Record(myHero.Transform.Position, myHero.statusHero, out var old, out var oldState)) return;
         var p = old - detalPoint;
-        var x = Modules.statusGame == StatusGame.over ? myHero.oldPointBefore.X : p.X;
+        var x = Modules.statusGame == StatusGame.over ? BesideLane(myHero.oldPointBefore.X) : p.X;
         pointNewEnemy = new Vector3(x, p.Y, Transform.Position.Z);
         mesRunAniNow = oldState;
+    }
+
+    /// <summary>
+    /// After a death the chaser keeps to the hero's lane but stands a step to its side, toward the
+    /// middle of the track: right behind the hero it would stand between the camera and the hero,
+    /// and the player would watch its back instead of the hero's fall.
+    /// </summary>
+    public float BesideLane(float laneX)
+    {
+        var side = laneX > 0f ? -1f : laneX < 0f ? 1f : MathF.Sign(pointX) is var s and not 0 ? s : -1f;
+        return laneX + side * DeathSideStep;
     }
 
     protected override void Update()
