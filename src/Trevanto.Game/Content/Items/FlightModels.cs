@@ -34,19 +34,18 @@ public static class FlightModels
     /// <summary>The balloon the hero rides: the basket round its legs, the envelope high above.</summary>
     public static Mesh CarriedBalloon() => PickupModels.Cached("Worn.Balloon", b => Balloon(b, 1f, Vector3.Zero));
 
-    /// <summary>The road plate of a trap, with warning stripes along its ends.</summary>
+    /// <summary>The road plate of a trap: red and cream bands across it, as on every obstacle to beware of, in a gold frame.</summary>
     public static Mesh TrapPlate(float width, float length) => PickupModels.Cached($"Trap.{width:0.##}x{length:0.##}", b =>
     {
-        b.AddBox(new Vector3(width, 0.3f, length), P.GoldDeep, P.Gold, MeshBuilder.Place(0f, -0.15f, 0f));
-        const int stripes = 6;
-        var stripe = width / stripes;
-        for (var i = 0; i < stripes; i++)
+        b.AddBox(new Vector3(width, 0.3f, length), P.GoldDeep, P.GoldDeep, MeshBuilder.Place(0f, -0.1f, 0f));
+        const float band = 1.6f;
+        var bands = Math.Max(1, (int)MathF.Floor((length - 0.4f) / band));
+        var start = -bands * band * 0.5f;
+        for (var i = 0; i < bands; i++)
         {
-            var color = i % 2 == 0 ? P.RocketNose : P.LetterFace;
-            foreach (var z in (ReadOnlySpan<float>)[-length * 0.5f + 0.3f, length * 0.5f - 0.3f])
-                b.AddBox(new Vector3(stripe, 0.04f, 0.6f), color, MeshBuilder.Place(-width * 0.5f + stripe * (i + 0.5f), 0.02f, z));
+            var color = i % 2 == 0 ? P.RocketNose : P.BalloonCream;
+            b.AddBox(new Vector3(width - 0.4f, 0.04f, band), color, MeshBuilder.Place(0f, 0.07f, start + band * (i + 0.5f)));
         }
-        b.AddBox(new Vector3(width * 0.9f, 0.05f, 0.12f), P.GoldLight, MeshBuilder.Place(0f, 0.02f, 0f));
     });
 
     /// <summary>The dark pit under a trap plate, seen once the plate has dropped.</summary>

@@ -3,6 +3,7 @@ using Trevanto.Engine.Core;
 using Trevanto.Engine.Rendering;
 using Trevanto.Engine.UI;
 using Trevanto.Game.Flow;
+using Trevanto.Game.State;
 using Trevanto.Game.Track;
 
 namespace Trevanto.Game.Content.Screens;
@@ -10,7 +11,6 @@ namespace Trevanto.Game.Content.Screens;
 /// <summary>The warm cover that closes over the screen on the way to the bonus road and back.</summary>
 public static class BonusRoadCoverScreen
 {
-    public const int SortOrder = 4;
     public const float CoverSeconds = 0.35f;
 
     private static readonly Color Warm = Color.FromRgb(0xFFB627);
@@ -21,10 +21,17 @@ public static class BonusRoadCoverScreen
     private static readonly AnimationClip Covered = new("BonusCoverCovered", 0.01f, static (rig, _) => rig.Alpha = 1f);
     private static readonly AnimationClip Clear = new("BonusCoverClear", 0.01f, static (rig, _) => rig.Alpha = 0f);
 
+    /// <summary>
+    /// The cover goes first on the run's canvas: it hides the track, while the score, the banner and the
+    /// prize's pop-up stay readable over it.
+    /// </summary>
     public static void Build(World world, PageMainGame page)
     {
-        var canvas = UiKit.Canvas(world, "CanvasBonusRoad", page.containMainGame?.Transform, SortOrder).Transform;
-        page.panelBGEffectBonus = Create(canvas);
+        var canvas = page.containMainGame is { } root ? Modules.FindChildByName(root, MainPageScreen.CanvasName)?.Transform : null;
+        canvas ??= UiKit.Canvas(world, "CanvasBonusRoad", page.containMainGame?.Transform).Transform;
+        var cover = Create(canvas);
+        cover.Transform.SetSiblingIndex(0);
+        page.panelBGEffectBonus = cover;
     }
 
     /// <summary>The cover under <paramref name="canvas"/>, hidden until a bonus road needs it.</summary>

@@ -12,11 +12,13 @@ namespace Trevanto.Game.Content.Screens;
 /// <summary>The main page's widgets: the menu and the in-run interface.</summary>
 internal static class MainPageScreen
 {
+    public const string CanvasName = "CanvasMainGame";
+
     public static void Build(World world, PageMainGame page)
     {
         var root = new GameObject(world, "ContainMainGame", null);
         page.containMainGame = root;
-        var canvas = UiKit.Canvas(world, "CanvasMainGame", root.Transform).Transform;
+        var canvas = UiKit.Canvas(world, CanvasName, root.Transform).Transform;
 
         MenuScreen.Build(page, canvas);
         BuildPlay(page, canvas);
