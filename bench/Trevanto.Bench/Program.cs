@@ -1,13 +1,16 @@
 using BenchmarkDotNet.Running;
 using Trevanto.Bench;
 
-// "headless", "windowed", "game", "game-windowed", "track", "track-windowed" and "allocations" print whole-run figures
+// "headless", "windowed", "game", "game-windowed", "track", "track-windowed", "ranking" and "allocations" print figures
 // quickly; "track-shots SCRIPT PREFIX FRAME..." saves pictures of a scripted run; anything else goes to BenchmarkDotNet.
 var count = args.Length > 1 && args[0] != "track-shots" ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 0;
 switch (args.FirstOrDefault())
 {
     case "headless":
         HeadlessFigures.Print(count > 0 ? count : 20_000);
+        return 0;
+    case "ranking":
+        RankingFigures.Print(count > 0 ? count : 10_000);
         return 0;
     case "allocations":
         AllocProbe.Print(count > 0 ? count : 300);
