@@ -12,28 +12,21 @@ internal sealed record Figures(string Phase, long Requests, long Failures, doubl
     public double PerSecond => Requests / Seconds;
 }
 
+/// <summary>The bytes of one request and how to tell its answer is complete and a success.</summary>
+internal sealed record Request(byte[] Bytes, WireProtocol Protocol, string? Expected = null);
+
 /// <summary>
 /// A fixed number of clients, each on its own keep-alive connection, sending its next request as soon as the
-/// last one is answered, for a bounded time. It speaks just enough HTTP/1.1 for this server's answers, so its
-/// own cost stays small next to the server's and the figures are the server's.
+/// last one is answered, for a bounded time. It speaks just enough of each protocol for the answers it gets,
+/// so its own cost stays small next to the server's and the figures are the server's. The same generator
+/// drives the score server and the Redis peer it is measured against.
 /// </summary>
-internal sealed class LoadGenerator(Uri server, int clients)
+internal sealed class LoadGenerator(IPEndPoint endPoint, int clients)
 {
-    private readonly IPEndPoint endPoint = new(IPAddress.Parse(server.Host), server.Port);
-
     public async Task<Figures> RunAsync(string phase, Func<int, long, Request> request, TimeSpan warmUp, TimeSpan measure)
     {
         await RunForAsync(request, warmUp, phase, record: false);
         return await RunForAsync(request, measure, phase, record: true);
-    }
-
-    /// <summary>A form post as the game sends it.</summary>
-    public Request Post(string path, string form)
-    {
-        var body = Encoding.ASCII.GetBytes(form);
-        var head = Encoding.ASCII.GetBytes(string.Create(CultureInfo.InvariantCulture,
-            $"POST {path} HTTP/1.1\r\nHost: {server.Authority}\r\nContent-Type: application/x-www-form-urlencoded\r\nContent-Length: {body.Length}\r\n\r\n"));
-        return new Request([.. head, .. body], path == "/PostScoreQZ.php" ? "Done" : null);
     }
 
     private async Task<Figures> RunForAsync(Func<int, long, Request> request, TimeSpan length, string phase, bool record)
@@ -50,10 +43,9 @@ internal sealed class LoadGenerator(Uri server, int clients)
             {
                 var next = request(client, n);
                 var sent = Stopwatch.GetTimestamp();
-                var (status, body) = await connection.ExchangeAsync(next.Bytes);
+                var succeeded = await connection.ExchangeAsync(next);
                 var took = Stopwatch.GetTimestamp() - sent;
-                if (status != 200 || body.Length == 0 || body.Span.SequenceEqual("null"u8)
-                    || (next.Expected is { } expected && !body.Span.SequenceEqual(Encoding.ASCII.GetBytes(expected))))
+                if (!succeeded)
                     failures[client]++;
                 if (record)
                     mine.Add(took);
@@ -67,9 +59,6 @@ internal sealed class LoadGenerator(Uri server, int clients)
         return new Figures(phase, all.Length, failures.Sum(), seconds, Millis(0.50), Millis(0.99), Millis(0.999), Millis(1.0));
     }
 
-    /// <summary>The bytes of one request and, for posts, the one answer that counts as success.</summary>
-    public sealed record Request(byte[] Bytes, string? Expected);
-
     private sealed class Connection(Socket socket) : IAsyncDisposable
     {
         private readonly byte[] buffer = new byte[1 << 16];
@@ -81,31 +70,20 @@ internal sealed class LoadGenerator(Uri server, int clients)
             return new Connection(socket);
         }
 
-        /// <summary>Sends one request and reads one answer framed by Content-Length.</summary>
-        public async Task<(int Status, ReadOnlyMemory<byte> Body)> ExchangeAsync(byte[] request)
+        /// <summary>Sends one request and reads its one answer.</summary>
+        public async Task<bool> ExchangeAsync(Request request)
         {
-            await socket.SendAsync(request, SocketFlags.None);
+            await socket.SendAsync(request.Bytes, SocketFlags.None);
             var filled = 0;
-            var headEnd = -1;
-            var bodyLength = 0;
-            while (true)
+            int length;
+            while ((length = request.Protocol.AnswerLength(buffer.AsSpan(0, filled))) < 0)
             {
                 var read = await socket.ReceiveAsync(buffer.AsMemory(filled), SocketFlags.None);
                 if (read == 0)
                     throw new IOException("the server closed the connection");
                 filled += read;
-                if (headEnd < 0)
-                {
-                    headEnd = buffer.AsSpan(0, filled).IndexOf("\r\n\r\n"u8);
-                    if (headEnd < 0)
-                        continue;
-                    bodyLength = ContentLength(buffer.AsSpan(0, headEnd));
-                }
-                if (filled >= headEnd + 4 + bodyLength)
-                    break;
             }
-            var status = int.Parse(buffer.AsSpan(9, 3), CultureInfo.InvariantCulture);
-            return (status, buffer.AsMemory(headEnd + 4, bodyLength));
+            return request.Protocol.Succeeded(buffer.AsSpan(0, length), request.Expected);
         }
 
         public ValueTask DisposeAsync()
@@ -113,16 +91,93 @@ internal sealed class LoadGenerator(Uri server, int clients)
             socket.Dispose();
             return ValueTask.CompletedTask;
         }
+    }
+}
 
-        private static int ContentLength(ReadOnlySpan<byte> head)
-        {
-            var text = Encoding.ASCII.GetString(head);
-            var at = text.IndexOf("\r\ncontent-length:", StringComparison.OrdinalIgnoreCase);
-            if (at < 0)
-                throw new IOException("an answer without Content-Length");
-            var start = at + "\r\ncontent-length:".Length;
-            var stop = text.IndexOf('\r', start);
-            return int.Parse(text.AsSpan(start, (stop < 0 ? text.Length : stop) - start).Trim(), CultureInfo.InvariantCulture);
-        }
+/// <summary>Framing and success of one protocol's answers.</summary>
+internal abstract class WireProtocol
+{
+    /// <summary>The length of the complete answer at the start of <paramref name="received"/>, or -1 while it is incomplete.</summary>
+    public abstract int AnswerLength(ReadOnlySpan<byte> received);
+
+    public abstract bool Succeeded(ReadOnlySpan<byte> answer, string? expected);
+}
+
+/// <summary>HTTP/1.1 answers framed by Content-Length; a success is a 200 with a body that holds data.</summary>
+internal sealed class HttpProtocol(Uri server) : WireProtocol
+{
+    /// <summary>A form post as the game sends it.</summary>
+    public Request Post(string path, string form)
+    {
+        var body = Encoding.ASCII.GetBytes(form);
+        var head = Encoding.ASCII.GetBytes(string.Create(CultureInfo.InvariantCulture,
+            $"POST {path} HTTP/1.1\r\nHost: {server.Authority}\r\nContent-Type: application/x-www-form-urlencoded\r\nContent-Length: {body.Length}\r\n\r\n"));
+        return new Request([.. head, .. body], this, path == "/PostScoreQZ.php" ? "Done" : null);
+    }
+
+    public override int AnswerLength(ReadOnlySpan<byte> received)
+    {
+        var headEnd = received.IndexOf("\r\n\r\n"u8);
+        if (headEnd < 0)
+            return -1;
+        var length = headEnd + 4 + ContentLength(received[..headEnd]);
+        return received.Length >= length ? length : -1;
+    }
+
+    public override bool Succeeded(ReadOnlySpan<byte> answer, string? expected)
+    {
+        var body = answer[(answer.IndexOf("\r\n\r\n"u8) + 4)..];
+        var status = int.Parse(answer.Slice(9, 3), CultureInfo.InvariantCulture);
+        return status == 200 && body.Length > 0 && !body.SequenceEqual("null"u8)
+            && (expected is null || body.SequenceEqual(Encoding.ASCII.GetBytes(expected)));
+    }
+
+    private static int ContentLength(ReadOnlySpan<byte> head)
+    {
+        var text = Encoding.ASCII.GetString(head);
+        var at = text.IndexOf("\r\ncontent-length:", StringComparison.OrdinalIgnoreCase);
+        if (at < 0)
+            throw new IOException("an answer without Content-Length");
+        var start = at + "\r\ncontent-length:".Length;
+        var stop = text.IndexOf('\r', start);
+        return int.Parse(text.AsSpan(start, (stop < 0 ? text.Length : stop) - start).Trim(), CultureInfo.InvariantCulture);
+    }
+}
+
+/// <summary>Redis's own protocol: commands as arrays of bulk strings, any reply but an error a success.</summary>
+internal sealed class RespProtocol : WireProtocol
+{
+    public static readonly RespProtocol Instance = new();
+
+    public static Request Command(params string[] words)
+    {
+        var text = new StringBuilder().Append('*').Append(words.Length).Append("\r\n");
+        foreach (var word in words)
+            text.Append('$').Append(Encoding.UTF8.GetByteCount(word)).Append("\r\n").Append(word).Append("\r\n");
+        return new Request(Encoding.UTF8.GetBytes(text.ToString()), Instance);
+    }
+
+    public override int AnswerLength(ReadOnlySpan<byte> received) => ValueLength(received, 0);
+
+    public override bool Succeeded(ReadOnlySpan<byte> answer, string? expected) =>
+        answer[0] != (byte)'-' && !answer.StartsWith("*0\r\n"u8);
+
+    // The end of the value starting at offset, or -1 while it is incomplete.
+    private static int ValueLength(ReadOnlySpan<byte> received, int offset)
+    {
+        var lineEnd = offset < received.Length ? received[offset..].IndexOf("\r\n"u8) : -1;
+        if (lineEnd < 0)
+            return -1;
+        var afterLine = offset + lineEnd + 2;
+        var kind = received[offset];
+        if (kind is (byte)'+' or (byte)'-' or (byte)':')
+            return afterLine;
+        var count = int.Parse(received.Slice(offset + 1, lineEnd - 1), CultureInfo.InvariantCulture);
+        if (kind == (byte)'$')
+            return count < 0 ? afterLine : received.Length >= afterLine + count + 2 ? afterLine + count + 2 : -1;
+        var end = afterLine;
+        for (var i = 0; i < count && end >= 0; i++)
+            end = ValueLength(received, end);
+        return end;
     }
 }

@@ -77,7 +77,7 @@ internal static class Seeder
         analyze.ExecuteNonQuery();
     }
 
-    private static IEnumerable<(string Id, string Name, string Country, long Score, long At, long Wins, long Losses)> Players(int count)
+    public static IEnumerable<(string Id, string Name, string Country, long Score, long At, long Wins, long Losses)> Players(int count)
     {
         var random = new Random(20260301);
         var start = new DateTimeOffset(2026, 1, 1, 0, 0, 0, TimeSpan.Zero).ToUnixTimeMilliseconds();

@@ -1,7 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Net;
-using System.Net.Sockets;
 
 namespace Trevanto.Server.Bench;
 
@@ -21,9 +19,12 @@ internal sealed class ServerProcess : IAsyncDisposable
 
     public Uri Address { get; }
 
+    /// <summary>The server's resident set at its peak, in bytes.</summary>
+    public long PeakMemory => ProcessMemory.Peak(process.Id);
+
     public static async Task<ServerProcess> StartAsync(string database)
     {
-        var port = FreePort();
+        var port = FreePort.Pick();
         var server = Path.Combine(AppContext.BaseDirectory, "Trevanto.Server.dll");
         var start = new ProcessStartInfo("dotnet")
         {
@@ -73,12 +74,5 @@ internal sealed class ServerProcess : IAsyncDisposable
             await process.WaitForExitAsync();
         }
         process.Dispose();
-    }
-
-    private static int FreePort()
-    {
-        using var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        return ((IPEndPoint)listener.LocalEndpoint).Port;
     }
 }

@@ -4,7 +4,7 @@ namespace Trevanto.Server.Tests;
 
 public sealed class StorageBoundTests
 {
-    private const long WriteAheadLogBound = 16 * 1024 * 1024;
+    private const long WriteAheadLogBound = 64 * 1024 * 1024;
 
     [Fact]
     public async Task A_long_run_of_posts_and_reads_keeps_the_write_ahead_log_bounded()

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Threading.Channels;
 using Trevanto.Server.Scores;
 
@@ -19,17 +18,14 @@ internal sealed class GroupCommit : IAsyncDisposable
 
     private readonly Func<IReadOnlyList<PlayerUpdate>, long, Task> commit;
     private readonly Func<Task>? housekeeping;
-    private readonly TimeSpan housekeepingInterval;
     private readonly Task writer;
 
     /// <param name="commit">Stores one batch in one transaction, moving the ranking epoch on when a best score reaches the entry score.</param>
-    /// <param name="housekeeping">Work for the writer between batches, at most once per interval, and once more when posts stop.</param>
-    public GroupCommit(Func<IReadOnlyList<PlayerUpdate>, long, Task> commit, Func<Task>? housekeeping = null,
-        TimeSpan housekeepingInterval = default)
+    /// <param name="housekeeping">Work for the writer between two batches, when no transaction is open.</param>
+    public GroupCommit(Func<IReadOnlyList<PlayerUpdate>, long, Task> commit, Func<Task>? housekeeping = null)
     {
         this.commit = commit;
         this.housekeeping = housekeeping;
-        this.housekeepingInterval = housekeepingInterval;
         writer = Task.Run(WriteAsync);
     }
 
@@ -51,43 +47,13 @@ internal sealed class GroupCommit : IAsyncDisposable
     private async Task WriteAsync()
     {
         var batch = new List<Pending>(MaxBatch);
-        var sinceHousekeeping = Stopwatch.StartNew();
-        var untidy = false;
-        while (await WaitForPostsAsync(untidy))
+        while (await queue.Reader.WaitToReadAsync())
         {
-            if (!queue.Reader.TryPeek(out _))
-            {
-                // Quiet for a whole interval after writing: tidy up once.
-                await HousekeepAsync(sinceHousekeeping);
-                untidy = false;
-                continue;
-            }
             while (batch.Count < MaxBatch && queue.Reader.TryRead(out var pending))
                 batch.Add(pending);
             await CommitAsync(batch);
             batch.Clear();
-            untidy = true;
-            if (sinceHousekeeping.Elapsed >= housekeepingInterval)
-            {
-                await HousekeepAsync(sinceHousekeeping);
-                untidy = false;
-            }
-        }
-    }
-
-    // True when posts wait, or when the writer has untidied the database and an interval passed without posts.
-    private async Task<bool> WaitForPostsAsync(bool untidy)
-    {
-        if (housekeeping is null || !untidy)
-            return await queue.Reader.WaitToReadAsync();
-        using var quiet = new CancellationTokenSource(housekeepingInterval);
-        try
-        {
-            return await queue.Reader.WaitToReadAsync(quiet.Token);
-        }
-        catch (OperationCanceledException) when (quiet.IsCancellationRequested)
-        {
-            return true;
+            await HousekeepAsync();
         }
     }
 
@@ -109,7 +75,7 @@ internal sealed class GroupCommit : IAsyncDisposable
         }
     }
 
-    private async Task HousekeepAsync(Stopwatch since)
+    private async Task HousekeepAsync()
     {
         try
         {
@@ -118,10 +84,9 @@ internal sealed class GroupCommit : IAsyncDisposable
         }
         catch (Exception)
         {
-            // Housekeeping that fails is tried again after the next interval; a database that is really away
+            // Housekeeping that fails is tried again after the next batch; a database that is really away
             // fails the posts, which report it.
         }
-        since.Restart();
     }
 
     private sealed record Pending(ScorePost Post, long At, long WorldEntryScore)

@@ -39,14 +39,16 @@ internal sealed class SqliteScoreStore : SqlScoreStore
         {SqlText.MergeIntoPlayer}
         """;
 
-    // The writer checkpoints the write-ahead log into the database file this often under load and once more
-    // when posts stop; a log that was checkpointed in full starts over and is cut back to this size.
-    private static readonly TimeSpan CheckpointInterval = TimeSpan.FromSeconds(1);
-    private const long LogSizeLimit = 4 * 1024 * 1024;
+    // A write-ahead log that was checkpointed in full starts over and is cut back to this size (see SqliteCheckpoints).
+    private const long LogSizeLimit = 16 * 1024 * 1024;
+
+    // The writer's page cache, in KiB: posts land on random players, so every post walks several B-trees.
+    private const int WriterCacheKiB = 64 * 1024;
 
     private readonly string connectionString;
     private readonly GroupCommit writer;
     private SqliteConnection? connection;
+    private SqliteCheckpoints? checkpoints;
     private SqliteCommand? save;
 
     // One node owns the file, so the ranking epoch can live in memory.
@@ -61,7 +63,7 @@ internal sealed class SqliteScoreStore : SqlScoreStore
             Pooling = true,
             DefaultTimeout = 30,
         }.ToString();
-        writer = new GroupCommit(CommitAsync, CheckpointAsync, CheckpointInterval);
+        writer = new GroupCommit(CommitAsync, CheckpointAsync);
     }
 
     protected override IReadOnlyList<string[]> Migrations => Schema;
@@ -80,6 +82,9 @@ internal sealed class SqliteScoreStore : SqlScoreStore
     public override async ValueTask DisposeAsync()
     {
         await writer.DisposeAsync();
+        if (checkpoints is not null)
+            await checkpoints.DisposeAsync();
+        checkpoints = null;
         save?.Dispose();
         if (connection is not null)
         {
@@ -139,9 +144,7 @@ internal sealed class SqliteScoreStore : SqlScoreStore
 
     private Task CheckpointAsync()
     {
-        using var checkpoint = OpenWriter().CreateCommand();
-        checkpoint.CommandText = "PRAGMA wal_checkpoint(PASSIVE)";
-        checkpoint.ExecuteNonQuery();
+        checkpoints?.AfterCommit(OpenWriter());
         return Task.CompletedTask;
     }
 
@@ -154,10 +157,15 @@ internal sealed class SqliteScoreStore : SqlScoreStore
         using (var pragma = opened.CreateCommand())
         {
             // A crash of the process loses nothing in WAL mode with NORMAL; only a power cut can take the last posts.
-            pragma.CommandText = $"PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; PRAGMA journal_size_limit = {LogSizeLimit};";
+            // The checkpoints below replace the automatic ones, which would copy the log on the writer's time.
+            pragma.CommandText = $"""
+                PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; PRAGMA journal_size_limit = {LogSizeLimit};
+                PRAGMA wal_autocheckpoint = 0; PRAGMA cache_size = -{WriterCacheKiB};
+                """;
             pragma.ExecuteNonQuery();
         }
         connection = opened;
+        checkpoints = new SqliteCheckpoints(connectionString);
         return opened;
     }
 
