@@ -22,8 +22,12 @@ internal sealed class ScoreService(IScoreStore store, WorldRankingCache world, T
         }
         var entryScore = await world.EntryScoreAsync(context.RequestAborted);
         await store.SaveAsync(post, clock.GetUtcNow().ToUnixTimeMilliseconds(), entryScore, context.RequestAborted);
-        log.LogDebug("Stored score {Score} of {Player} ({Country}), races +{Wins}/{Losses}/{Fails}",
-            post.Score, PlayerTag.Of(post.IdUser), post.Country, post.Wins, post.Losses, post.Fails);
+        // Guarded: the player tag is a hash, and the arguments are boxed, for every post.
+        if (log.IsEnabled(LogLevel.Debug))
+        {
+            log.LogDebug("Stored score {Score} of {Player} ({Country}), races +{Wins}/{Losses}/{Fails}",
+                post.Score, PlayerTag.Of(post.IdUser), post.Country, post.Wins, post.Losses, post.Fails);
+        }
         return PlainText.Ok(Done);
     }
 

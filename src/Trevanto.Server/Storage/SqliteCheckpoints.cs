@@ -17,8 +17,8 @@ internal sealed class SqliteCheckpoints : IAsyncDisposable
     private static readonly TimeSpan WriterWait = TimeSpan.FromMilliseconds(100);
 
     // When the writer finishes a checkpoint: the log has this many pages, or this long has passed.
-    private const long LongLog = 2048;
-    private static readonly TimeSpan FinishInterval = TimeSpan.FromSeconds(1);
+    private const long LongLog = 8192;
+    private static readonly TimeSpan FinishInterval = TimeSpan.FromSeconds(2);
 
     private readonly System.Diagnostics.Stopwatch sinceFinish = System.Diagnostics.Stopwatch.StartNew();
     private long logPages;

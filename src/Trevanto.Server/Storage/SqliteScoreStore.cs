@@ -43,7 +43,7 @@ internal sealed class SqliteScoreStore : SqlScoreStore
     private const long LogSizeLimit = 16 * 1024 * 1024;
 
     // The writer's page cache, in KiB: posts land on random players, so every post walks several B-trees.
-    private const int WriterCacheKiB = 64 * 1024;
+    private const int WriterCacheKiB = 32 * 1024;
 
     private readonly string connectionString;
     private readonly GroupCommit writer;
