@@ -11,10 +11,7 @@ namespace Trevanto.Server.Storage;
 /// </summary>
 internal sealed class SqliteCheckpoints : IAsyncDisposable
 {
-    private static readonly TimeSpan Pause = TimeSpan.FromMilliseconds(50);
-
-    // The writer waits at most this long for a background copy to end; rounds are short, as they follow each other.
-    private static readonly TimeSpan WriterWait = TimeSpan.FromMilliseconds(100);
+    private static readonly TimeSpan Pause = TimeSpan.FromMilliseconds(100);
 
     // When the writer finishes a checkpoint: the log has this many pages, or this long has passed.
     private const long LongLog = 8192;
@@ -37,13 +34,13 @@ internal sealed class SqliteCheckpoints : IAsyncDisposable
 
     /// <summary>
     /// Called by the writer after each batch: completes a checkpoint on its connection when one is due, unless
-    /// the background copy stays busy.
+    /// a background round is under way; the writer never waits for one, it tries again after its next batch.
     /// </summary>
     public void AfterCommit(SqliteConnection writer)
     {
         if (Interlocked.Read(ref logPages) < LongLog && sinceFinish.Elapsed < FinishInterval)
             return;
-        if (!turn.Wait(WriterWait))
+        if (!turn.Wait(0))
             return;
         try
         {
@@ -93,13 +90,16 @@ internal sealed class SqliteCheckpoints : IAsyncDisposable
     }
 
     // PASSIVE never waits for readers or the writer: it copies what no one still needs and stops. Its answer
-    // is (busy, pages in the log, pages copied).
+    // is (busy, pages in the log, pages copied); a log copied in full starts over at the next transaction.
     private void Checkpoint(SqliteConnection connection)
     {
         using var checkpoint = connection.CreateCommand();
         checkpoint.CommandText = "PRAGMA wal_checkpoint(PASSIVE)";
         using var answer = checkpoint.ExecuteReader();
         if (answer.Read())
-            Interlocked.Exchange(ref logPages, answer.GetInt64(1));
+        {
+            var pages = answer.GetInt64(1);
+            Interlocked.Exchange(ref logPages, pages == answer.GetInt64(2) ? 0 : pages);
+        }
     }
 }

@@ -6,8 +6,8 @@ namespace Trevanto.Server.Storage;
 
 /// <summary>
 /// The single-node store: one SQLite file in write-ahead-log mode. SQLite takes one writer at a time anyway,
-/// so posts share one open connection behind a lock instead of fighting over the file lock; readers use the
-/// pool and never wait for the writer.
+/// so one connection commits the posts a batch at a time instead of fighting over the file lock; readers use
+/// the pool and never wait for the writer.
 /// </summary>
 internal sealed class SqliteScoreStore : SqlScoreStore
 {
@@ -27,6 +27,28 @@ internal sealed class SqliteScoreStore : SqlScoreStore
                 fails INTEGER NOT NULL,
                 updated_at INTEGER NOT NULL)
             """,
+            "CREATE INDEX players_world ON players (best_score DESC, best_at, id)",
+            "CREATE INDEX players_country ON players (country, best_score DESC, best_at, id)",
+            "CREATE INDEX players_online ON players (wins DESC, losses, id) WHERE wins + losses + fails > 0",
+        ],
+        // Players are found by id, so the rows live in the id's own B-tree: one tree fewer to walk per post.
+        [
+            """
+            CREATE TABLE players_by_id (
+                id TEXT NOT NULL PRIMARY KEY,
+                name TEXT NOT NULL,
+                avatar TEXT NOT NULL,
+                country TEXT NOT NULL,
+                best_score INTEGER NOT NULL,
+                best_at INTEGER NOT NULL,
+                wins INTEGER NOT NULL,
+                losses INTEGER NOT NULL,
+                fails INTEGER NOT NULL,
+                updated_at INTEGER NOT NULL) WITHOUT ROWID
+            """,
+            $"INSERT INTO players_by_id ({SqlText.PlayerColumns}) SELECT {SqlText.PlayerColumns} FROM players",
+            "DROP TABLE players",
+            "ALTER TABLE players_by_id RENAME TO players",
             "CREATE INDEX players_world ON players (best_score DESC, best_at, id)",
             "CREATE INDEX players_country ON players (country, best_score DESC, best_at, id)",
             "CREATE INDEX players_online ON players (wins DESC, losses, id) WHERE wins + losses + fails > 0",
