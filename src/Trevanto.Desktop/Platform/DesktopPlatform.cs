@@ -22,11 +22,18 @@ public static class DesktopPlatform
             Device = new DesktopDevice(installId),
             Urls = new XdgUrlOpener(log),
             Clipboard = new RaylibClipboard(),
-            Location = new FixedLocation(settings.Latitude, settings.Longitude),
+            Location = Locate(settings, log),
             Ads = new SimulatedAdsProvider(settings.Ads, log),
             Notifications = new FileNotificationScheduler(profileDir, clock, log),
             Recorder = new StubGameplayRecorder(log),
             RaceRooms = new OfflineRaceRoomClient(),
         };
+    }
+
+    /// <summary>A position fixed in the settings wins (tests, a machine without a location service); else GeoClue when the system has a bus.</summary>
+    public static ILocation Locate(DesktopSettings settings, Log log)
+    {
+        if (settings.Latitude is not null || settings.Longitude is not null) return new FixedLocation(settings.Latitude, settings.Longitude);
+        return (ILocation?)GeoClueLocation.TryCreate(log) ?? new FixedLocation(null, null);
     }
 }
