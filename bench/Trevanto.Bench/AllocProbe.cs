@@ -5,9 +5,8 @@ namespace Trevanto.Bench;
 /// <summary>Lists the frames of a run that allocate managed memory, to hunt down per-frame garbage.</summary>
 public static class AllocProbe
 {
-    public static void Print(int frames)
+    public static void Print(Trevanto.Engine.Core.World world, int frames)
     {
-        var world = GameRunFigures.StartRun();
         long total = 0, allocating = 0;
         for (var i = 0; i < frames; i++)
         {

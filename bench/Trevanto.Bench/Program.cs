@@ -1,7 +1,8 @@
 using BenchmarkDotNet.Running;
 using Trevanto.Bench;
 
-// "headless", "windowed", "game", "game-windowed", "track", "track-windowed", "ranking" and "allocations" print figures
+// "headless", "windowed", "game", "game-windowed", "track", "track-windowed", "ranking", "flight",
+// "flight-windowed", "allocations" and "flight-allocations" print figures
 // quickly; "track-shots SCRIPT PREFIX FRAME..." saves pictures of a scripted run; anything else goes to BenchmarkDotNet.
 var count = args.Length > 1 && args[0] != "track-shots" ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 0;
 switch (args.FirstOrDefault())
@@ -13,7 +14,7 @@ switch (args.FirstOrDefault())
         RankingFigures.Print(count > 0 ? count : 10_000);
         return 0;
     case "allocations":
-        AllocProbe.Print(count > 0 ? count : 300);
+        AllocProbe.Print(GameRunFigures.StartRun(), count > 0 ? count : 300);
         return 0;
     case "game":
         GameRunFigures.Print(count > 0 ? count : 10_000);
@@ -26,6 +27,15 @@ switch (args.FirstOrDefault())
         return 0;
     case "track-windowed":
         WindowedFigures.Print("track at full speed windowed 480x800", TrackFigures.StartFullSpeedRun(), count > 0 ? count : 900);
+        return 0;
+    case "flight":
+        FlightFigures.Print(count > 0 ? count : 1_000);
+        return 0;
+    case "flight-allocations":
+        AllocProbe.Print(FlightFigures.StartFlight(), count > 0 ? count : 300);
+        return 0;
+    case "flight-windowed":
+        WindowedFigures.Print("rocket flight windowed 480x800", FlightFigures.StartFlight(), count > 0 ? count : 600);
         return 0;
     case "track-shots":
         TrackShots.Save(args[1], args[2], args.Skip(3).Select(a => long.Parse(a, System.Globalization.CultureInfo.InvariantCulture)));
