@@ -7,14 +7,16 @@ namespace Trevanto.Game.Content.Items;
 
 /// <summary>
 /// The models of the pickups that take the hero off the ground: the jetpack with its flames, the
-/// hoverbike, the trampoline, the striped balloon with its basket, and the prize box of the bonus road.
+/// hoverbike, the trampoline, the striped balloon with its basket, the gate to the bonus road and its
+/// prize box.
 /// Pickups are about one unit across; the worn jetpack, the ridden hoverbike and the carried balloon
 /// are at the hero's scale.
 /// </summary>
 public static class FlightModels
 {
     public static bool Has(TypeItems kind) =>
-        kind is TypeItems.jetpack or TypeItems.hoverbike or TypeItems.trampoline or TypeItems.balloon or TypeItems.boxBonus;
+        kind is TypeItems.jetpack or TypeItems.hoverbike or TypeItems.trampoline or TypeItems.balloon or TypeItems.boxBonus
+            or TypeItems.roadBonus;
 
     public static Mesh For(TypeItems kind) => kind switch
     {
@@ -22,6 +24,7 @@ public static class FlightModels
         TypeItems.hoverbike => PickupModels.Cached("Hoverbike", b => Hoverbike(b, 0.55f, Matrix4x4.CreateRotationY(0.6f))),
         TypeItems.trampoline => PickupModels.Cached("Trampoline", Trampoline),
         TypeItems.balloon => PickupModels.Cached("Balloon", b => Balloon(b, 0.3f, new Vector3(0f, -0.8f, 0f))),
+        TypeItems.roadBonus => PickupModels.Cached("BonusGate", BonusGate),
         _ => PickupModels.Cached("PrizeBox", PrizeBox),
     };
 
@@ -138,6 +141,22 @@ public static class FlightModels
             var tiltZ = -MathF.Atan2(along.X, along.Y) * 180f / MathF.PI;
             b.AddBox(new Vector3(0.05f, along.Length(), 0.05f) * s, P.Rope, MeshBuilder.Place(middle * s + offset, new Vector3(tiltX, 0f, tiltZ)));
         }
+    }
+
+    /// <summary>The way onto the bonus road: a gold arch with a star over it and a glowing floor.</summary>
+    private static void BonusGate(MeshBuilder b)
+    {
+        foreach (var x in (ReadOnlySpan<float>)[-0.6f, 0.6f])
+        {
+            b.AddBox(new Vector3(0.18f, 1.3f, 0.18f), P.Gold, MeshBuilder.Place(x, -0.05f, 0f));
+            b.AddSphere(0.13f, 6, 4, P.GoldLight, MeshBuilder.Place(x, 0.66f, 0f));
+        }
+        b.AddBox(new Vector3(1.4f, 0.16f, 0.2f), P.GoldDeep, MeshBuilder.Place(0f, 0.6f, 0f));
+        b.AddBox(new Vector3(1.02f, 0.04f, 0.7f), P.BoxBand, MeshBuilder.Place(0f, -0.68f, 0f));
+        for (var i = 0; i < 5; i++)
+            b.AddCone(0.11f, 0.3f, 4, P.BalloonYellow,
+                Matrix4x4.CreateTranslation(0f, 0.15f, 0f) * MeshBuilder.Place(new Vector3(0f, 0.98f, 0f), new Vector3(0f, 0f, i * 72f)));
+        b.AddSphere(0.12f, 6, 4, P.GoldLight, MeshBuilder.Place(0f, 0.98f, 0f));
     }
 
     /// <summary>A red chest with gold bands and a gold star on its lid, larger than the other pickups.</summary>
