@@ -122,7 +122,8 @@ public static class HeroFigure
         switch (s.Hair)
         {
             case HeroHair.Cap:
-                b.AddSphere(r * 1.04f, 10, 4, look.Headwear, MeshBuilder.Place(c + new Vector3(0f, r * 0.18f, 0f), default, new Vector3(1f, 0.75f, 1f)));
+                // Rounder than the head it sits on, so no facet of the crown pokes through it.
+                b.AddSphere(r * 1.06f, 12, 8, look.Headwear, MeshBuilder.Place(c + new Vector3(0f, r * 0.2f, 0f), default, new Vector3(1f, 0.76f, 1f)));
                 b.AddBox(new Vector3(r * 1.3f, 0.08f, r * 0.9f), look.Headwear * 0.85f, MeshBuilder.Place(c + new Vector3(0f, r * 0.32f, r * 0.85f)));
                 b.AddBox(new Vector3(r * 1.6f, r * 0.5f, r * 0.6f), look.Hair, MeshBuilder.Place(c + new Vector3(0f, -r * 0.15f, -r * 0.6f)));
                 break;

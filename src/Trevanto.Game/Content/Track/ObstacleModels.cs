@@ -60,13 +60,23 @@ public sealed class ObstacleModels
         b.AddBox(new Vector3(0.5f, 0.3f, 0.5f), GameplayColors.Warning, Place(0f, TrackGeometry.TrainHeight + 0.5f, -length * 0.5f + 0.6f));
     });
 
-    /// <summary>A steel ramp rising along +z to train-roof height, its walking surface lighter.</summary>
+    /// <summary>A steel ramp rising along +z to train-roof height, its walking surface lighter and ribbed with treads.</summary>
     public Mesh Ramp(float length) => Cached(Key("ramp", length, 0), b =>
     {
-        const float w = TrackGeometry.ObstacleWidth, h = TrackGeometry.TrainHeight;
+        const float w = TrackGeometry.ObstacleWidth, h = TrackGeometry.TrainHeight, treadGap = 1.1f;
         b.AddWedge(new Vector3(w, h, length), GameplayColors.RampSide, GameplayColors.RampTop, Place(0f, h * 0.5f, 0f));
         for (var side = -1; side <= 1; side += 2)
             b.AddBox(new Vector3(0.15f, 0.3f, length), GameplayColors.Hazard, Place(side * (w * 0.5f - 0.08f), 0.15f, 0f));
+        // Treads lie on the slope, tilted with it, from the foot to the top.
+        var slope = MathF.Atan2(h, length);
+        var treads = Math.Max(2, (int)(length / treadGap));
+        for (var i = 0; i < treads; i++)
+        {
+            var along = (i + 0.5f) / treads;
+            var z = -length * 0.5f + along * length;
+            b.AddBox(new Vector3(w - 0.5f, 0.07f, 0.22f), GameplayColors.RampTread,
+                Matrix4x4.CreateRotationX(-slope) * Matrix4x4.CreateTranslation(0f, along * h + 0.02f, z));
+        }
     });
 
     /// <summary>A striped board on two legs, to jump over.</summary>
@@ -107,12 +117,23 @@ public sealed class ObstacleModels
             b.AddBox(new Vector3(w + 0.08f, 0.15f, 0.15f), Color.Lerp(body, Color.Black, 0.25f), Place(0f, 3.5f + rib * 1.3f, -d * 0.5f));
     });
 
-    /// <summary>A long concrete wall standing in a lane, striped at its near end; the hoverboard may ride it.</summary>
+    /// <summary>
+    /// A long concrete wall standing in a lane, cast in panels with a coping along its top and striped
+    /// at its near end; the hoverboard may ride it.
+    /// </summary>
     public Mesh Wall(float length) => Cached(Key("wall", length, 0), b =>
     {
-        const float h = TrackGeometry.WallHeight, w = 1.2f;
-        b.AddBox(new Vector3(w, h, length), Color.FromRgb(0xA7A9AC), Color.FromRgb(0xD9DBDE), Place(0f, h * 0.5f, 0f));
+        const float h = TrackGeometry.WallHeight, w = 1.2f, coping = 0.16f, panel = 3f;
+        b.AddBox(new Vector3(w, h - coping, length), GameplayColors.Concrete, Place(0f, (h - coping) * 0.5f, 0f));
+        b.AddBox(new Vector3(w + 0.14f, coping, length), GameplayColors.ConcreteSeam, GameplayColors.ConcreteTop, Place(0f, h - coping * 0.5f, 0f));
         b.AddBox(new Vector3(w + 0.06f, 0.5f, length), GameplayColors.Hazard, Place(0f, 0.9f, 0f));
+        var joints = Math.Max(1, (int)(length / panel));
+        for (var i = 1; i < joints; i++)
+        {
+            var z = -length * 0.5f + length * i / joints;
+            b.AddBox(new Vector3(w + 0.04f, h - coping - 1.2f, 0.08f), GameplayColors.ConcreteSeam, Place(0f, 1.15f + (h - coping - 1.2f) * 0.5f, z));
+            b.AddBox(new Vector3(w * 0.6f, 0.02f, 0.08f), GameplayColors.ConcreteSeam, Place(0f, h + 0.005f, z));
+        }
         for (var i = 0; i < 4; i++)
         {
             var colour = i % 2 == 0 ? GameplayColors.BarrierRed : GameplayColors.BarrierWhite;

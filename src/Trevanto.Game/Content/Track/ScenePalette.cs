@@ -70,7 +70,12 @@ public static class GameplayColors
     public static readonly Color Warning = Color.FromRgb(0xFF4A3D);
     public static readonly Color WindowLit = Color.FromRgb(0xFFE9A8);
     public static readonly Color RampSide = Color.FromRgb(0x9AA3AE);
-    public static readonly Color RampTop = Color.FromRgb(0xDDE3EA);
+    /// <summary>Lighter than the sides but well short of white: the sun on top adds a tenth again.</summary>
+    public static readonly Color RampTop = Color.FromRgb(0xBAC4CF);
+    public static readonly Color RampTread = Color.FromRgb(0x6F7783);
+    public static readonly Color Concrete = Color.FromRgb(0xA7A9AC);
+    public static readonly Color ConcreteTop = Color.FromRgb(0xBDC1C6);
+    public static readonly Color ConcreteSeam = Color.FromRgb(0x83878D);
     public static readonly Color Hazard = Color.FromRgb(0xFFB703);
 
     /// <summary>Strong single train colours, each with a band that stands out from it.</summary>
