@@ -40,6 +40,13 @@ switch (args.FirstOrDefault())
     case "track-shots":
         TrackShots.Save(args[1], args[2], args.Skip(3).Select(a => long.Parse(a, System.Globalization.CultureInfo.InvariantCulture)));
         return 0;
+    // The character screen with its live thumbnails: allocations headless, frame times in a window.
+    case "characters":
+        CharacterScreenFigures.Print(count > 0 ? count : 600);
+        return 0;
+    case "characters-windowed":
+        WindowedFigures.Print("character screen windowed 480x800", CharacterScreenFigures.Open(), count > 0 ? count : 600);
+        return 0;
     case "windowed":
         WindowedFigures.Print("demo scene windowed 480x800", HeadlessFigures.CreateDemoWorld(), count > 0 ? count : 600);
         return 0;

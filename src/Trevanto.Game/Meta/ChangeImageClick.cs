@@ -20,6 +20,7 @@ public sealed class ChangeImageClick : Component
     /// <summary>The thumbnail model and its camera, which go with the entry.</summary>
     public GameObject? thumbnail;
     public RotateZModels? spinner;
+    public Camera? thumbnailCamera;
     public PageConstructHero? page;
     public Image? iconSale;
     public bool isFront;

@@ -89,6 +89,23 @@ public sealed partial class PageConstructHero : Component, IPageStart
         AddNextEntry(skis, Modules.listSkisUse);
     }
 
+    /// <summary>
+    /// The highlighted thumbnail is filmed every frame; the dimmed ones take turns, one a frame, so a long
+    /// list costs two small pictures a frame and every still picture stays on its entry meanwhile.
+    /// </summary>
+    protected override void LateUpdate()
+    {
+        var tab = heroes.panel is { ActiveSelf: true } ? heroes : skis;
+        var content = tab.content;
+        if (content is null || content.ChildCount == 0) return;
+        var turn = (int)(World.Time.FrameCount % content.ChildCount);
+        for (var i = 0; i < content.ChildCount; i++)
+        {
+            var entry = content.GetChild(i).GameObject.GetComponent<ChangeImageClick>();
+            if (entry?.thumbnailCamera is { } camera) camera.Enabled = entry.isFront || i == turn;
+        }
+    }
+
     private void OpenTab(CharacterTab open, CharacterTab other, bool playAudio)
     {
         if (playAudio) Modules.PlayAudioClipFree(Modules.audioButton, false);
@@ -127,7 +144,7 @@ public sealed partial class PageConstructHero : Component, IPageStart
         if (click is null) return;
         click.codeObject = entry.Value.Id;
         click.page = this;
-        if (click.frame is { } frame && frame.GetComponent<Button>() is { } button) button.OnClick.AddListener(() => click.ButtonClick(tab.NameFunction));
+        Listen(click, tab.NameFunction);
         MakeThumbnail(tab, click, entry.Value, index);
         if (click.picture is { } picture) picture.Color = Color.White;
         if (entry.Value.Id == tab.codeChoose)
@@ -136,6 +153,12 @@ public sealed partial class PageConstructHero : Component, IPageStart
             tab.indexChoose = index;
         }
         else click.CloseImageFront();
+    }
+
+    // Apart from the per-step caller, whose early return must not pay for this closure.
+    private static void Listen(ChangeImageClick click, string nameFunction)
+    {
+        if (click.frame?.GetComponent<Button>() is { } button) button.OnClick.AddListener(() => click.ButtonClick(nameFunction));
     }
 
     /// <summary>A copy of the template in its own slot, filmed by its own camera into the slot's picture.</summary>
@@ -169,6 +192,7 @@ public sealed partial class PageConstructHero : Component, IPageStart
         camera.CullingMask = LayerBit(layers.NameToLayer(ChangeImageClick.LayerFront)) | LayerBit(layers.NameToLayer(ChangeImageClick.LayerBack));
 
         click.thumbnail = slot;
+        click.thumbnailCamera = camera;
         click.spinner = spinner;
         if (click.picture is { } picture)
         {

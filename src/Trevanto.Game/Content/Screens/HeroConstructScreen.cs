@@ -28,6 +28,7 @@ internal static class HeroConstructScreen
         cameraObject.Transform.LocalPosition = new Vector3(0f, -1.1f, -16f);
         cameraObject.Transform.LocalRotation = Quaternion.Identity;
         var camera = cameraObject.AddComponent<Camera>();
+        cameraObject.AddComponent<CoverMainCamera>();
         (camera.ClearMode, camera.ClearColor, camera.Depth, camera.Far, camera.FieldOfView) = (CameraClear.SolidColor, Backdrop, 10f, 40f, 45f);
         var page = cameraObject.AddComponent<PageConstructHero>();
         page.soundHero = cameraObject.AddComponent<AudioSource>();

@@ -32,6 +32,7 @@ internal static class OpenBoxScreen
         cameraObject.Transform.LocalPosition = new Vector3(0f, 1.6f, -7f);
         cameraObject.Transform.LocalRotation = MathUtil.FromEuler(6f, 0f, 0f);
         var camera = cameraObject.AddComponent<Camera>();
+        cameraObject.AddComponent<CoverMainCamera>();
         (camera.ClearMode, camera.ClearColor, camera.Depth, camera.Far, camera.FieldOfView) = (CameraClear.SolidColor, Backdrop, 10f, 60f, 50f);
         var page = cameraObject.AddComponent<PageOpenMysteryBox>();
 
