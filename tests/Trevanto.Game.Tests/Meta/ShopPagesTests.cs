@@ -207,6 +207,13 @@ public sealed class ShopPagesTests : MainSceneTest
         Assert.Equal(StatusGame.menu, Modules.statusGame);
         var hero = Modules.mainCharacter!.GetComponent<HeroController>()!;
         Assert.Equal("003", hero.mySkis!.GetComponent<SkisController>()!.idSkis);
+        Assert.Same(Trevanto.Game.Content.Items.BoardModels.For("003"),
+            Modules.FindChildByName(Modules.mainCharacter, HeroController.NameSkis)!.GetComponent<Trevanto.Engine.Rendering.MeshRenderer>()!.Mesh);
+        Modules.RemoveModelUseItem(Modules.mainCharacter!.Transform, HeroController.NameSkis);
+        Frames(3);
+        var carried = Modules.FindChildByName(Modules.mainCharacter, Trevanto.Game.Content.Items.ItemsContent.BackBoardName)!;
+        Assert.True(carried.ActiveInHierarchy);
+        Assert.Same(Trevanto.Game.Content.Items.BoardModels.For("003"), carried.GetComponent<Trevanto.Engine.Rendering.MeshRenderer>()!.Mesh);
     }
 
     [Fact]

@@ -9,6 +9,7 @@ using Trevanto.Game.Missions;
 using Trevanto.Game.Flow;
 using Trevanto.Game.Hero;
 using Trevanto.Game.Items;
+using Trevanto.Game.Meta;
 using Trevanto.Game.State;
 
 namespace Trevanto.Game.Content.Items;
@@ -49,7 +50,8 @@ public static class ItemsContent
         if (catalogue.listSkisUse.Count == 0)
             foreach (var (id, price, note) in BoardModels.Catalogue)
                 catalogue.listSkisUse.Add(HiddenTemplate(WornModels.Board(world, catalogue.Transform, id, price, note)));
-        foreach (var hero in catalogue.listHeroUse) AddCarriedBoard(world, hero);
+        var boardLook = BoardLook(world, templates.Transform, catalogue.listSkisUse);
+        foreach (var hero in catalogue.listHeroUse) AddCarriedBoard(world, hero, boardLook);
 
         var pool = world.Find(LoadingScene.PoolOthersName) ?? new GameObject(world, LoadingScene.PoolOthersName, null) { KeepOnLoad = true };
         if (pool.GetComponent<HighItemsController>() is null) FillPool(pool, sounds);
@@ -94,8 +96,23 @@ public static class ItemsContent
         pools.audioKinds[(int)TypeItems.balloon] = sounds[PickupSounds.Balloon];
     }
 
+    /// <summary>A carrier of every board's look, so the board on the hero's back is the one in use.</summary>
+    private static GameObject BoardLook(World world, Transform templates, List<GameObject> boards)
+    {
+        var carrier = new GameObject(world, "ChangeMeshHoverboard", templates);
+        var change = carrier.AddComponent<ChangeMeshHoverboard>();
+        foreach (var board in boards)
+        {
+            var record = board.GetComponent<SkisController>();
+            var renderer = board.GetComponent<MeshRenderer>();
+            if (record is not null && renderer?.Mesh is { } mesh && renderer.Material is { } material)
+                change.listHoverboard.Add(new SetupMeshHoverboard(record.idSkis, mesh, material));
+        }
+        return carrier;
+    }
+
     /// <summary>The board the hero carries on its back while it has one in stock and is not riding it.</summary>
-    private static void AddCarriedBoard(World world, GameObject hero)
+    private static void AddCarriedBoard(World world, GameObject hero, GameObject boardLook)
     {
         var model = Modules.FindChildByName(hero, HeroFigure.ModelName);
         var spine = Modules.FindChildByName(hero, HeroBones.Names[HeroBones.spine]);
@@ -104,6 +121,7 @@ public static class ItemsContent
         board.Transform.LocalPosition = new Vector3(0f, 0.45f, -0.55f);
         board.Transform.LocalRotation = MathUtil.FromEuler(-80f, 0f, 0f);
         board.Transform.LocalScale = new Vector3(0.55f);
+        board.AddComponent<AddChangeMesh>().objectCheck = boardLook;
         var check = model.AddComponent<CheckUseSkis>();
         check.boneControllSkis = model;
         check.meshShowSkis = board;

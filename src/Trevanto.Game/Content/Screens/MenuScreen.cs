@@ -30,6 +30,7 @@ internal static class MenuScreen
         var title = MainPageScreen.InLanguageFont(UiKit.Label("Title", menu.Transform, UiKit.Top, new Vector2(0f, -86f), new Vector2(280f, 84f), "TREVANTO", 64, UiKit.Gold, title: true));
         var shine = title.GameObject.AddComponent<Gradient>();
         (shine.StartColor, shine.EndColor) = (new Rgba32(255, 244, 170, 255), new Rgba32(255, 150, 0, 255));
+        TitleHop.AddTo(title.GameObject);
         page.textTapToPlay = UiKit.Label("TextTapToPlay", menu.Transform, UiKit.Bottom, new Vector2(0f, 170f), new Vector2(400f, 70f),
             AllLanguages.menuTapToPlay.Current, 40, Color.White, title: true);
         menu.AddComponent<PromptPulse>().target = page.textTapToPlay.GameObject;
