@@ -103,7 +103,8 @@ public sealed class InputTouch : Component
         var answer = Modules.statusGame switch
         {
             StatusGame.play => onBackInPlay,
-            StatusGame.menu => onBackInMenu,
+            // Another page in front of the menu (the shop, the heroes) answers the key itself.
+            StatusGame.menu when Modules.containMainGame is { ActiveInHierarchy: true } => onBackInMenu,
             _ => null,
         };
         if (answer is null) return;

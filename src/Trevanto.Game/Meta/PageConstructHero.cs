@@ -14,7 +14,7 @@ namespace Trevanto.Game.Meta;
 /// The character screen: a tab of heroes and a tab of hoverboards, each a scrolling list of live 3D
 /// thumbnails, a large preview of the one viewed, and one button that buys it or puts it in use.
 /// </summary>
-public sealed partial class PageConstructHero : Component, IPageStart
+public sealed class PageConstructHero : Component, IPageStart
 {
     public const float ErrorSeconds = 1f;
     public static readonly Vector3 BoardThumbnailAngle = new(50f, -215f, -10f);
@@ -38,9 +38,6 @@ public sealed partial class PageConstructHero : Component, IPageStart
     public Color colorError = ShopTexts.Refusal;
     public GameObject? heroChooseShow;
 
-    // The count-up effect completes this.
-    partial void CountUpScore(Text text, float target);
-
     public void CallStart()
     {
         labels.SetAll();
@@ -51,7 +48,7 @@ public sealed partial class PageConstructHero : Component, IPageStart
         heroes.codeChoose = Modules.codeHeroUse;
         skis.codeChoose = Modules.codeSkisUse;
         ShopTexts.ShowNumber(textHighScore, (int)Math.Round(Modules.totalScore, MidpointRounding.ToEven));
-        if (textHighScore is not null) CountUpScore(textHighScore, Modules.totalScore);
+        textHighScore?.GetComponent<EffectUpScore>()?.StartEffect(Modules.totalScore);
         ButtonBuyHeroClick(false);
     }
 
@@ -79,7 +76,9 @@ public sealed partial class PageConstructHero : Component, IPageStart
 
     protected override void Update()
     {
-        if (World.Input.BackPressedThisFrame && !BackKeyDialogs.WasTaken(World)) ButtonGoHomeClick();
+        if (!World.Input.BackPressedThisFrame || BackKeyDialogs.WasTaken(World) || BackKeyDialogs.HasOpen(World)) return;
+        BackKeyDialogs.Take(World);
+        ButtonGoHomeClick();
     }
 
     /// <summary>Lists grow by one entry per physics step, so opening a tab never stalls a frame.</summary>

@@ -53,7 +53,9 @@ public sealed class PageOpenMysteryBox : Component, Flow.IPageStart
 
     protected override void Update()
     {
-        if (World.Input.BackPressedThisFrame && !BackKeyDialogs.WasTaken(World)) TapScene();
+        if (!World.Input.BackPressedThisFrame || BackKeyDialogs.WasTaken(World) || BackKeyDialogs.HasOpen(World)) return;
+        BackKeyDialogs.Take(World);
+        TapScene();
     }
 
     public void TapScene()

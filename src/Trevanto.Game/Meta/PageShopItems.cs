@@ -1,6 +1,7 @@
 using Trevanto.Engine.Core;
 using Trevanto.Engine.Rendering;
 using Trevanto.Engine.UI;
+using Trevanto.Game.Flow;
 using Trevanto.Game.I18n;
 using Trevanto.Game.State;
 
@@ -10,7 +11,7 @@ namespace Trevanto.Game.Meta;
 /// The shop: single-use items and the six upgrades in two tabs, the player's coins, keys and best score,
 /// and the way home, into a run or to the rankings. The back key goes home.
 /// </summary>
-public sealed partial class PageShopItems : Component, Flow.IPageStart
+public sealed class PageShopItems : Component, Flow.IPageStart
 {
     public Text? textKey, textCoin, textHighScore;
     public GameObject? panelBuyItem, panelUpgrades;
@@ -21,16 +22,13 @@ public sealed partial class PageShopItems : Component, Flow.IPageStart
     public List<UpgradesController> listUpgrades = [];
     public readonly PageLabels labels = new();
 
-    // The count-up effect completes this.
-    partial void CountUpScore(Text text, float target);
-
     public void CallStart()
     {
         ChangeAllLanguage();
         UpdateCoins();
         UpdateKeys();
         ShopTexts.ShowNumber(textHighScore, (int)Math.Round(Modules.totalScore, MidpointRounding.ToEven));
-        if (textHighScore is not null) CountUpScore(textHighScore, Modules.totalScore);
+        textHighScore?.GetComponent<EffectUpScore>()?.StartEffect(Modules.totalScore);
         foreach (var upgrade in listUpgrades) upgrade.LoadDataNow();
         ShowTab(true);
     }
@@ -65,7 +63,9 @@ public sealed partial class PageShopItems : Component, Flow.IPageStart
 
     protected override void Update()
     {
-        if (World.Input.BackPressedThisFrame && !BackKeyDialogs.WasTaken(World)) ButtonGoHomeClick();
+        if (!World.Input.BackPressedThisFrame || BackKeyDialogs.WasTaken(World) || BackKeyDialogs.HasOpen(World)) return;
+        BackKeyDialogs.Take(World);
+        ButtonGoHomeClick();
     }
 
     private void ShowTab(bool items)

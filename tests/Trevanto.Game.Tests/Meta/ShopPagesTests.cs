@@ -48,6 +48,19 @@ public sealed class ShopPagesTests : MainSceneTest
     }
 
     [Fact]
+    public void The_back_key_leaves_the_shop_for_the_menu_and_opens_nothing_else()
+    {
+        OpenShop();
+
+        World.Input.Inject.Back();
+        Frames(2);
+
+        Assert.True(Modules.containMainGame!.ActiveSelf);
+        Assert.False(Modules.containShopItem!.ActiveSelf);
+        Assert.True(Page.CheckNoMessageShow());
+    }
+
+    [Fact]
     public void A_refusal_note_comes_back_after_a_second_even_when_the_shop_was_left()
     {
         OpenShop();

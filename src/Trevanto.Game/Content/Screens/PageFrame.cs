@@ -2,6 +2,7 @@ using System.Numerics;
 using Trevanto.Engine.Core;
 using Trevanto.Engine.Rendering;
 using Trevanto.Engine.UI;
+using Trevanto.Game.Flow;
 using Trevanto.Game.I18n;
 using Trevanto.Game.Meta;
 
@@ -20,6 +21,7 @@ internal static class PageFrame
         UiKit.Icon("IconBest", canvas, UiKit.Top, new Vector2(-62f, -80f), new Vector2(30f, 30f), "trophy", UiKit.Gold);
         best = UiKit.Label("TextHighScore", canvas, UiKit.Top, new Vector2(18f, -78f), new Vector2(140f, 34f), "0", 28, Color.White, TextAnchor.MiddleLeft, title: true);
         best.GameObject.AddComponent<LanguageLabel>();
+        best.GameObject.AddComponent<EffectUpScore>();
     }
 
     /// <summary>Home on the left, Play in the middle, the rankings on the right.</summary>
