@@ -104,7 +104,7 @@ public sealed class InputTouch : Component
         {
             StatusGame.play => onBackInPlay,
             // Another page in front of the menu (the shop, the heroes) answers the key itself.
-            StatusGame.menu when Modules.containMainGame is { ActiveInHierarchy: true } => onBackInMenu,
+            StatusGame.menu when Modules.containMainGame?.ActiveInHierarchy != false => onBackInMenu,
             _ => null,
         };
         if (answer is null) return;
