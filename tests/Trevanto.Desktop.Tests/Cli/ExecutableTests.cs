@@ -64,6 +64,22 @@ public sealed class ExecutableTests : IDisposable
         Assert.Equal("run", dump.GetProperty("hero").GetProperty("status").GetString());
     }
 
+    [Fact]
+    public void AScriptedJetpackFliesHighAndFastThenTheRunGoesOn()
+    {
+        var script = Path.Combine(dataDir, "jetpack.txt");
+        Directory.CreateDirectory(dataDir);
+        File.WriteAllText(script, $"{PastLoading} tap 240 400\n{PastLoading + 200} pickup jetpack\n");
+        var flying = Dump(PastLoading + 300, "--script", script);
+        Assert.True(flying.GetProperty("hero").GetProperty("y").GetSingle() > 5f);
+        Assert.Equal(2f, flying.GetProperty("Modules").GetProperty("speedAddMoreUse").GetSingle());
+
+        var landed = Dump(PastLoading + 1400, "--script", script);
+        Assert.Equal("play", landed.GetProperty("Modules").GetProperty("statusGame").GetString());
+        Assert.False(landed.GetProperty("Modules").GetProperty("useRocket").GetBoolean());
+        Assert.Equal(0f, landed.GetProperty("hero").GetProperty("y").GetSingle(), 1);
+    }
+
     [Theory]
     [InlineData("--frames", "many")]
     [InlineData("--no-such-option")]
@@ -79,7 +95,7 @@ public sealed class ExecutableTests : IDisposable
     {
         Directory.CreateDirectory(dataDir);
         var script = Path.Combine(dataDir, "bad.txt");
-        File.WriteAllText(script, "10 left\n20 fly\n");
+        File.WriteAllText(script, "10 left\n20 pickup rocket\n");
         var (code, _, errors) = Run("--headless", "--data-dir", dataDir, "--script", script);
         Assert.Equal(2, code);
         Assert.Contains("bad.txt:2", errors);
