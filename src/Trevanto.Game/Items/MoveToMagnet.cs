@@ -41,7 +41,7 @@ public sealed class MoveToMagnet : Component
                 return;
             case PullStep.Arrive:
                 Modules.poolOthers?.GetComponent<HighItemsController>()?.PlayEffectEatCoins(position);
-                Modules.coinPlayer++;
+                Modules.coinPlayer = Totals.Add(Modules.coinPlayer, 1);
                 break;
         }
         DestroyMe();

@@ -42,8 +42,8 @@ public static class MysteryBoxRewards
         {
             switch (kind)
             {
-                case BoxReward.Coins: Modules.totalCoin += CoinsPaid(amount); break;
-                case BoxReward.Keys: Modules.totalKey += amount; Modules.SaveKey(); break;
+                case BoxReward.Coins: Modules.totalCoin = Totals.Add(Modules.totalCoin, CoinsPaid(amount)); break;
+                case BoxReward.Keys: Modules.totalKey = Totals.Add(Modules.totalKey, amount); Modules.SaveKey(); break;
                 case BoxReward.Hoverboards: ShopPurchases.AddCapped(ShopPurchases.CodeHoverboard, amount); break;
                 case BoxReward.HeadStarts: ShopPurchases.AddCapped(ShopPurchases.CodeHeadStart, amount); break;
                 case BoxReward.ScoreBoosters: ShopPurchases.AddCapped(ShopPurchases.CodeScoreBooster, amount); break;

@@ -45,4 +45,16 @@ public sealed class BankRunTests : FreshState
         Assert.Equal(int.MaxValue, Modules.totalCoin);
         Assert.Equal(1, Modules.bonusFirst);
     }
+
+    [Fact]
+    public void Box_rewards_on_full_totals_keep_them_full()
+    {
+        (Modules.totalCoin, Modules.totalKey) = (int.MaxValue - 10, int.MaxValue - 1);
+
+        Trevanto.Game.Meta.MysteryBoxRewards.Credit(Trevanto.Game.Meta.BoxReward.Coins, 500);
+        Trevanto.Game.Meta.MysteryBoxRewards.Credit(Trevanto.Game.Meta.BoxReward.Keys, 5);
+
+        Assert.Equal((int.MaxValue, int.MaxValue), (Modules.totalCoin, Modules.totalKey));
+        Assert.Equal(StoredText.Number(int.MaxValue), SaveLoadData.LoadData(SaveKeys.Coin, true));
+    }
 }
