@@ -99,6 +99,8 @@ public sealed class InputTouch : Component
     // A press the page answers is taken, so the dialog it opens does not close on the same press.
     private void OnBack()
     {
+        // Another page in front (results, shop, heroes) answers the key itself.
+        if (Modules.containMainGame is { ActiveInHierarchy: false }) return;
         if (BackKeyDialogs.WasTaken(World) || BackKeyDialogs.HasOpen(World) || !CheckNoMessageShow()) return;
         var answer = Modules.statusGame switch
         {

@@ -99,7 +99,10 @@ public sealed partial class PageAchievement : Component, IPageStart
     protected override void Update()
     {
         buttonShop?.SetActive(PageMainGame.Current?.CanOpen(MenuTarget.Shop) == true);
-        if (World.Input.BackPressedThisFrame) ButtonGoHomeClick();
+        if (!World.Input.BackPressedThisFrame || BackKeyDialogs.WasTaken(World)) return;
+        // Taken, so the menu that comes back in this frame does not answer the same press.
+        BackKeyDialogs.Take(World);
+        ButtonGoHomeClick();
     }
 
     protected override void OnDisable() => CancelInvoke();

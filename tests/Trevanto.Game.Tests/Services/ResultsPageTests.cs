@@ -99,6 +99,14 @@ public sealed class ResultsPageTests : MainSceneTest
         Assert.True(World.UI.Click("ContainAchievement/CanvasAchievement/ButtonHome"));
         Assert.True(Modules.containMainGame!.ActiveSelf);
         Assert.False(Modules.containAchievement!.ActiveSelf);
+
+        Modules.OpenPage(Modules.containAchievement, Modules.containMainGame);
+        Frames(1);
+        World.Input.Inject.Back();
+        Frames(2);
+        Assert.True(Modules.containMainGame.ActiveSelf);
+        Assert.False(Modules.containAchievement.ActiveSelf);
+        Assert.False(Page.mesSetting!.ActiveSelf);
     }
 
     [Fact]
