@@ -17,7 +17,10 @@ public enum BoxPhase { closed, opening, opened }
 public sealed class PageOpenMysteryBox : Component, Flow.IPageStart
 {
     public const string NextResults = "ShowAchievement", NextShop = "ShopItems";
-    public const float BoxGoneSeconds = 0.4f, TapLockSeconds = 1f, BurstSeconds = 2f;
+    public const float BoxGoneSeconds = 0.4f, TapLockSeconds = 1f;
+
+    /// <summary>How long the burst of an opened box stays; the burst removes itself.</summary>
+    public const float BurstSeconds = 2f;
 
     public List<GameObject> listItemBonus = [];
     public GameObject? containItemBonus, mysteryBox, effectAura, effectExplosion;
@@ -128,8 +131,7 @@ public sealed class PageOpenMysteryBox : Component, Flow.IPageStart
         Modules.PlayAudioClipFree(Modules.audioOpenBox, false);
         mysteryBoxUse?.GetComponent<Animator>()?.SetTrigger(DialogAnimator.TriOpen);
         Invoke(DestroyBox, BoxGoneSeconds);
-        var burst = Show(effectExplosion);
-        if (burst is not null) (burst.GetComponent<Track.RemoveAfter>() ?? burst.AddComponent<Track.RemoveAfter>()).Begin(BurstSeconds);
+        Show(effectExplosion);
         Invoke(CreateItemBonus, timeCreateItem);
         Invoke(AllowClickTap, Math.Max(TapLockSeconds, timeCreateItem));
     }

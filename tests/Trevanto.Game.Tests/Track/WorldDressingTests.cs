@@ -133,4 +133,49 @@ public sealed class WorldDressingTests : FreshState
         World.Run(1);
         Assert.True(shadow.shadowShow.Enabled);
     }
+
+    [Fact]
+    public void A_spinning_decoration_turns_its_speed_each_second_about_its_own_z()
+    {
+        var spin = new GameObject(World, "Rays", null).AddComponent<RotateQuads>();
+        spin.speedRotate = 40f;
+        for (var i = 0; i < Time.StepsPerSecond; i++) World.Step(Time.FixedDeltaTime);
+        Assert.Equal(40f, spin.Transform.LocalEulerAngles.Z, 1);
+    }
+
+    private DestroyParticle Effect(float timeMore, float duration, params Engine.Audio.AudioClip[] sounds)
+    {
+        Modules.audioSource = [new GameObject(World, "Sources", null).AddComponent<Engine.Audio.AudioSource>()];
+        var effect = new GameObject(World, "Burst", null);
+        effect.SetActive(false);
+        effect.AddComponent<ParticleSystem>().Duration = duration;
+        var destroy = effect.AddComponent<DestroyParticle>();
+        destroy.timeMore = timeMore;
+        destroy.listSound.AddRange(sounds);
+        effect.SetActive(true);
+        return destroy;
+    }
+
+    [Fact]
+    public void An_effect_without_a_sound_stays_silent_and_goes_after_its_particles_and_extra_time()
+    {
+        var effect = Effect(1f, 0.5f);
+        Seconds(1.4f);
+        Assert.False(effect.IsDestroyed);
+        Seconds(0.2f);
+        Assert.True(effect.GameObject.IsDestroyed);
+        Assert.False(Modules.audioSource[0].IsPlaying);
+    }
+
+    [Fact]
+    public void An_effect_kept_by_a_negative_time_plays_one_of_its_sounds_and_stays()
+    {
+        var clip = new Engine.Audio.AudioClip(DestroyParticle.CoinClip, new float[6615], 22050);
+        var effect = Effect(-1f, 0.2f, clip);
+        World.Run(1);
+        Assert.Same(clip, effect.sound);
+        Assert.True(Modules.audioSource[0].IsPlaying);
+        Seconds(2f);
+        Assert.False(effect.GameObject.IsDestroyed);
+    }
 }

@@ -3,6 +3,7 @@ using Trevanto.Engine.Core;
 using Trevanto.Engine.Rendering;
 using Trevanto.Game.Flow;
 using Trevanto.Game.I18n;
+using Trevanto.Game.Track;
 
 namespace Trevanto.Game.Content.Screens;
 
@@ -18,6 +19,8 @@ internal static class HighScoreScreen
 
         var panel = UiKit.Node("PanelHighScore", canvas, UiKit.Centre, new Vector2(0f, 120f), new Vector2(400f, 230f));
         UiKit.Panel(panel, UiKit.PanelBlue, 24f);
+        var rays = UiKit.Icon("Rays", panel.Transform, UiKit.Top, new Vector2(0f, 80f), new Vector2(170f, 170f), "star", UiKit.Gold with { A = 0.45f });
+        rays.GameObject.AddComponent<RotateQuads>().speedRotate = 40f;
         UiKit.Icon("IconTrophy", panel.Transform, UiKit.Top, new Vector2(0f, 40f), new Vector2(90f, 90f), "trophy", UiKit.Gold);
         page.textTitleHighScore = UiKit.Label("TextTitleHighScore", panel.Transform, UiKit.Top, new Vector2(0f, -50f), new Vector2(370f, 60f), "", 40, Color.White, title: true);
         page.textHighScore = UiKit.Label("TextHighScore", panel.Transform, UiKit.Centre, new Vector2(0f, -40f), new Vector2(370f, 80f), "0", 64, UiKit.Gold, title: true);

@@ -7,6 +7,7 @@ using Trevanto.Game.Content.Items;
 using Trevanto.Game.I18n;
 using Trevanto.Game.Items;
 using Trevanto.Game.Meta;
+using Trevanto.Game.Track;
 using Trevanto.Game.State;
 
 namespace Trevanto.Game.Content.Screens;
@@ -145,6 +146,8 @@ internal static class OpenBoxScreen
         particles.StartColor = Color.FromRgb(0xFFE066);
         particles.EndColor = Color.FromRgb(0xF72585).WithAlpha(0f);
         particles.Look = ParticleLook.Cube;
+        // Gone once the pieces have settled.
+        burst.AddComponent<DestroyParticle>().timeMore = PageOpenMysteryBox.BurstSeconds - particles.Duration;
         return burst;
     }
 
