@@ -1,8 +1,8 @@
 using BenchmarkDotNet.Running;
 using Trevanto.Bench;
 
-// "headless", "windowed", "game", "game-windowed", "track", "track-windowed", "ranking", "flight",
-// "flight-windowed", "allocations" and "flight-allocations" print figures
+// "headless", "windowed", "game", "game-windowed", "menu", "menu-windowed", "settings-windowed", "track", "track-windowed",
+// "ranking", "flight", "flight-windowed", "allocations" and "flight-allocations" print figures
 // quickly; "track-shots SCRIPT PREFIX FRAME..." saves pictures of a scripted run; anything else goes to BenchmarkDotNet.
 var count = args.Length > 1 && args[0] != "track-shots" ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 0;
 switch (args.FirstOrDefault())
@@ -21,6 +21,15 @@ switch (args.FirstOrDefault())
         return 0;
     case "game-windowed":
         WindowedFigures.Print("game run windowed 480x800", GameRunFigures.StartRun(), count > 0 ? count : 600);
+        return 0;
+    case "menu":
+        MenuFigures.Print(count > 0 ? count : 1_200);
+        return 0;
+    case "menu-windowed":
+        WindowedFigures.Print("menu windowed 480x800", MenuFigures.StartMenu(), count > 0 ? count : 600);
+        return 0;
+    case "settings-windowed":
+        WindowedFigures.Print("settings windowed 480x800", MenuFigures.StartSettings(), count > 0 ? count : 600);
         return 0;
     case "track":
         TrackFigures.Print(count > 0 ? count : 3_000);

@@ -8,7 +8,8 @@ namespace Trevanto.Game.Flow;
 
 /// <summary>
 /// The debug overlay: the frame rate once a second and whatever else the game writes to it, trimmed to
-/// its last 30 lines every three seconds. F3 shows and hides it; it starts hidden.
+/// its last 30 lines every three seconds. F3 shows and hides it; it starts hidden, and while hidden it
+/// writes nothing, so a frame nobody debugs makes no garbage.
 /// </summary>
 public sealed class DebugController : Component
 {
@@ -33,16 +34,18 @@ public sealed class DebugController : Component
 
     public void ShowFPS()
     {
-        if (textDebug is null) return;
+        if (!IsShown) return;
         var smooth = World.Time.SmoothDeltaTime;
         var fps = smooth > 0f ? 1f / smooth : 0f;
-        textDebug.Value += "\nFPS:" + fps.ToString(CultureInfo.InvariantCulture);
+        textDebug!.Value += "\nFPS:" + fps.ToString(CultureInfo.InvariantCulture);
     }
 
     public void ClearText()
     {
-        if (textDebug is not null) textDebug.Value = LastLines(textDebug.Value, MaxLines);
+        if (IsShown) textDebug!.Value = LastLines(textDebug.Value, MaxLines);
     }
+
+    private bool IsShown => textDebug is { GameObject.ActiveInHierarchy: true };
 
     /// <summary>The last <paramref name="count"/> lines of <paramref name="text"/>, or the text itself when it has no more.</summary>
     public static string LastLines(string text, int count)

@@ -25,15 +25,20 @@ public sealed class OverlayAndDialogTests : MainSceneTest
     }
 
     [Fact]
-    public void The_overlay_shows_the_frame_rate_each_second_trims_itself_and_toggles_with_F3()
+    public void The_overlay_toggles_with_F3_and_while_shown_reads_the_frame_rate_each_second_and_trims_itself()
     {
         OpenMainScene();
         var text = Debug.textDebug!;
         Assert.Same(text, Modules.textDebug);
         Assert.False(text.GameObject.ActiveSelf);
-        text.Value = string.Join('\n', Enumerable.Range(1, 40).Select(i => "old " + i));
+        Seconds(1.1f);
+        Assert.Equal("", text.Value);
 
-        Seconds(3.1f);
+        World.Input.Inject.Key(Key.F3);
+        Frames(1);
+        Assert.True(text.GameObject.ActiveSelf);
+        text.Value = string.Join('\n', Enumerable.Range(1, 40).Select(i => "old " + i));
+        Seconds(2f);
         // The trim and the third reading fall due together; the reading may come after the trim.
         var lines = text.Value.Split('\n');
         Assert.InRange(lines.Length, DebugController.MaxLines, DebugController.MaxLines + 1);
@@ -43,7 +48,7 @@ public sealed class OverlayAndDialogTests : MainSceneTest
 
         World.Input.Inject.Key(Key.F3);
         Frames(1);
-        Assert.True(text.GameObject.ActiveSelf);
+        Assert.False(text.GameObject.ActiveSelf);
     }
 
     [Fact]

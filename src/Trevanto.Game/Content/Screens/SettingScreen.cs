@@ -57,14 +57,21 @@ internal static class SettingScreen
 
     private static float RowY(int row) => RowTop - row * RowStep;
 
+    /// <summary>Words on the card's own plates: a drop shadow is enough to read them, and far cheaper to draw than an outline.</summary>
+    private static Text OnPlate(Text label)
+    {
+        label.Outline = false;
+        return label;
+    }
+
     private static Text Caption(Transform panel, int row, string name) =>
-        UiKit.Label("Text" + name, panel, UiKit.TopLeft, new Vector2(20f, RowY(row) - 4f), new Vector2(RowWidth - ValueSize.X - 12f, 42f), "", 26, Color.White, TextAnchor.MiddleLeft, title: true);
+        OnPlate(UiKit.Label("Text" + name, panel, UiKit.TopLeft, new Vector2(20f, RowY(row) - 4f), new Vector2(RowWidth - ValueSize.X - 12f, 42f), "", 26, Color.White, TextAnchor.MiddleLeft, title: true));
 
     private static (Button Button, Text Value) ValueButton(Transform panel, int row, string name, out Text? caption, Action onClick)
     {
         caption = Caption(panel, row, name);
         var button = UiKit.Button("Button" + name, panel, UiKit.TopRight, new Vector2(-20f, RowY(row)), ValueSize, "", UiKit.ButtonGreen, onClick);
-        var value = UiKit.Label("Value", button.Transform, UiKit.Centre, new Vector2(name == "Language" ? 24f : 0f, 0f), new Vector2(name == "Language" ? 86f : 134f, 40f), "", 26, Color.White, title: true);
+        var value = OnPlate(UiKit.Label("Value", button.Transform, UiKit.Centre, new Vector2(name == "Language" ? 24f : 0f, 0f), new Vector2(name == "Language" ? 86f : 134f, 40f), "", 26, Color.White, title: true));
         return (button, value);
     }
 
@@ -73,7 +80,7 @@ internal static class SettingScreen
         caption = Caption(panel, row, name);
         var plate = UiKit.Node("Plate" + name, panel, UiKit.TopRight, new Vector2(-20f, RowY(row)), ValueSize);
         UiKit.Panel(plate, UiKit.PanelDark, 16f);
-        return UiKit.Label("Value", plate.Transform, UiKit.Centre, Vector2.Zero, new Vector2(134f, 40f), "", 26, Color.White, title: true);
+        return OnPlate(UiKit.Label("Value", plate.Transform, UiKit.Centre, Vector2.Zero, new Vector2(134f, 40f), "", 26, Color.White, title: true));
     }
 
     private static Slider SliderRow(Transform panel, int row, out Text? caption, Action onMoved)
@@ -104,6 +111,6 @@ internal static class SettingScreen
     private static Text FootButton(Transform panel, string name, float x, Color color, Action onClick)
     {
         var button = UiKit.Button(name, panel, UiKit.Bottom, new Vector2(x, 22f), new Vector2(180f, 66f), "", color, onClick);
-        return UiKit.Label("Caption", button.Transform, UiKit.Centre, Vector2.Zero, new Vector2(164f, 58f), "", 24, Color.White, title: true);
+        return OnPlate(UiKit.Label("Caption", button.Transform, UiKit.Centre, Vector2.Zero, new Vector2(164f, 58f), "", 24, Color.White, title: true));
     }
 }

@@ -1,0 +1,50 @@
+using Trevanto.Engine.Core;
+using Trevanto.Engine.Storage;
+using Trevanto.Game;
+
+namespace Trevanto.Bench;
+
+/// <summary>The menu and the settings over it, headless: the managed allocations of their steady frames.</summary>
+public static class MenuFigures
+{
+    public const string SettingButton = "ContainMainGame/CanvasMainGame/ContainUIMenu/ButtonSetting";
+
+    public static World StartMenu()
+    {
+        var world = new World(preferences: new MemoryPreferences());
+        world.Log.Echo = false;
+        TrevantoGame.Install(world);
+        // Loading, the first counter check and its floats, and the counters' refresh are behind us.
+        world.Run(600);
+        return world;
+    }
+
+    public static World StartSettings()
+    {
+        var world = StartMenu();
+        world.UI.Click(SettingButton);
+        world.Run(120);
+        return world;
+    }
+
+    public static void Print(int frames)
+    {
+        Measure("menu", StartMenu(), frames);
+        Measure("settings over the menu", StartSettings(), frames);
+    }
+
+    private static void Measure(string label, World world, int frames)
+    {
+        long total = 0, allocating = 0;
+        for (var i = 0; i < frames; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            world.Step(1f / 60f);
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (bytes == 0) continue;
+            total += bytes;
+            allocating++;
+        }
+        Console.WriteLine($"{label}: {allocating} of {frames} frames allocated, {total} bytes in all");
+    }
+}
