@@ -21,6 +21,8 @@ public sealed class ChangeImageClick : Component
     public GameObject? thumbnail;
     public RotateZModels? spinner;
     public Camera? thumbnailCamera;
+    /// <summary>Frames the new thumbnail is filmed whatever its turn, so no entry starts blank.</summary>
+    public int framesFirstFilm = 2;
     public PageConstructHero? page;
     public Image? iconSale;
     public bool isFront;

@@ -25,6 +25,12 @@ public sealed class PageConstructHero : Component, IPageStart
     public readonly PageLabels labels = new();
 
     public Transform? pointShowHero, pointShowSkis;
+    /// <summary>The preview camera, straight at a hero, and a little above a hoverboard so its deck shows.</summary>
+    public Transform? cameraShow;
+    public Vector3 cameraShowHero = new(0f, -0.1f, -16f), cameraShowSkis = new(0f, 3.6f, -14.5f);
+    public Vector3 angleShowHero, angleShowSkis = new(14f, 0f, 0f);
+    /// <summary>Which way the preview figure turns: to the camera for a hero, three-quarters for a board.</summary>
+    public Vector3 turnShowHero = new(0f, 180f, 0f), turnShowSkis = new(0f, 145f, 0f);
     public float scaleShowHero = 1f, scaleShowSkis = 1f;
     /// <summary>Where the thumbnails stand, one slot apart, each before its own camera.</summary>
     public Transform? pointShowThum;
@@ -101,7 +107,9 @@ public sealed class PageConstructHero : Component, IPageStart
         for (var i = 0; i < content.ChildCount; i++)
         {
             var entry = content.GetChild(i).GameObject.GetComponent<ChangeImageClick>();
-            if (entry?.thumbnailCamera is { } camera) camera.Enabled = entry.isFront || i == turn;
+            if (entry?.thumbnailCamera is not { } camera) continue;
+            camera.Enabled = entry.isFront || i == turn || entry.framesFirstFilm > 0;
+            if (entry.framesFirstFilm > 0) entry.framesFirstFilm--;
         }
     }
 
@@ -138,6 +146,7 @@ public sealed class PageConstructHero : Component, IPageStart
         if (entry is null || tab.itemTemp is null || tab.content is null) return;
 
         var item = Instantiate(tab.itemTemp, tab.content);
+        item.Name = tab.itemTemp.Name + entry.Value.Id;
         item.SetActive(true);
         var click = item.GetComponent<ChangeImageClick>();
         if (click is null) return;
@@ -249,7 +258,7 @@ public sealed class PageConstructHero : Component, IPageStart
         }
         var entry = CatalogueEntry.Of(templates[index])!.Value;
         heroChooseShow = MakePreview(entry.Template);
-        PlacePreview(pointShowHero, scaleShowHero);
+        PlacePreview(pointShowHero, scaleShowHero, turnShowHero, cameraShowHero, angleShowHero);
         ShowDetails(heroes, entry);
         if (index < audioHero.Count && Modules.volumeAction >= 1) soundHero?.PlayOneShot(audioHero[index]);
     }
@@ -273,7 +282,7 @@ public sealed class PageConstructHero : Component, IPageStart
             if (heroIndex < 0) heroIndex = CatalogueEntry.IndexOf(Modules.listHeroUse, PageMainGame.FirstCode);
             if (heroIndex >= 0) heroChooseShow = MakePreview(Modules.listHeroUse[heroIndex]);
         }
-        PlacePreview(pointShowSkis, scaleShowSkis);
+        PlacePreview(pointShowSkis, scaleShowSkis, turnShowSkis, cameraShowSkis, angleShowSkis);
         var hero = heroChooseShow?.GetComponent<HeroController>();
         if (hero is not null && heroChooseShow is not null)
         {
@@ -290,17 +299,22 @@ public sealed class PageConstructHero : Component, IPageStart
     {
         var preview = Instantiate(template, Modules.containHeroConstruct?.Transform ?? Transform);
         preview.SetActive(true);
-        preview.Transform.EulerAngles = new Vector3(0f, 180f, 0f);
         ShowMenuPose(preview);
         Modules.SetLayer(preview, Content.GameLayers.Hero, true);
         return preview;
     }
 
-    private void PlacePreview(Transform? point, float scale)
+    private void PlacePreview(Transform? point, float scale, Vector3 turn, Vector3 cameraPlace, Vector3 cameraAngle)
     {
+        if (cameraShow is not null)
+        {
+            cameraShow.LocalPosition = cameraPlace;
+            cameraShow.LocalEulerAngles = cameraAngle;
+        }
         if (heroChooseShow is null) return;
         if (point is not null) heroChooseShow.Transform.Position = point.Position;
         heroChooseShow.Transform.LocalScale = new Vector3(scale);
+        heroChooseShow.Transform.EulerAngles = turn;
     }
 
     private void RemovePreview()

@@ -25,17 +25,18 @@ internal static class HeroConstructScreen
         var root = new GameObject(world, "ContainHeroConstruct", null);
         root.Transform.Position = StagePlace;
         var cameraObject = new GameObject(world, Modules.PageCameraName, root.Transform);
-        cameraObject.Transform.LocalPosition = new Vector3(0f, -1.1f, -16f);
-        cameraObject.Transform.LocalRotation = Quaternion.Identity;
+
         var camera = cameraObject.AddComponent<Camera>();
         cameraObject.AddComponent<CoverMainCamera>();
         (camera.ClearMode, camera.ClearColor, camera.Depth, camera.Far, camera.FieldOfView) = (CameraClear.SolidColor, Backdrop, 10f, 40f, 45f);
         var page = cameraObject.AddComponent<PageConstructHero>();
+        page.cameraShow = cameraObject.Transform;
+        cameraObject.Transform.LocalPosition = page.cameraShowHero;
         page.soundHero = cameraObject.AddComponent<AudioSource>();
         for (var i = 0; i < ShopSounds.VoiceCount; i++) page.audioHero.Add(sounds[ShopSounds.Voice(i)]);
 
         page.pointShowHero = Point(world, root, "PointShowHero", Vector3.Zero);
-        page.pointShowSkis = Point(world, root, "PointShowSkis", new Vector3(0f, -0.2f, 0f));
+        page.pointShowSkis = Point(world, root, "PointShowSkis", new Vector3(0f, 0.25f, 0f));
         page.pointShowThum = Point(world, root, "PointShowThum", Vector3.Zero);
         (page.scaleShowHero, page.scaleShowSkis) = (1f, 1f);
 
@@ -45,8 +46,8 @@ internal static class HeroConstructScreen
         var templates = new GameObject(world, "Templates", root.Transform);
         templates.SetActive(false);
 
-        Tab(canvas, "ButtonBuyHero", new Vector2(-112f, -150f), AllLanguages.heroCharacters, page.labels, () => page.ButtonBuyHeroClick(true));
-        Tab(canvas, "ButtonBuySkis", new Vector2(112f, -150f), AllLanguages.heroHoverboard, page.labels, () => page.ButtonBuySkisClick(true));
+        Tab(canvas, "ButtonBuyHero", new Vector2(-112f, -124f), AllLanguages.heroCharacters, page.labels, () => page.ButtonBuyHeroClick(true));
+        Tab(canvas, "ButtonBuySkis", new Vector2(112f, -124f), AllLanguages.heroHoverboard, page.labels, () => page.ButtonBuySkisClick(true));
         Panel(canvas, templates.Transform, "PanelBuyHero", page.heroes, page.ButtonCoinHeroClick, page.labels);
         Panel(canvas, templates.Transform, "PanelBuySkis", page.skis, page.ButtonCoinSkisClick, page.labels);
 

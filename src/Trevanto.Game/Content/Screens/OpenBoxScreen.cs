@@ -82,7 +82,7 @@ internal static class OpenBoxScreen
     /// <summary>The closed box: it bobs and sways until "TriOpen" swells it, squashes it and lets it go.</summary>
     private static GameObject Box(World world, Transform parent)
     {
-        var box = Model(world, "MysteryBox", PickupModels.For(TypeItems.mysteryBox), parent, 2.4f, Shiny);
+        var box = Model(world, "MysteryBox", PickupModels.For(TypeItems.mysteryBox), parent, 1.8f, Shiny);
         var animator = box.AddComponent<Animator>();
         animator.AddState(DialogAnimator.Idle, new AnimationClip("BoxIdle", 2f, static (rig, t) =>
         {
@@ -93,7 +93,7 @@ internal static class OpenBoxScreen
         animator.AddState(DialogAnimator.Open, new AnimationClip("BoxOpen", PageOpenMysteryBox.BoxGoneSeconds, static (rig, t) =>
         {
             var k = Math.Clamp(t / PageOpenMysteryBox.BoxGoneSeconds, 0f, 1f);
-            var swell = 1f + 0.5f * MathF.Sin(k * MathF.PI * 0.5f);
+            var swell = 1f + 0.3f * MathF.Sin(k * MathF.PI * 0.5f);
             var squash = 1f - 0.6f * k * k;
             rig.SetScale(0, rig.RestScale(0) * new Vector3(swell, swell * squash, swell));
             rig.SetRotation(0, MathUtil.FromEuler(0f, 20f + 360f * k, MathF.Sin(k * 40f) * 8f * (1f - k)));
@@ -112,18 +112,18 @@ internal static class OpenBoxScreen
             var color = i % 2 == 0 ? Color.FromRgb(0xFFE066) : Color.FromRgb(0xFFB703);
             b.AddBox(new Vector3(0.35f, 3.2f, 0.02f), color, MeshBuilder.Place(Vector3.Zero, new Vector3(0f, 0f, i * 360f / rays)));
         }
-        b.AddDisc(1.1f, 0.03f, 20, Color.FromRgb(0xFFF3B0), Color.FromRgb(0xFFE066), MeshBuilder.Place(Vector3.Zero, new Vector3(90f, 0f, 0f)));
+        b.AddDisc(1.1f, 0.03f, 20, Color.FromRgb(0xFFF3B0), Color.FromRgb(0xFFE066));
         var aura = Model(world, "EffectAura", b.ToMesh("BoxScreen.Aura"), parent, 1f, Glow);
         aura.Transform.LocalPosition = new Vector3(0f, 0f, 1.4f);
         var animator = aura.AddComponent<Animator>();
         animator.AddState(DialogAnimator.Idle, new AnimationClip("AuraIdle", 12f, static (rig, t) =>
         {
             rig.SetRotation(0, MathUtil.FromEuler(0f, 0f, t * 30f));
-            rig.SetScale(0, rig.RestScale(0) * 0.8f);
+            rig.SetScale(0, rig.RestScale(0));
         }, WrapMode.Loop), loop: true);
         animator.AddState(DialogAnimator.Open, new AnimationClip("AuraOpen", 12f, static (rig, t) =>
         {
-            var flare = 1.5f + 0.5f * MathF.Exp(-t * 4f) * MathF.Cos(t * 12f);
+            var flare = 1.2f + 0.35f * MathF.Exp(-t * 4f) * MathF.Cos(t * 12f);
             rig.SetRotation(0, MathUtil.FromEuler(0f, 0f, t * 45f));
             rig.SetScale(0, rig.RestScale(0) * flare);
         }, WrapMode.Loop), loop: true);
@@ -171,7 +171,7 @@ internal static class OpenBoxScreen
 
     private static GameObject Reward(World world, Transform parent, string name, BoxReward kind, Vector2 range, Mesh mesh)
     {
-        var display = Model(world, "Reward" + name, mesh, parent, 2.2f, Shiny);
+        var display = Model(world, "Reward" + name, mesh, parent, 1.8f, Shiny);
         var info = display.AddComponent<ItemBonusInformation>();
         (info.codeItem, info.indexInfo, info.valueItem) = ((int)kind, (int)kind, range);
         return display;
