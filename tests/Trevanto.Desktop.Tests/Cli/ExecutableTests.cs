@@ -80,6 +80,45 @@ public sealed class ExecutableTests : IDisposable
         Assert.Equal(0f, landed.GetProperty("hero").GetProperty("y").GetSingle(), 1);
     }
 
+    private const string MenuPath = "ContainMainGame/CanvasMainGame/ContainUIMenu/";
+
+    private string Script(string name, string lines)
+    {
+        Directory.CreateDirectory(dataDir);
+        var path = Path.Combine(dataDir, name);
+        File.WriteAllText(path, lines);
+        return path;
+    }
+
+    private static List<string> Buttons(JsonElement dump) => dump.GetProperty("buttons").EnumerateArray().Select(b => b.GetString()!).ToList();
+
+    [Fact]
+    public void FromTheMenuTheSettingsOpenTurnTheMusicOffCloseOnBackAndTheMusicStaysOffAfterARestart()
+    {
+        var open = Dump(PastLoading + 30, "--script", Script("open.txt", $"{PastLoading} press {MenuPath}ButtonSetting\n"));
+        Assert.Contains("MesSetting/Panel/ButtonVolumeBG", Buttons(open));
+
+        var script = Script("music.txt", $"{PastLoading} press {MenuPath}ButtonSetting\n{PastLoading + 30} press MesSetting/Panel/ButtonVolumeBG\n{PastLoading + 60} back\n");
+        var closed = Dump(PastLoading + 120, "--script", script);
+        Assert.DoesNotContain(Buttons(closed), b => b.StartsWith("MesSetting/"));
+        Assert.Equal("ContainMainGame", closed.GetProperty("page").GetString());
+        Assert.Equal(0, closed.GetProperty("Modules").GetProperty("volumeBackground").GetInt32());
+
+        Assert.Equal(0, Dump(PastLoading).GetProperty("Modules").GetProperty("volumeBackground").GetInt32());
+    }
+
+    [Fact]
+    public void EveryPageButtonTheMenuListsSwitchesToItsPage()
+    {
+        var menu = Buttons(Dump(PastLoading));
+        Assert.Contains(MenuPath + "TapToPlay", menu);
+        foreach (var button in menu.Where(b => b.StartsWith(MenuPath + "ButtonRanking") || b.StartsWith(MenuPath + "ButtonHero") || b.StartsWith(MenuPath + "ButtonShop")))
+        {
+            var dump = Dump(PastLoading + 30, "--script", Script("page.txt", $"{PastLoading} press {button}\n"));
+            Assert.NotEqual("ContainMainGame", dump.GetProperty("page").GetString());
+        }
+    }
+
     [Theory]
     [InlineData("--frames", "many")]
     [InlineData("--no-such-option")]
