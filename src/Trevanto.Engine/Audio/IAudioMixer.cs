@@ -20,6 +20,8 @@ public sealed class SilentMixer : IAudioMixer
 {
     private readonly Dictionary<int, Voice> voices = new();
     private readonly List<int> ended = new();
+    // Voices are reused, so a steady run of sounds (a coin each few frames) makes no garbage.
+    private readonly Stack<Voice> spare = new();
     private int nextVoice;
 
     public int ActiveVoices => voices.Count;
@@ -29,12 +31,17 @@ public sealed class SilentMixer : IAudioMixer
     public int Play(AudioClip clip, float volume, float pitch, bool loop)
     {
         var id = ++nextVoice;
-        voices[id] = new Voice(clip.Length, pitch, loop);
+        var voice = spare.Count > 0 ? spare.Pop() : new Voice();
+        voice.Start(clip.Length, pitch, loop);
+        voices[id] = voice;
         LastClip = clip.Name;
         return id;
     }
 
-    public void Stop(int voice) => voices.Remove(voice);
+    public void Stop(int voice)
+    {
+        if (voices.Remove(voice, out var stopped)) spare.Push(stopped);
+    }
 
     public void SetVolume(int voice, float volume) { }
 
@@ -54,15 +61,23 @@ public sealed class SilentMixer : IAudioMixer
             if (v.Loop && v.Length > 0f) v.Time %= v.Length;
             else ended.Add(id);
         }
-        foreach (var id in ended) voices.Remove(id);
+        foreach (var id in ended) Stop(id);
         ended.Clear();
     }
 
-    private sealed class Voice(float length, float pitch, bool loop)
+    private sealed class Voice
     {
-        public readonly float Length = length;
-        public readonly bool Loop = loop;
-        public float Pitch = pitch;
+        public float Length;
+        public bool Loop;
+        public float Pitch;
         public float Time;
+
+        public void Start(float length, float pitch, bool loop)
+        {
+            Length = length;
+            Pitch = pitch;
+            Loop = loop;
+            Time = 0f;
+        }
     }
 }

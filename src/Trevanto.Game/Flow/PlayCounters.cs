@@ -6,7 +6,7 @@ namespace Trevanto.Game.Flow;
 
 /// <summary>
 /// The in-run counters: the score in seven digits and the coins. A text is rewritten only when its
-/// number changes, so a steady frame builds no strings. The multiplier is left to the pickup that
+/// number changes, into reused buffers, so neither a steady frame nor a coin builds a string. The multiplier is left to the pickup that
 /// changes it, which shows the new value only once its floating points have gone.
 /// </summary>
 public sealed class PlayCounters : Component
@@ -15,6 +15,7 @@ public sealed class PlayCounters : Component
 
     // The score changes dozens of times a second; its text reuses two buffers instead of a string per change.
     private readonly ScoreText scoreText = new(ScoreDigits);
+    private readonly ScoreText coinText = new(1);
     private long shownScore = -1;
     private int shownCoins = -1;
 
@@ -35,7 +36,7 @@ public sealed class PlayCounters : Component
         if (Modules.coinPlayer != shownCoins)
         {
             shownCoins = Modules.coinPlayer;
-            GameUi.SetText(Modules.textCoinPlay, StoredText.Number(shownCoins));
+            GameUi.SetText(Modules.textCoinPlay, coinText.Format(shownCoins));
         }
     }
 }

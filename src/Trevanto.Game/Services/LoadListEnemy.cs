@@ -17,6 +17,10 @@ public sealed class LoadListEnemy : Component
 
     private readonly List<RankingRow> rows = [];
     private int generation;
+    // Kept, so the wait for the post makes no new delegate each second of a run.
+    private Action? postScoreWorld;
+
+    private Action PostScoreWorldCall => postScoreWorld ??= PostScoreWorld;
 
     public void CallStart()
     {
@@ -25,11 +29,11 @@ public sealed class LoadListEnemy : Component
         Modules.fbAvatarEnemy = [];
         Modules.fbNameEnemy = [];
         Modules.fbHighScore = [];
-        CancelInvoke(PostScoreWorld);
+        CancelInvoke(PostScoreWorldCall);
         StopAllRoutines();
         if (Modules.countryEnemy != 1) return;
         PostScore();
-        Invoke(PostScoreWorld, 0f);
+        Invoke(PostScoreWorldCall, 0f);
     }
 
     public void PostScore()
@@ -45,7 +49,7 @@ public sealed class LoadListEnemy : Component
     {
         if (!statusPost)
         {
-            Invoke(PostScoreWorld, 1f);
+            Invoke(PostScoreWorldCall, 1f);
             return;
         }
         StartRoutine(GetScoreCountry(generation));

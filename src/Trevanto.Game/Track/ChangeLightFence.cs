@@ -23,13 +23,16 @@ public sealed class ChangeLightFence : Component
     public int seed;
 
     private IRandomSource? random;
+    private Action? updateNewLight;
 
     protected override void Start()
     {
         lightRedNow = true;
         myMesh = GetComponent<MeshRenderer>();
         random = new SeededRandom(World.Services.Random.Seed ^ seed);
-        Invoke(UpdateNewLight, NextDelay());
+        // One delegate for the lamp's whole life: a new one at every change would be garbage each few seconds.
+        updateNewLight = UpdateNewLight;
+        Invoke(updateNewLight, NextDelay());
     }
 
     public void UpdateNewLight()
@@ -50,7 +53,7 @@ public sealed class ChangeLightFence : Component
             Show(lightRed);
             lightRedNow = true;
         }
-        Invoke(UpdateNewLight, NextDelay());
+        Invoke(updateNewLight ??= UpdateNewLight, NextDelay());
     }
 
     private void Show(Material? material)

@@ -169,4 +169,19 @@ public class AudioSourceTests
         for (var i = 0; i < 100; i++) world.Audio.Update();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void A_steady_series_of_short_sounds_allocates_nothing_once_warmed_up()
+    {
+        var source = Source(Clip(0.1f));
+        long allocated = -1;
+        // The first rounds warm the pools (and the method itself) up; the last must allocate nothing.
+        for (var round = 0; round < 3; round++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 200; i++) { source.Play(); world.Step(Frame); }
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Assert.Equal(0, allocated);
+    }
 }
