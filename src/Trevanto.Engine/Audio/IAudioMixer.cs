@@ -21,7 +21,7 @@ public sealed class SilentMixer : IAudioMixer
     private readonly Dictionary<int, Voice> voices = new();
     private readonly List<int> ended = new();
     // Voices are reused, so a steady run of sounds (a coin each few frames) makes no garbage.
-    private readonly Stack<Voice> spare = new();
+    private readonly Stack<Voice> spare = new(16);
     private int nextVoice;
 
     public int ActiveVoices => voices.Count;
