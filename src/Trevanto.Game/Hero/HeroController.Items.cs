@@ -56,6 +56,7 @@ public sealed partial class HeroController
             case TypeItems.trampoline or TypeItems.roadBonus:
                 Transform.Position = target.Transform.Position;
                 effects?.PlayEffectEatItems(target.Transform.Position);
+                effects?.PlaySoundOf(kind);
                 item.ResetItem();
                 break;
             case TypeItems.balloon:

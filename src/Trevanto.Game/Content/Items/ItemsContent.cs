@@ -94,6 +94,7 @@ public static class ItemsContent
         pools.audioKinds[(int)TypeItems.missions] = sounds[PickupSounds.Letter];
         pools.audioKinds[(int)TypeItems.challenge] = sounds[PickupSounds.Letter];
         pools.audioKinds[(int)TypeItems.balloon] = sounds[PickupSounds.Balloon];
+        pools.audioKinds[(int)TypeItems.roadBonus] = sounds[PickupSounds.BonusGate];
     }
 
     /// <summary>A carrier of every board's look, so the board on the hero's back is the one in use.</summary>

@@ -18,6 +18,7 @@ public static class PickupSounds
     public const string Letter = "PickupLetter";
     public const string Balloon = "PickupBalloon";
     public const string PrizeBox = "PickupPrizeBox";
+    public const string BonusGate = "PickupBonusGate";
 
     private static Tone Blip(int note, float delay, float length = 0.06f, float volume = 0.2f) => new()
     {
@@ -83,6 +84,13 @@ public static class PickupSounds
         new Tone { Wave = Waveform.Noise, Duration = 0.4f, Delay = 0.3f, Envelope = Envelope.Pluck, Volume = 0.06f, HighPass = 7000f },
     ]);
 
+    // A rising run of bright notes over a whoosh: off to the bonus road.
+    private static readonly SoundEffect BonusGateEffect = new(
+    [
+        Blip(79, 0f, 0.06f, 0.16f), Blip(83, 0.06f, 0.06f, 0.16f), Blip(86, 0.12f, 0.06f, 0.16f), Blip(91, 0.18f, 0.3f, 0.2f),
+        new Tone { Wave = Waveform.Noise, Duration = 0.5f, Envelope = Envelope.Swell, Volume = 0.1f, HighPass = 2500f },
+    ]);
+
     public static SoundBank Define(SoundBank bank) => bank
         .Effect(Coin, SoundPresets.Coin)
         .Effect(Sparkle, SparkleEffect)
@@ -93,5 +101,6 @@ public static class PickupSounds
         .Effect(Stock, StockEffect)
         .Effect(Letter, LetterEffect)
         .Effect(Balloon, BalloonEffect)
-        .Effect(PrizeBox, PrizeBoxEffect);
+        .Effect(PrizeBox, PrizeBoxEffect)
+        .Effect(BonusGate, BonusGateEffect);
 }
