@@ -8,6 +8,7 @@ using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
 using Trevanto.Server.Goals;
 using Trevanto.Server.Hosting;
+using Trevanto.Server.Race;
 using Trevanto.Server.Scores;
 using Trevanto.Server.Storage;
 
@@ -144,6 +145,7 @@ public static class TrevantoServer
         services.AddSingleton<WorldRankingCache>();
         services.AddSingleton<ScoreService>();
         services.AddSingleton<GoalService>();
+        services.AddRaceRooms();
         if (!options.HandleStopSignals)
             services.AddSingleton<IHostLifetime, HostedWithoutSignals>();
 
@@ -155,6 +157,7 @@ public static class TrevantoServer
         app.MapScoreService();
         app.MapGoals();
         app.MapGeocoding();
+        app.MapHub<RaceHub>(RaceWire.Path);
         app.MapHealth();
         return app;
     }

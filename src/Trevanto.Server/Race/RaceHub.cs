@@ -1,0 +1,175 @@
+using System.Security.Cryptography;
+using Microsoft.AspNetCore.SignalR;
+using Microsoft.Extensions.Logging;
+
+namespace Trevanto.Server.Race;
+
+/// <summary>
+/// The race rooms. A connection says hello with its game version (its lobby) and name, then creates or joins a
+/// room of at most two. Everything after that reaches only the caller's own room: remote calls by name to the
+/// other player, the master or both, network-instantiated objects and the picture stream. Calls that only the
+/// master may make are dropped from the guest.
+/// </summary>
+public sealed class RaceHub(IRoomRegistry registry, ILogger<RaceHub> log) : Hub
+{
+    private const int GeneratedNameAttempts = 8;
+
+    public async Task<bool> Hello(string? version, string? name)
+    {
+        var lobby = RaceNames.Clean(version);
+        if (lobby.Length == 0 || Seat is not null)
+            return false;
+        Context.Items[SeatKey] = new RaceSeat(lobby, RaceNames.Clean(name));
+        await Groups.AddToGroupAsync(Context.ConnectionId, LobbyGroup(lobby));
+        await Clients.Caller.SendAsync(RaceWire.Rooms, await registry.ListAsync(lobby, RaceWire.MaxRoomsListed));
+        return true;
+    }
+
+    public async Task<RoomJoin> CreateRoom(string? name)
+    {
+        if (Refusal() is { } refused)
+            return refused;
+        var seat = Seat!;
+        var wanted = RaceNames.Clean(name);
+        if (wanted.Length > 0)
+            return await Seated(seat, await registry.CreateAsync(seat.Lobby, wanted, Member(seat)));
+        for (var attempt = 0; attempt < GeneratedNameAttempts; attempt++)
+        {
+            var join = await registry.CreateAsync(seat.Lobby, GeneratedName(), Member(seat));
+            if (join.Failure != RaceFailure.Duplicate)
+                return await Seated(seat, join);
+        }
+        return RoomJoin.Refused(RaceFailure.Duplicate);
+    }
+
+    public async Task<RoomJoin> JoinRoom(string? name)
+    {
+        if (Refusal() is { } refused)
+            return refused;
+        var wanted = RaceNames.Clean(name);
+        if (wanted.Length == 0)
+            return RoomJoin.Refused(RaceFailure.BadName);
+        return await Seated(Seat!, await registry.JoinAsync(Seat!.Lobby, wanted, Member(Seat)));
+    }
+
+    public async Task<RoomJoin> JoinRandomRoom()
+    {
+        if (Refusal() is { } refused)
+            return refused;
+        return await Seated(Seat!, await registry.JoinRandomAsync(Seat!.Lobby, Member(Seat)));
+    }
+
+    public Task LeaveRoom() => Seat is { Room: not null } seat ? Leave(seat, backToLobby: true) : Task.CompletedTask;
+
+    /// <summary>Closes the caller's room to further joins; only its master may.</summary>
+    public async Task<bool> CloseRoom()
+    {
+        if (Seat is not { Room: { } room } seat || !await registry.CloseAsync(seat.Lobby, room, Context.ConnectionId))
+            return false;
+        await PushRooms(seat.Lobby);
+        return true;
+    }
+
+    public async Task Call(RaceTarget target, string? method, string? text, byte[]? bytes)
+    {
+        if (Seat is not { Room: { } room } seat)
+            return;
+        var master = await registry.MasterOfAsync(seat.Lobby, room);
+        if (master is null || !RaceCalls.Allows(method, master == Context.ConnectionId, text, bytes))
+        {
+            log.LogDebug("Dropped call {Method} from {Connection}", method, Context.ConnectionId);
+            return;
+        }
+        var group = RoomGroup(seat.Lobby, room);
+        var receivers = target switch
+        {
+            RaceTarget.Master => Clients.Client(master),
+            RaceTarget.All => Clients.Group(group),
+            _ => Clients.OthersInGroup(group),
+        };
+        await receivers.SendAsync(RaceWire.Called, method, text, bytes);
+    }
+
+    /// <summary>Tells the other player to make its copy of an object this player made from a template.</summary>
+    public Task Instantiate(string? template)
+    {
+        var cleaned = RaceNames.Clean(template);
+        if (Seat is not { Room: { } room } seat || cleaned.Length == 0)
+            return Task.CompletedTask;
+        return Clients.OthersInGroup(RoomGroup(seat.Lobby, room)).SendAsync(RaceWire.Instantiated, cleaned);
+    }
+
+    /// <summary>One item of this player's object stream, for the other player.</summary>
+    public Task Stream(byte[]? item)
+    {
+        if (Seat is not { Room: { } room } seat || item is not { Length: > 0 and <= RaceWire.MaxBytes })
+            return Task.CompletedTask;
+        return Clients.OthersInGroup(RoomGroup(seat.Lobby, room)).SendAsync(RaceWire.Streamed, item);
+    }
+
+    /// <summary>Answers at once, so the client can time its round trip.</summary>
+    public long Ping(long stamp) => stamp;
+
+    public override Task OnDisconnectedAsync(Exception? exception) =>
+        Seat is { Room: not null } seat ? Leave(seat, backToLobby: false) : Task.CompletedTask;
+
+    internal static string LobbyGroup(string lobby) => "lobby\n" + lobby;
+
+    internal static string RoomGroup(string lobby, string room) => "room\n" + lobby + "\n" + room;
+
+    private const string SeatKey = "race-seat";
+
+    private RaceSeat? Seat => Context.Items.TryGetValue(SeatKey, out var seat) ? seat as RaceSeat : null;
+
+    private RoomMember Member(RaceSeat seat) => new(Context.ConnectionId, seat.Name);
+
+    private RoomJoin? Refusal() => Seat switch
+    {
+        null => RoomJoin.Refused(RaceFailure.NotConnected),
+        { Room: not null } => RoomJoin.Refused(RaceFailure.AlreadyInRoom),
+        _ => null,
+    };
+
+    private async Task<RoomJoin> Seated(RaceSeat seat, RoomJoin join)
+    {
+        if (!join.Joined)
+            return join;
+        var room = join.Room!.Name;
+        seat.Room = room;
+        await Groups.RemoveFromGroupAsync(Context.ConnectionId, LobbyGroup(seat.Lobby));
+        await Groups.AddToGroupAsync(Context.ConnectionId, RoomGroup(seat.Lobby, room));
+        if (!join.IsMaster)
+            await Clients.OthersInGroup(RoomGroup(seat.Lobby, room)).SendAsync(RaceWire.PlayerJoined, seat.Name);
+        await PushRooms(seat.Lobby);
+        return join;
+    }
+
+    private async Task Leave(RaceSeat seat, bool backToLobby)
+    {
+        var room = seat.Room!;
+        seat.Room = null;
+        var group = RoomGroup(seat.Lobby, room);
+        await Groups.RemoveFromGroupAsync(Context.ConnectionId, group);
+        var departure = await registry.LeaveAsync(seat.Lobby, room, Context.ConnectionId);
+        if (departure?.MasterConnectionId is { } master)
+            await Clients.Client(master).SendAsync(RaceWire.PlayerLeft, departure.Leaver.Name);
+        if (backToLobby)
+            await Groups.AddToGroupAsync(Context.ConnectionId, LobbyGroup(seat.Lobby));
+        await PushRooms(seat.Lobby);
+    }
+
+    private async Task PushRooms(string lobby) =>
+        await Clients.Group(LobbyGroup(lobby)).SendAsync(RaceWire.Rooms, await registry.ListAsync(lobby, RaceWire.MaxRoomsListed));
+
+    private static string GeneratedName() => "Room" + RandomNumberGenerator.GetInt32(0, 1_000_000).ToString("D6", System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>What the hub remembers of one connection: its lobby, name and room.</summary>
+    private sealed class RaceSeat(string lobby, string name)
+    {
+        public string Lobby { get; } = lobby;
+
+        public string Name { get; } = name;
+
+        public string? Room { get; set; }
+    }
+}
