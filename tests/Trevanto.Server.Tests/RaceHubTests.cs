@@ -78,11 +78,9 @@ public sealed class RaceHubTests : IAsyncLifetime
         var afterCreate = await watcher.NextAsync("rooms Mine");
         await host.CloseAsync();
         var afterClose = await watcher.NextAsync("rooms");
-        var oldLobby = await oldGame.DrainAsync("rooms");
+        var oldLobby = await oldGame.NextAsync("rooms T");
 
-        Assert.Equal(("rooms Mine:1", "rooms "), (afterCreate, afterClose));
-        Assert.DoesNotContain(oldLobby, line => line.Contains("Mine", StringComparison.Ordinal));
-        Assert.Contains("rooms Theirs:1", oldLobby);
+        Assert.Equal(("rooms Mine:1", "rooms ", "rooms Theirs:1"), (afterCreate, afterClose, oldLobby));
     }
 
     [Fact]
@@ -99,8 +97,8 @@ public sealed class RaceHubTests : IAsyncLifetime
         await host.CallAsync(RaceTarget.All, RaceCalls.SendStartGame);
         await guest.CallAsync(RaceTarget.Others, RaceCalls.SendSyncAvatar, bytes: new byte[100]);
 
-        Assert.Equal(["call AskJoinRoom Bob -", "call SendStartGame - -", "call SendSyncAvatar - 100"], await host.DrainAsync("call"));
-        Assert.Equal(["call SendJoinRoom Ann;Bob -", "call SendStartGame - -"], await guest.DrainAsync("call"));
+        Assert.Equal(["call AskJoinRoom Bob -", "call SendStartGame - -", "call SendSyncAvatar - 100"], await host.NextAsync("call", 3));
+        Assert.Equal(["call SendJoinRoom Ann;Bob -", "call SendStartGame - -"], await guest.NextAsync("call", 2));
         Assert.Empty(await outsider.DrainAsync("call"));
     }
 
@@ -132,8 +130,9 @@ public sealed class RaceHubTests : IAsyncLifetime
         var (from, to) = sender == "host" ? (host, guest) : (guest, host);
 
         await from.CallAsync(target, method, text, bytes > 0 ? new byte[bytes] : null);
+        await from.CallAsync(RaceTarget.Others, RaceCalls.SendNullAvatar);
 
-        Assert.Empty(await to.DrainAsync("call"));
+        Assert.Empty(await to.BeforeAsync("call SendNullAvatar - -"));
         Assert.Empty(await from.DrainAsync("call"));
     }
 
@@ -163,8 +162,9 @@ public sealed class RaceHubTests : IAsyncLifetime
         await host.Connection.InvokeAsync(RaceWire.Instantiate, "PreSyncServer");
         await host.Connection.InvokeAsync(RaceWire.Stream, new byte[1500]);
         await host.Connection.InvokeAsync(RaceWire.Stream, new byte[RaceWire.MaxBytes + 1]);
+        await host.Connection.InvokeAsync(RaceWire.Instantiate, "PreSyncClient");
 
-        Assert.Equal(["made PreSyncServer", "stream 1500"], await guest.RoomNewsAsync());
+        Assert.Equal(["made PreSyncServer", "stream 1500"], await guest.BeforeAsync("made PreSyncClient"));
         Assert.Empty(await host.RoomNewsAsync());
     }
 

@@ -75,6 +75,31 @@ public sealed class RacePeer : IAsyncDisposable
         }
     }
 
+    /// <summary>The next <paramref name="count"/> pushed lines that start with <paramref name="prefix"/>.</summary>
+    public async Task<List<string>> NextAsync(string prefix, int count)
+    {
+        var lines = new List<string>();
+        while (lines.Count < count)
+            lines.Add(await NextAsync(prefix));
+        return lines;
+    }
+
+    /// <summary>
+    /// The lines pushed before <paramref name="marker"/> arrives, lobby lists left out. A peer's pushes reach this
+    /// one in the order the peer made them, so a marker sent last proves that nothing else was relayed.
+    /// </summary>
+    public async Task<List<string>> BeforeAsync(string marker)
+    {
+        var lines = new List<string>();
+        using var timeout = new CancellationTokenSource(Patience);
+        while (await heard.Reader.ReadAsync(timeout.Token) is var line && line != marker)
+        {
+            if (!line.StartsWith("rooms", StringComparison.Ordinal))
+                lines.Add(line);
+        }
+        return lines;
+    }
+
     /// <summary>Everything pushed so far that starts with <paramref name="prefix"/>, after a round trip to the hub.</summary>
     public async Task<List<string>> DrainAsync(string prefix)
     {
