@@ -142,7 +142,8 @@ public sealed partial class PageMainGame : Component
 
     public void ShowRateBox()
     {
-        if (Modules.statusGame != StatusGame.menu || !IsShown(Modules.containMainGame) || !IsShown(containUIMenu) || !CheckNoMessageShow()) return;
+        if (Modules.statusGame != StatusGame.menu || !IsShown(Modules.containMainGame) || !IsShown(containUIMenu) || !CheckNoMessageShow()
+            || !CanOpen(MenuTarget.Rate)) return;
         ButtonRateClick();
     }
 

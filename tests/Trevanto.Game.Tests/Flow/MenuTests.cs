@@ -118,6 +118,24 @@ public sealed class MenuTests : MainSceneTest
     }
 
     [Fact]
+    public void Without_a_rating_dialog_the_rating_prompt_makes_no_click_sound()
+    {
+        OpenMainScene();
+        (Modules.totalUseGame, Modules.clickRate) = (PageMainGame.LaunchesBeforeRating, 0);
+        // A long click, so one played a moment ago is still sounding when it is looked for.
+        Modules.audioButton = new Trevanto.Engine.Audio.AudioClip("LongClick", new float[22050 * 5], 22050);
+        Page.CheckTapNow();
+        Seconds(1.1f);
+        Assert.DoesNotContain(Modules.audioSource, s => s.Clip == Modules.audioButton && s.IsPlaying);
+
+        var box = DialogStandIn(out var standIn);
+        Page.rateBox = box;
+        Page.CheckTapNow();
+        Seconds(1.1f);
+        Assert.Equal(1, standIn.shows);
+    }
+
+    [Fact]
     public void The_invite_button_goes_once_inviting_no_longer_pays()
     {
         OpenMainScene();
