@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Running;
 using Trevanto.Bench;
 
-// "headless", "windowed", "game", "game-windowed", "menu", "menu-windowed", "settings-windowed", "track", "track-windowed",
+// "headless", "windowed", "game", "game-windowed", "game-vs-raylib", "menu", "menu-windowed", "settings-windowed", "track", "track-windowed",
 // "ranking", "flight", "flight-windowed", "allocations" and "flight-allocations" print figures
 // quickly; "track-shots SCRIPT PREFIX FRAME..." saves pictures of a scripted run; anything else goes to BenchmarkDotNet.
 var count = args.Length > 1 && args[0] != "track-shots" ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 0;
@@ -18,6 +18,10 @@ switch (args.FirstOrDefault())
         return 0;
     case "game":
         GameRunFigures.Print(count > 0 ? count : 10_000);
+        return 0;
+    // The windowed run against a plain raylib program drawing 300 lit boxes on a bent, fogged track.
+    case "game-vs-raylib":
+        WindowedFigures.PrintAgainstPlainRaylib(count > 0 ? count : 600);
         return 0;
     case "game-windowed":
         WindowedFigures.Print("game run windowed 480x800", GameRunFigures.StartRun(), count > 0 ? count : 600);

@@ -9,17 +9,43 @@ public static class WindowedFigures
 {
     public static void Print(string label, World world, int frames)
     {
+        if (Measure(label, world, frames) is { } figures)
+            Console.WriteLine($"{label}: median frame {figures.Median:F2} ms, p95 {figures.P95:F2} ms over {frames} frames");
+    }
+
+    /// <summary>Median and 95th percentile frame time in milliseconds; null (with a line saying why) without a window.</summary>
+    public static (double Median, double P95)? Measure(string label, World world, int frames)
+    {
         using var window = GameWindow.TryOpen(new WindowOptions("Trevanto bench") { TargetFps = 0 }, out var error);
         if (window is null)
         {
             Console.WriteLine($"{label}: no window ({error})");
-            return;
+            return null;
         }
         using var ui = new UiRenderer(world, window.Renderer);
         var stages = new FrameStages { Overlay = ui.Draw };
         window.Run(world, stages, 60);
         window.FrameTimes.Clear();
         window.Run(world, stages, frames + 60);
-        Console.WriteLine($"{label}: median frame {window.FrameTimes.Median:F2} ms, p95 {window.FrameTimes.Percentile(95):F2} ms over {window.FrameTimes.Count} frames");
+        return (window.FrameTimes.Median, window.FrameTimes.Percentile(95));
+    }
+
+    /// <summary>
+    /// Our windowed run against the plain raylib program of <see cref="PlainBoxesFigures"/>, one after
+    /// the other in this process on this machine, and the ratio of their median frames.
+    /// </summary>
+    public static void PrintAgainstPlainRaylib(int frames)
+    {
+        var plain = PlainBoxesFigures.Measure(frames);
+        if (plain is null)
+        {
+            Console.WriteLine("plain raylib boxes: no window");
+            return;
+        }
+        var ours = Measure("game run windowed 480x800", GameRunFigures.StartRun(), frames);
+        if (ours is null) return;
+        Console.WriteLine($"plain raylib, {PlainBoxesFigures.Boxes} lit boxes on a bent, fogged track 480x800: median frame {plain.Value.Median:F2} ms, p95 {plain.Value.P95:F2} ms");
+        Console.WriteLine($"game run windowed 480x800: median frame {ours.Value.Median:F2} ms, p95 {ours.Value.P95:F2} ms");
+        Console.WriteLine($"ratio of medians (game / plain raylib): {ours.Value.Median / plain.Value.Median:F2}");
     }
 }
