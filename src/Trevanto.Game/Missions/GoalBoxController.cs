@@ -40,7 +40,21 @@ public abstract class GoalBoxController : Component, IMenuDialog
     /// <summary>Shows what <paramref name="record"/> asks and pays.</summary>
     public abstract void SetValueContent(string record);
 
-    void IMenuDialog.StartShowMessage() => StartShowMessage(true);
+    void IMenuDialog.StartShowMessage()
+    {
+        BackKeyDialogs.Opened(Box);
+        StartShowMessage(true);
+    }
+
+    private GameObject Box => messageBox ?? GameObject;
+
+    // The back key closes the box when it is the topmost dialog, as its close button does.
+    protected override void Update()
+    {
+        if (BackKeyDialogs.TryTake(Box)) ButtonCloseClick();
+    }
+
+    protected override void OnDisable() => BackKeyDialogs.Closed(Box);
 
     /// <summary>Refreshes the box: the accepted goal, or a new download when none is accepted. A download still out is forgotten.</summary>
     public void StartShowMessage(bool updateLanguages)
@@ -86,9 +100,10 @@ public abstract class GoalBoxController : Component, IMenuDialog
 
     public void ButtonCloseClick()
     {
+        BackKeyDialogs.Closed(Box);
         SaveAccepted();
         Modules.PlayAudioClipFree(Modules.audioButton, false);
-        (messageBox ?? GameObject).GetComponent<Animator>()?.SetTrigger(DialogAnimator.TriClose);
+        Box.GetComponent<Animator>()?.SetTrigger(DialogAnimator.TriClose);
     }
 
     /// <summary>Accepts the downloaded goal: it is saved, and its items appear on the track from the next run.</summary>

@@ -136,6 +136,20 @@ public sealed class MenuTests : MainSceneTest
     }
 
     [Fact]
+    public void The_back_key_closes_the_missions_box_opened_from_the_menu_and_opens_nothing_else()
+    {
+        OpenMainScene();
+        Frames(1);
+        Assert.True(World.UI.Click(Menu + "ButtonMissions"));
+        Frames(1);
+        World.Input.Inject.Back();
+        Seconds(DialogAnimator.CloseSeconds + 0.1f);
+
+        Assert.False(Page.missionsBox!.ActiveSelf);
+        Assert.False(Page.mesSetting!.ActiveSelf);
+    }
+
+    [Fact]
     public void The_invite_button_goes_once_inviting_no_longer_pays()
     {
         OpenMainScene();
