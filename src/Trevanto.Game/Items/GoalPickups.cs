@@ -23,7 +23,7 @@ public static class GoalPickups
         Modules.runItemMissions++;
         if (Modules.runItemMissions >= Modules.totalItemMissions)
         {
-            using (SaveLoadData.Store.BeginBatch())
+            using (SaveLoadData.BeginBatch())
             {
                 Modules.newMissions = false;
                 Modules.dataMissionsOld = Modules.dataMissionsUse;
@@ -48,7 +48,7 @@ public static class GoalPickups
         Modules.listTextColect.Add(text);
         if (Modules.listTextColect.Count >= Modules.listTextRequire.Count)
         {
-            using (SaveLoadData.Store.BeginBatch())
+            using (SaveLoadData.BeginBatch())
             {
                 Modules.newChallenge = false;
                 Modules.dataChallengeOld = Modules.dataChallengeUse;

@@ -38,7 +38,7 @@ public static class MysteryBoxRewards
     /// </summary>
     public static void Credit(BoxReward kind, int amount)
     {
-        using (SaveLoadData.Store.BeginBatch())
+        using (SaveLoadData.BeginBatch())
         {
             switch (kind)
             {

@@ -46,7 +46,7 @@ public static class ShopPurchases
         }
         var count = ItemCount(codeItem);
         if (count >= ItemCap(codeItem)) return PurchaseResult.AtCap;
-        using (SaveLoadData.Store.BeginBatch())
+        using (SaveLoadData.BeginBatch())
         {
             SetItemCount(codeItem, count + 1);
             Modules.totalCoin -= price;
@@ -90,7 +90,7 @@ public static class ShopPurchases
         var price = UpgradePrice(level, maxCost);
         if (Modules.totalCoin < price) return PurchaseResult.NotEnoughCoins;
         if (level >= Modules.maxLevelItem) return PurchaseResult.AtCap;
-        using (SaveLoadData.Store.BeginBatch())
+        using (SaveLoadData.BeginBatch())
         {
             SetUpgradeLevel(codeUpgrade, level + 1);
             Modules.totalCoin -= price;

@@ -54,7 +54,7 @@ public sealed class Wardrobe
         }
         if (price < 0) return ChooseResult.BadPrice;
         if (Modules.totalCoin < price) return ChooseResult.NotEnoughCoins;
-        using (SaveLoadData.Store.BeginBatch())
+        using (SaveLoadData.BeginBatch())
         {
             Modules.totalCoin -= price;
             Modules.SaveCoin();

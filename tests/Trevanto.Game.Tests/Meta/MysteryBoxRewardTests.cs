@@ -36,6 +36,17 @@ public sealed class MysteryBoxRewardTests : FreshState
         Assert.Equal(StoredText.Number(1000 + paid), SaveLoadData.LoadData(SaveKeys.Coin, true));
     }
 
+    [Fact]
+    public void A_reward_on_a_full_purse_stops_at_the_largest_total()
+    {
+        (Modules.totalCoin, Modules.totalKey) = (int.MaxValue - 50, int.MaxValue);
+
+        MysteryBoxRewards.Credit(BoxReward.Coins, 500);
+        MysteryBoxRewards.Credit(BoxReward.Keys, 3);
+
+        Assert.Equal((int.MaxValue, int.MaxValue), (Modules.totalCoin, Modules.totalKey));
+    }
+
     [Theory]
     [InlineData(BoxReward.HeadStarts, 9, 3, 10, "3x HEADSTART")]
     [InlineData(BoxReward.ScoreBoosters, 6, 2, 7, "2x SCOREBOOSTER")]
