@@ -134,6 +134,7 @@ public static class AllLanguages
     public static readonly TextEntry topDoubleCoin = Table.Entry(nameof(topDoubleCoin));
     public static readonly TextEntry topLoading = Table.Entry(nameof(topLoading));
     public static readonly TextEntry topOffline = Table.Entry(nameof(topOffline));
+    public static readonly TextEntry topNoScores = Table.Entry(nameof(topNoScores));
     public static readonly TextEntry topTopFriend = Table.Entry(nameof(topTopFriend));
     public static readonly TextEntry topTopCountry = Table.Entry(nameof(topTopCountry));
     public static readonly TextEntry topTopWorld = Table.Entry(nameof(topTopWorld));

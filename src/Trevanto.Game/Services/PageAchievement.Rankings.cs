@@ -3,6 +3,7 @@ using Trevanto.Engine.Core;
 using Trevanto.Engine.Net;
 using Trevanto.Engine.UI;
 using Trevanto.Game.Flow;
+using Trevanto.Game.I18n;
 using Trevanto.Game.State;
 
 namespace Trevanto.Game.Services;
@@ -50,25 +51,25 @@ public sealed partial class PageAchievement
     {
         var request = ScoreServiceClient.For(World).CountryRanking(ScoreForms.StoredCountry());
         yield return ScoreServiceClient.Await(request, Modules.requestTime, Modules.maxTime);
-        if (asked == generation) Answered(request, ref country, listTempCountry, parentListCountry, pointListCountry, panelLoadingC, textLoadingC, reloadOnNoData: true);
+        if (asked == generation) Answered(request, ref country, listTempCountry, parentListCountry, pointListCountry, panelLoadingC, textLoadingC, coverOnNoData: true);
     }
 
     public IEnumerator GetScore(int asked)
     {
         var request = ScoreServiceClient.For(World).WorldRanking();
         yield return ScoreServiceClient.Await(request, Modules.requestTime, Modules.maxTime);
-        if (asked == generation) Answered(request, ref world, listTempWorld, parentListWorld, pointListWorld, panelLoadingB, textLoadingB, reloadOnNoData: true);
+        if (asked == generation) Answered(request, ref world, listTempWorld, parentListWorld, pointListWorld, panelLoadingB, textLoadingB, coverOnNoData: true);
     }
 
     public IEnumerator GetDataMultiplayer(int asked)
     {
         var request = ScoreServiceClient.For(World).OnlineRanking();
         yield return ScoreServiceClient.Await(request, Modules.requestTime, Modules.maxTime);
-        if (asked == generation) Answered(request, ref online, listTempMultiplayer, parentListMultiplayer, pointListMultiplayer, panelLoadingD, textLoadingD, reloadOnNoData: false);
+        if (asked == generation) Answered(request, ref online, listTempMultiplayer, parentListMultiplayer, pointListMultiplayer, panelLoadingD, textLoadingD, coverOnNoData: false);
     }
 
     private void Answered(HttpRequest request, ref RankingList? list, GameObject? template, GameObject? page, System.Numerics.Vector3 point,
-        GameObject? loading, Text? caption, bool reloadOnNoData)
+        GameObject? loading, Text? caption, bool coverOnNoData)
     {
         if (!request.Succeeded)
         {
@@ -77,7 +78,9 @@ public sealed partial class PageAchievement
         }
         if (!RankingAnswer.Parse(request.Text, answerRows))
         {
-            if (reloadOnNoData) ShowLoading(loading, caption);
+            // The service answered and has nobody to list (no country known, no race run yet): say so rather
+            // than load for ever. The country and world tabs cover an older list; the online tab keeps its own.
+            if (coverOnNoData || list is null) ShowNotice(loading, caption, AllLanguages.topNoScores);
             return;
         }
         if (template is null || page is null) return;

@@ -222,7 +222,12 @@ public sealed partial class PageAchievement : Component, IPageStart
     /// <summary>The service cannot be reached: the tabs without a list say so instead of loading for ever.</summary>
     private static void ShowOffline(GameObject? panel, Text? caption, RankingList? built)
     {
-        if (built is not null) return;
+        if (built is null) ShowNotice(panel, caption, AllLanguages.topOffline);
+    }
+
+    /// <summary>A still caption on the tab's panel in place of the loading one.</summary>
+    private static void ShowNotice(GameObject? panel, Text? caption, TextEntry notice)
+    {
         panel?.SetActive(true);
         var loading = caption?.GameObject.GetComponent<TextLoading>();
         if (loading is not null)
@@ -230,6 +235,6 @@ public sealed partial class PageAchievement : Component, IPageStart
             loading.CancelInvoke();
             loading.Enabled = false;
         }
-        LanguageText.Set(caption, AllLanguages.topOffline);
+        LanguageText.Set(caption, notice);
     }
 }

@@ -76,6 +76,8 @@ public sealed class ResultsPageTests : MainSceneTest
         Assert.Equal(Modules.colorListLine, rows.GetChild(2).GameObject.GetComponent<Image>()!.Color);
         Assert.False(page.panelLoadingB!.ActiveSelf);
         Assert.True(page.panelLoadingC!.ActiveSelf);
+        Assert.Equal(AllLanguages.topNoScores.Current, page.textLoadingC!.Value);
+        Assert.Equal(AllLanguages.topNoScores.Current, page.textLoadingD!.Value);
         Assert.Null(page.panelTopCountry);
 
         net.Answer(Modules.linkGet, "Zed;Null;5");
