@@ -19,11 +19,18 @@ public sealed class Scheduler
     }
 
     private readonly Time time;
-    private readonly List<Entry> entries = new();
+    private readonly List<Entry> entries = new(SpareUpFront);
     private readonly Stack<Entry> spare = new();
     private long nextOrder;
 
-    internal Scheduler(Time time) => this.time = time;
+    // Enough spare entries for a run's usual calls in flight, so the first ones make no garbage mid-run.
+    private const int SpareUpFront = 64;
+
+    internal Scheduler(Time time)
+    {
+        this.time = time;
+        for (var i = 0; i < SpareUpFront; i++) spare.Push(new Entry());
+    }
 
     public int Count
     {

@@ -14,7 +14,8 @@ public sealed class MagnetController : Component
     /// <summary>Seconds of game time between two searches.</summary>
     public const float SearchInterval = 0.1f;
 
-    private static readonly List<Collider> found = [];
+    // Room for every coin a pull can reach, so a search never grows it mid-run.
+    private static readonly List<Collider> found = new(64);
 
     public float radiusMagnet = 10f;
     public float speedMove = 0.1f;

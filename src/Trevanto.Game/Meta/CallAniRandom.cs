@@ -15,14 +15,19 @@ public sealed class CallAniRandom : Component
     // Its own stream, so the menu's idle plays never change the draws of a run.
     private Trevanto.Engine.Platform.SeededRandom? random;
 
-    protected override void Start() => Invoke(PlayAnimation, NextDelay());
+    // Kept, so each play makes no new delegate.
+    private Action? playAnimation;
+
+    private Action PlayAnimationCall => playAnimation ??= PlayAnimation;
+
+    protected override void Start() => Invoke(PlayAnimationCall, NextDelay());
 
     public void PlayAnimation()
     {
         var parent = Transform.Parent?.GameObject;
         if (GameObject.ActiveInHierarchy && (parent is null || parent.ActiveInHierarchy) && Modules.containMainGame is { ActiveInHierarchy: true })
             myAnimator?.SetTrigger(nameTrigger);
-        Invoke(PlayAnimation, NextDelay());
+        Invoke(PlayAnimationCall, NextDelay());
     }
 
     private float NextDelay() => (random ??= new Trevanto.Engine.Platform.SeededRandom(World.Services.Random.Seed)).Range(timeRandom.X, timeRandom.Y);
