@@ -1,10 +1,12 @@
+using Trevanto.Server.Storage;
 using Trevanto.Server.Tests.Support;
 
 namespace Trevanto.Server.Tests;
 
 public sealed class StorageBoundTests
 {
-    private const long WriteAheadLogBound = 64 * 1024 * 1024;
+    // The writer holds the log at its bound; a batch or two more may land before it notices.
+    private const long WriteAheadLogBound = SqliteCheckpoints.LogBound * 3 / 2;
 
     [Fact]
     public async Task A_long_run_of_posts_and_reads_keeps_the_write_ahead_log_bounded()

@@ -8,39 +8,45 @@ namespace Trevanto.Server.Storage;
 /// the time a checkpoint costs. A checkpoint completed while the writer is in a transaction does not let the
 /// log start over, so once the log is long, or a while has passed, the writer copies the few pages appended
 /// since the background round between two batches itself, and its next transaction starts the log over.
+/// The log file is cut back to <see cref="SqliteScoreStore.LogSizeLimit"/> each time it starts over.
 /// </summary>
 internal sealed class SqliteCheckpoints : IAsyncDisposable
 {
+    /// <summary>Beyond this the writer waits for a slow background round rather than let the log grow on.</summary>
+    public const long LogBound = 64 * 1024 * 1024;
+
     private static readonly TimeSpan Pause = TimeSpan.FromMilliseconds(100);
 
-    // When the writer finishes a checkpoint: the log has this many pages, or this long has passed.
-    private const long LongLog = 8192;
+    // When the writer finishes a checkpoint without waiting: the log file is this long, or this long has passed.
+    private const long LongLog = 2 * SqliteScoreStore.LogSizeLimit;
     private static readonly TimeSpan FinishInterval = TimeSpan.FromSeconds(2);
 
     private readonly System.Diagnostics.Stopwatch sinceFinish = System.Diagnostics.Stopwatch.StartNew();
-    private long logPages;
-
+    private readonly string logFile;
     private readonly SqliteConnection background;
     private readonly SemaphoreSlim turn = new(1, 1);
     private readonly CancellationTokenSource stopping = new();
     private readonly Task copying;
 
-    public SqliteCheckpoints(string connectionString)
+    public SqliteCheckpoints(string connectionString, string databaseFile)
     {
+        logFile = databaseFile + "-wal";
         background = new SqliteConnection(connectionString);
         background.Open();
         copying = Task.Run(CopyInTheBackgroundAsync);
     }
 
     /// <summary>
-    /// Called by the writer after each batch: completes a checkpoint on its connection when one is due, unless
-    /// a background round is under way; the writer never waits for one, it tries again after its next batch.
+    /// Called by the writer after each batch: completes a checkpoint on its connection when one is due. While a
+    /// background round is under way the writer tries again after its next batch, unless the log has reached
+    /// its bound (a round held up by a slow disk): then it waits for the round to end.
     /// </summary>
     public void AfterCommit(SqliteConnection writer)
     {
-        if (Interlocked.Read(ref logPages) < LongLog && sinceFinish.Elapsed < FinishInterval)
+        var logLength = LogLength();
+        if (logLength < LongLog && sinceFinish.Elapsed < FinishInterval)
             return;
-        if (!turn.Wait(0))
+        if (!turn.Wait(logLength >= LogBound ? Timeout.InfiniteTimeSpan : TimeSpan.Zero))
             return;
         try
         {
@@ -89,17 +95,18 @@ internal sealed class SqliteCheckpoints : IAsyncDisposable
         }
     }
 
-    // PASSIVE never waits for readers or the writer: it copies what no one still needs and stops. Its answer
-    // is (busy, pages in the log, pages copied); a log copied in full starts over at the next transaction.
-    private void Checkpoint(SqliteConnection connection)
+    // PASSIVE never waits for readers or the writer: it copies what no one still needs and stops.
+    private static void Checkpoint(SqliteConnection connection)
     {
         using var checkpoint = connection.CreateCommand();
         checkpoint.CommandText = "PRAGMA wal_checkpoint(PASSIVE)";
-        using var answer = checkpoint.ExecuteReader();
-        if (answer.Read())
-        {
-            var pages = answer.GetInt64(1);
-            Interlocked.Exchange(ref logPages, pages == answer.GetInt64(2) ? 0 : pages);
-        }
+        checkpoint.ExecuteNonQuery();
+    }
+
+    // The file only shrinks when the log starts over, so its length is at least what the log holds.
+    private long LogLength()
+    {
+        var file = new FileInfo(logFile);
+        return file.Exists ? file.Length : 0;
     }
 }

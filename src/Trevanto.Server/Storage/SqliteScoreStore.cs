@@ -62,12 +62,13 @@ internal sealed class SqliteScoreStore : SqlScoreStore
         """;
 
     // A write-ahead log that was checkpointed in full starts over and is cut back to this size (see SqliteCheckpoints).
-    private const long LogSizeLimit = 16 * 1024 * 1024;
+    public const long LogSizeLimit = 16 * 1024 * 1024;
 
     // The writer's page cache, in KiB: posts land on random players, so every post walks several B-trees.
     private const int WriterCacheKiB = 32 * 1024;
 
     private readonly string connectionString;
+    private readonly string path;
     private readonly GroupCommit writer;
     private SqliteConnection? connection;
     private SqliteCheckpoints? checkpoints;
@@ -78,6 +79,7 @@ internal sealed class SqliteScoreStore : SqlScoreStore
 
     public SqliteScoreStore(string path)
     {
+        this.path = path;
         connectionString = new SqliteConnectionStringBuilder
         {
             DataSource = path,
@@ -187,7 +189,7 @@ internal sealed class SqliteScoreStore : SqlScoreStore
             pragma.ExecuteNonQuery();
         }
         connection = opened;
-        checkpoints = new SqliteCheckpoints(connectionString);
+        checkpoints = new SqliteCheckpoints(connectionString, path);
         return opened;
     }
 
