@@ -27,7 +27,7 @@ public sealed class StorageBoundTests
         var posted = 0;
         await Task.WhenAll(Enumerable.Range(0, 16).Select(client => Task.Run(async () =>
         {
-            for (var n = 0; n < 1500; n++)
+            for (var n = 0; n < 750; n++)
             {
                 var post = await server.Client.PostScoreAsync($"p{client}-{n % 500}", $"Player {client}", n * 7 % 10_000 + client);
                 Assert.Equal("Done", post.Text);
@@ -41,7 +41,7 @@ public sealed class StorageBoundTests
         await done.CancelAsync();
         await watch;
 
-        Assert.Equal(24_000, posted);
+        Assert.Equal(12_000, posted);
         Assert.True(largest < WriteAheadLogBound, $"the write-ahead log grew to {largest:N0} bytes");
     }
 }

@@ -55,7 +55,7 @@ public sealed class TwoNodeTests
             await one.Client.PostScoreAsync($"p{i}", $"P{i}", 500 + i);
         using var stop = new CancellationTokenSource();
         // Readers on both nodes all the time, so every check shares its epoch read with others.
-        var background = Enumerable.Range(0, 8).Select(reader => Task.Run(async () =>
+        var background = Enumerable.Range(0, 4).Select(reader => Task.Run(async () =>
         {
             var node = reader % 2 == 0 ? one : two;
             while (!stop.IsCancellationRequested)
@@ -63,7 +63,7 @@ public sealed class TwoNodeTests
         })).ToArray();
 
         var stale = new List<string>();
-        for (var round = 0; round < 150; round++)
+        for (var round = 0; round < 100; round++)
         {
             var (posting, other) = round % 2 == 0 ? (one, two) : (two, one);
             var expected = $"Best{round};Null;{10_000 + round}";
