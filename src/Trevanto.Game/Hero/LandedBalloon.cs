@@ -8,9 +8,17 @@ namespace Trevanto.Game.Hero;
 /// </summary>
 public sealed class LandedBalloon : Component
 {
-    public void Begin(float seconds) => Invoke(Remove, seconds);
+    private Action? remove;
 
-    protected override void OnDisable() => Remove();
+    public void Begin(float seconds) => Invoke(remove ??= Remove, seconds);
+
+    // Put away with its segment: it goes right after, not while the segment is still switching its
+    // children off, so no sibling of it is skipped.
+    protected override void OnDisable()
+    {
+        CancelInvoke(remove ??= Remove);
+        Invoke(remove, 0f);
+    }
 
     private void Remove()
     {

@@ -93,8 +93,11 @@ public sealed class BalloonTests : ItemFixture
     {
         var balloon = FlyToLanding();
         var ground = balloon.Transform.Parent!.GameObject;
+        var sibling = new GameObject(World, "Sibling", ground.Transform).AddComponent<LandedBalloon>();
+        sibling.Begin(60f);
         ground.SetActive(false);
         Steps(1);
+        Assert.True(sibling.IsDestroyed, "a sibling after the balloon is put away too");
         Assert.True(balloon.IsDestroyed);
         ground.SetActive(true);
         Assert.Empty(ground.GetComponentsInChildren<LandedBalloon>(true));
