@@ -3,15 +3,15 @@ using Trevanto.Engine.Core;
 
 namespace Trevanto.Desktop.Platform;
 
-/// <summary>How the stand-in ads behave; unit names are settings, never keys in code.</summary>
+/// <summary>How the house ads behave; unit names are settings, never keys in code.</summary>
 public sealed record AdSettings
 {
     public string BannerUnit { get; init; } = "banner";
     public string InterstitialUnit { get; init; } = "interstitial";
     public string RewardedUnit { get; init; } = "rewarded";
-    public float LoadSeconds { get; init; } = 1f;
-    public float InterstitialSeconds { get; init; } = 2f;
-    public float RewardedSeconds { get; init; } = 5f;
+    public float LoadSeconds { get; init; } = 0.5f;
+    public float InterstitialSeconds { get; init; } = 3f;
+    public float RewardedSeconds { get; init; } = 15f;
     /// <summary>Every load fails, to try the game's no-ad paths.</summary>
     public bool FailLoads { get; init; }
 }

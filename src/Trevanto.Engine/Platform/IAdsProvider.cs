@@ -22,6 +22,10 @@ public interface IAdsProvider
     void Hide(AdKind kind);
     /// <summary>The ad on screen now, if any, so the game can draw it.</summary>
     AdKind? Showing { get; }
+    /// <summary>Seconds until the ad on screen ends by itself; 0 for a banner or when none shows.</summary>
+    float ShowingSecondsLeft { get; }
+    /// <summary>The player closes the ad on screen early: it closes without a reward.</summary>
+    void Skip();
 }
 
 /// <summary>Ads whose every step a test triggers by hand.</summary>
@@ -37,6 +41,7 @@ public sealed class FakeAdsProvider : IAdsProvider
 
     public List<string> Calls { get; } = new();
     public AdKind? Showing { get; private set; }
+    public float ShowingSecondsLeft { get; set; }
 
     public void Load(AdKind kind) => Calls.Add($"load {kind}");
     public bool IsLoaded(AdKind kind) => loaded.Contains(kind);
@@ -61,6 +66,8 @@ public sealed class FakeAdsProvider : IAdsProvider
         loaded.Add(kind);
         Loaded?.Invoke(kind);
     }
+
+    public void Skip() => Finish(false);
 
     public void FailLoad(AdKind kind, string error = "no fill") => FailedToLoad?.Invoke(kind, error);
 

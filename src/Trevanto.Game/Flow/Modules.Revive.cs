@@ -133,9 +133,9 @@ public sealed partial class Modules
     /// <summary>Quitting from the pause dialog: the run's coins and a better score are kept, without any page.</summary>
     public static void QuitRunToMenu()
     {
+        BankRun();
         CheckShowAds();
         UpdateIndexRunTerrain();
-        BankRun();
     }
 
     // The power-up items drop whatever the hero still wears or counts down.

@@ -1,15 +1,14 @@
 using Trevanto.Engine.UI;
 using Trevanto.Game.Flow;
+using Trevanto.Game.Services.Ads;
 using Trevanto.Game.State;
 
 namespace Trevanto.Game.Services;
 
-// Doubling a run's coins for a rewarded video. The video itself is the ads flow's; until it exists the
-// button stays hidden and only the payout below is in place.
+// Doubling a run's coins for a rewarded video; the button shows only while a video is ready.
 public sealed partial class PageAchievement
 {
-    /// <summary>Whether a rewarded video can be asked for; the button shows only then.</summary>
-    public static Func<bool> RewardedVideoReady { get; set; } = () => false;
+    private static bool RewardedVideoReady() => ADSController.Instance?.RewardReady == true;
 
     private int doubleCoinsOffered;
     private bool doubleCoinsPaid;
@@ -29,6 +28,15 @@ public sealed partial class PageAchievement
         PaintDoubleCoin(colorBlinkCoinA, colorBlinkTextA);
         SetDoubleCoinsClickable(false);
         doubleCoin?.SetActive(false);
+    }
+
+    /// <summary>The double-coins button: the run's coins once more for a video watched to the end.</summary>
+    public void DoubleCoins()
+    {
+        Modules.PlayAudioClipFree(Modules.audioButton, false);
+        if (doubleCoinsPaid || doubleCoinsOffered <= 0) return;
+        Modules.itemBonusViewAds = Modules.BonusDoubleCoins;
+        ADSController.Instance?.RequestRewardBasedVideo(true, CallReward);
     }
 
     /// <summary>

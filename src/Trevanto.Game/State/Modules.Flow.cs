@@ -19,7 +19,7 @@ public sealed partial class Modules
     // The rivals, pooled items, ads and track complete these from their own files.
     static partial void RestartRivalLoader();
     static partial void ResetAllItems();
-    static partial void CheckShowAds();
+    public static partial void CheckShowAds();
     static partial void UpdateIndexRunTerrain();
 
     /// <summary>Returns the per-run values to their run-start values and clears the run's screens.</summary>
@@ -78,11 +78,13 @@ public sealed partial class Modules
             return;
         }
         runGameOver = true;
+        // The run is saved before anything of the ad network is touched.
+        var newBest = BankRun();
         CheckShowAds();
         UpdateIndexRunTerrain();
         showScorePlay = true;
 
-        if (BankRun()) OpenPage(containHighScore, containMainGame);
+        if (newBest) OpenPage(containHighScore, containMainGame);
         else if (totalMysteryBox >= 1)
         {
             nextPageOpenBox = "ShowAchievement";

@@ -304,6 +304,7 @@ public sealed partial class Modules : Component
     internal static void ResetDefaults()
     {
         Instance = null;
+        Services.Ads.ADSController.ResetInstance();
         runCoinsBanked = runNewBest = runGameOver = false;
         revivePending = false;
         versionCode = 2;

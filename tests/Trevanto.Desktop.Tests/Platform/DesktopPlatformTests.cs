@@ -111,9 +111,9 @@ public sealed class DesktopPlatformTests : IDisposable
 
     [Theory]
     [InlineData("{ \"ads\": { \"rewardedSeconds\": 3 }, \"latitude\": 48.1, \"longitude\": 11.6 }", 3f, true)]
-    [InlineData("{ not json", 5f, false)]
-    [InlineData("{ \"ads\": null }", 5f, false)]
-    [InlineData("[]", 5f, false)]
+    [InlineData("{ not json", 15f, false)]
+    [InlineData("{ \"ads\": null }", 15f, false)]
+    [InlineData("[]", 15f, false)]
     public void Settings_come_from_the_file_or_fall_back_to_defaults(string json, float rewardedSeconds, bool hasLocation)
     {
         File.WriteAllText(Path.Combine(dir, DesktopSettings.FileName), json);

@@ -1,4 +1,5 @@
 using Trevanto.Engine.Net;
+using Trevanto.Engine.Platform;
 using Trevanto.Engine.UI;
 using Trevanto.Game.Hero;
 using Trevanto.Game.I18n;
@@ -175,6 +176,29 @@ public sealed class ResultsPageTests : MainSceneTest
 
         Assert.Equal(1250, Modules.totalCoin);
         Assert.Equal("1250", SaveLoadData.LoadData(SaveKeys.Coin, true));
+    }
+
+    [Fact]
+    public void The_double_coins_button_shows_with_a_ready_video_and_pays_once_when_it_was_watched()
+    {
+        OpenFromMenu();
+        var ads = (FakeAdsProvider)World.Services.Ads;
+        ads.CompleteLoad(AdKind.RewardedVideo);
+        Modules.totalCoin = 1000;
+        (Modules.showScorePlay, Modules.coinPlayer) = (true, 250);
+        Modules.OpenPage(Modules.containAchievement, Modules.containMainGame);
+        var page = Results;
+        Assert.True(page.doubleCoin!.ActiveSelf);
+
+        page.doubleCoin.GetComponent<Button>()!.OnClick.Invoke();
+        Assert.Equal(AdKind.RewardedVideo, ads.Showing);
+        ads.Finish(true);
+        page.DoubleCoins();
+        ads.CompleteLoad(AdKind.RewardedVideo);
+        ads.Finish(true);
+
+        Assert.Equal(1250, Modules.totalCoin);
+        Assert.Equal(Modules.BonusDoubleCoins, Modules.itemBonusViewAds);
     }
 
     private static string Text(Trevanto.Engine.Core.GameObject row, string name) => Modules.FindChildByName(row, name)!.GetComponent<Text>()!.Value;

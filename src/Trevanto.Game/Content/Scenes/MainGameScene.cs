@@ -12,6 +12,7 @@ using Trevanto.Game.Content.Track;
 using Trevanto.Game.Flow;
 using Trevanto.Game.I18n;
 using Trevanto.Game.Services;
+using Trevanto.Game.Services.Ads;
 using Trevanto.Game.State;
 using Trevanto.Game.Ui;
 
@@ -43,6 +44,10 @@ public static class MainGameScene
 
         var modules = Inactive(world, "Modules");
         modules.AddComponent<Modules>();
+
+        var ads = Inactive(world, "ADSController");
+        ads.AddComponent<ADSController>();
+        HouseAdScreen.Build(world);
 
         var cameraRig = Inactive(world, "CameraRig");
         var camera = new GameObject(world, "MainCamera", cameraRig.Transform);
@@ -77,6 +82,7 @@ public static class MainGameScene
         resources.SetActive(true);
         catalogue.SetActive(true);
         modules.SetActive(true);
+        ads.SetActive(true);
         debug.SetActive(true);
         cameraRig.SetActive(true);
     }

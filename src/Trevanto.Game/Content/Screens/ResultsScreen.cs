@@ -55,7 +55,7 @@ internal static class ResultsScreen
         page.textHighCoin = Number(UiKit.Label("TextHighCoin", panel.Transform, UiKit.Left, new Vector2(84f, -44f), new Vector2(150f, 40f), "0", 34, Color.White, TextAnchor.MiddleLeft, title: true));
         page.textHighCoin.GameObject.AddComponent<EffectUpScore>();
 
-        var doubleCoin = UiKit.Button("ButtonDoubleCoin", canvas, UiKit.TopLeft, new Vector2(12f, -232f), new Vector2(260f, 40f), "", Color.White, null);
+        var doubleCoin = UiKit.Button("ButtonDoubleCoin", canvas, UiKit.TopLeft, new Vector2(12f, -232f), new Vector2(260f, 40f), "", Color.White, page.DoubleCoins);
         page.textDoubleCoin = UiKit.Label("Caption", doubleCoin.Transform, UiKit.Centre, Vector2.Zero, new Vector2(240f, 34f), "", 24, Color.Black, title: false);
         page.doubleCoin = doubleCoin.GameObject;
         doubleCoin.GameObject.SetActive(false);

@@ -4,6 +4,8 @@ using Trevanto.Engine.Core;
 using Trevanto.Engine.Rendering;
 using Trevanto.Engine.UI;
 using Trevanto.Game.Flow;
+using Trevanto.Game.I18n;
+using Trevanto.Game.Services.Ads;
 
 namespace Trevanto.Game.Content.Screens;
 
@@ -160,8 +162,20 @@ internal static class RunDialogsScreen
         offer.textButUpVideo = TwoLines(UiKit.Label("TextButUpVideo", video.Transform, UiKit.Left, new Vector2(48f, 0f), new Vector2(96f, 50f), "", 18, Color.White, TextAnchor.MiddleLeft, title: true));
         video.Interactable = false;
         offer.butShareVideo = video.GameObject;
+        FreeReviveButton(dialog.Transform);
         dialog.SetActive(false);
         return dialog;
+    }
+
+    /// <summary>Under the offer: a revive for watching a video, shown while the ads exist.</summary>
+    private static void FreeReviveButton(Transform dialog)
+    {
+        var ad = dialog.GameObject.AddComponent<Ad5>();
+        var button = UiKit.Button("ButtonVideoRevive", dialog, UiKit.Centre, new Vector2(0f, -235f), new Vector2(250f, 72f), "", UiKit.ButtonGreen, ad.ShowRewardedVideo);
+        UiKit.Icon("Icon", button.Transform, UiKit.Left, new Vector2(14f, 0f), new Vector2(44f, 44f), "video", Color.White);
+        var caption = UiKit.Label("TextGetFree", button.Transform, UiKit.Left, new Vector2(66f, 0f), new Vector2(170f, 56f), "GET FREE", 30, Color.White, TextAnchor.MiddleLeft, title: true);
+        caption.GameObject.AddComponent<LanguageLabel>().entry = AllLanguages.menuGetFree;
+        ad.Adbutton = button;
     }
 
     private static GameObject NotEnoughKeys(Transform canvas, PageMainGame page)
