@@ -28,8 +28,8 @@ public sealed class LoadDataGame : Component
         if (Modules.totalUseGame == 0)
         {
             // The first launch starts the free hoverboard and free key timers.
-            Modules.SaveNewDateTime(SaveKeys.GetSkis);
-            Modules.SaveNewDateTime(SaveKeys.GetKey);
+            Modules.SaveCooldownStamp(SaveKeys.GetSkis);
+            Modules.SaveCooldownStamp(SaveKeys.GetKey);
         }
         Modules.totalUseGame = Math.Clamp(Totals.Add(Modules.totalUseGame, 1), 1, MaxLaunchCount);
         store.SetInt(SaveKeys.TotalUseGame, Modules.totalUseGame);

@@ -61,6 +61,7 @@ public static class MainGameScene
         page.parSpeedFly = SpeedLines.Create(world, camera.Transform);
         MainPageScreen.Build(world, page);
         RunDialogsScreen.Build(world, page);
+        FreeRewardScreen.Build(world, page);
         BonusRoadCoverScreen.Build(world, page);
         AddChaser(world, page);
         page.containHighScore = HighScoreScreen.Build(world);
