@@ -38,7 +38,10 @@ public sealed class Animator : Component
     /// <summary>Raised with a state's name when it ends: once for a once-state, every cycle for a loop.</summary>
     public event Action<string>? StateEnded;
 
-    public Rig Rig => rig ??= new Rig(Transform);
+    public Rig Rig => Rig.HandOut(ref rig, Transform);
+
+    // The rig's storage is made when the component joins the world, not at its first frame.
+    protected internal override void OnRegister(World world) => rig ??= Rig.Ahead(Transform);
 
     public IReadOnlyList<AnimatorState> States => states;
 

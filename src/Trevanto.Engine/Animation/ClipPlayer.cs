@@ -18,7 +18,10 @@ public sealed class ClipPlayer : Component
 
     public bool UseUnscaledTime { get; set; }
 
-    public Rig Rig => rig ??= new Rig(Transform);
+    public Rig Rig => Rig.HandOut(ref rig, Transform);
+
+    // The rig's storage is made when the component joins the world, not at its first frame.
+    protected internal override void OnRegister(World world) => rig ??= Rig.Ahead(Transform);
 
     public IReadOnlyList<ClipState> States => states;
 

@@ -9,10 +9,11 @@ namespace Trevanto.Engine.Animation;
 /// Bones are looked up the first time a clip asks for them, and their pose at that moment is their rest
 /// pose. Each sample starts from the rest pose; only looked-up bones are ever written. The rig also
 /// carries an opacity that fades a <see cref="CanvasGroup"/> on the root, for UI animations.
+/// A rig made <see cref="Ahead"/> of its first use takes the root's rest pose when its owner first hands it out.
 /// </summary>
 public sealed class Rig
 {
-    private readonly Dictionary<string, int> indexByName = new();
+    private readonly Dictionary<string, int> indexByName = new(8);
     private Transform[] bones = new Transform[8];
     private string[] names = new string[8];
     private Pose[] rest = new Pose[8];
@@ -21,6 +22,7 @@ public sealed class Rig
     private int count;
     private float alpha = float.NaN;
     private float blendedAlpha = float.NaN;
+    private bool rootRestPending;
 
     private struct Pose
     {
@@ -34,6 +36,12 @@ public sealed class Rig
         Root = root ?? throw new ArgumentNullException(nameof(root));
         Add("", root);
     }
+
+    /// <summary>
+    /// A rig whose storage is made now, while the root's rest pose waits for <see cref="HandOut"/>:
+    /// owners make it when they join the world, so their first frame makes no garbage.
+    /// </summary>
+    internal static Rig Ahead(Transform root) => new(root) { rootRestPending = true };
 
     public Transform Root { get; }
     public int BoneCount => count;
@@ -51,6 +59,18 @@ public sealed class Rig
     public Vector3 RestPosition(int bone) => (uint)bone < (uint)count ? rest[bone].Position : Vector3.Zero;
     public Quaternion RestRotation(int bone) => (uint)bone < (uint)count ? rest[bone].Rotation : Quaternion.Identity;
     public Vector3 RestScale(int bone) => (uint)bone < (uint)count ? rest[bone].Scale : Vector3.One;
+
+    /// <summary>An owner's rig as it hands it out: made if it is missing, and a rig made <see cref="Ahead"/> takes its root's rest pose now.</summary>
+    internal static Rig HandOut(ref Rig? rig, Transform root)
+    {
+        rig ??= new Rig(root);
+        if (rig.rootRestPending)
+        {
+            rig.rootRestPending = false;
+            rig.rest[0] = PoseOf(root);
+        }
+        return rig;
+    }
 
     /// <summary>Local position of a bone in this sample; a missing bone (-1) is ignored.</summary>
     public void SetPosition(int bone, Vector3 local)
@@ -96,7 +116,7 @@ public sealed class Rig
     /// <summary>A rig on another root with the same bones and rest poses, for a copied object.</summary>
     internal Rig Rebind(Transform root)
     {
-        var copy = new Rig(root);
+        var copy = rootRestPending ? Ahead(root) : new Rig(root);
         copy.rest[0] = rest[0];
         for (var i = 1; i < count; i++)
         {
@@ -162,11 +182,13 @@ public sealed class Rig
         }
         bones[count] = bone;
         names[count] = name;
-        var pose = new Pose { Position = bone.LocalPosition, Rotation = bone.LocalRotation, Scale = bone.LocalScale };
+        var pose = PoseOf(bone);
         rest[count] = pose;
         working[count] = pose;
         blended[count] = pose;
         indexByName[name] = count;
         return count++;
     }
+
+    private static Pose PoseOf(Transform bone) => new() { Position = bone.LocalPosition, Rotation = bone.LocalRotation, Scale = bone.LocalScale };
 }

@@ -20,6 +20,23 @@ public class ClipPlayerTests
         return (world, player, arm.Transform);
     }
 
+    /// <summary>The root keeps a place given after the player joined the world: its rest pose is taken when a clip first plays.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheRootRestsWhereItStoodAtTheFirstClipNotWhereThePlayerWasAdded(bool copy)
+    {
+        var (world, player, _) = Hero();
+        if (copy) player = Component.Instantiate(player.GameObject).GetComponent<ClipPlayer>()!;
+        player.Transform.LocalPosition = new Vector3(3f, 0f, 0f);
+        player.AddClip(Lift("jump", 0.5f));
+        player.Play("jump");
+
+        world.Run(2, 0.1f);
+
+        Assert.Equal(new Vector3(3f, 0f, 0f), player.Transform.LocalPosition);
+    }
+
     [Theory]
     [InlineData(1, true)]
     [InlineData(2, false)]
