@@ -3,6 +3,7 @@ using Trevanto.Desktop.Audio;
 using Trevanto.Desktop.Cli;
 using Trevanto.Desktop.Host;
 using Trevanto.Desktop.Input;
+using Trevanto.Desktop.Platform;
 using Trevanto.Desktop.UI;
 using Trevanto.Engine.Core;
 using Trevanto.Engine.Storage;
@@ -66,6 +67,10 @@ if (session.Settings.PrivacyPolicyHost is { Length: > 0 } policyHost) Modules.Us
 await using var localServer = options.ServerUrl is null ? InProcessServer.TryStart(dataDir, log) : null;
 var serverUrl = options.ServerUrl ?? localServer?.Address.ToString();
 if (serverUrl is not null) Modules.UseServiceHost(serverUrl);
+await using var raceRooms = serverUrl is not null && Uri.TryCreate(serverUrl, UriKind.Absolute, out var raceServer)
+    ? new SignalRRaceRoomClient(raceServer, log)
+    : null;
+if (raceRooms is not null) world.Services.RaceRooms = raceRooms;
 
 var segmentFolder = Environment.GetEnvironmentVariable(SegmentLibrary.FolderVariable);
 Func<IEnumerable<(string, string)>>? segmentFiles = string.IsNullOrEmpty(segmentFolder) ? null : () => SegmentLibrary.FolderFiles(segmentFolder);

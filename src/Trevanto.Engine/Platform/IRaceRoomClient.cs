@@ -2,37 +2,55 @@ namespace Trevanto.Engine.Platform;
 
 public enum RaceConnection { Disconnected, Connecting, Connected }
 
+/// <summary>Who a remote call reaches in the room: the other player, the room's master, or both.</summary>
+public enum RaceTarget { Others, Master, All }
+
 public sealed record RaceRoomInfo(string Name, int PlayerCount, int MaxPlayers, bool IsOpen);
 
+/// <summary>A remote call as it arrived: the method's name and its one text or byte-array argument, if any.</summary>
+public sealed record RaceCall(string Method, string? Text, byte[]? Bytes);
+
 /// <summary>
-/// The two-player race room service: rooms, remote calls by method name and a raw data stream.
-/// Events arrive on the main thread.
+/// The two-player race room service: a lobby of rooms, remote calls by method name, objects made from a
+/// template on both devices and a raw data stream. Requests return whether they could be sent; their
+/// outcome arrives as an event. Events are raised on the main thread, from <see cref="IFrameTicked.Tick"/>.
 /// </summary>
-public interface IRaceRoomClient
+public interface IRaceRoomClient : IFrameTicked
 {
     event Action? Connected;
     event Action<string>? Disconnected;
+    /// <summary>A room this player created; <see cref="JoinedRoom"/> follows it.</summary>
+    event Action<RaceRoomInfo>? CreatedRoom;
     event Action<RaceRoomInfo>? JoinedRoom;
     event Action<string>? JoinRoomFailed;
+    event Action<string>? JoinRandomFailed;
+    event Action? LeftRoom;
     event Action<string>? PlayerJoined;
     event Action<string>? PlayerLeft;
     event Action? RoomListChanged;
-    event Action<string, object?[]>? RemoteCall;
+    event Action<RaceCall>? RemoteCall;
+    event Action<string>? Instantiated;
     event Action<byte[]>? StreamReceived;
 
     RaceConnection Connection { get; }
     RaceRoomInfo? Room { get; }
     IReadOnlyList<RaceRoomInfo> Rooms { get; }
     bool IsHost { get; }
+    /// <summary>The last measured round trip to the service, in milliseconds.</summary>
+    int Ping { get; }
 
-    void Connect(string gameVersion, string playerName);
+    bool Connect(string gameVersion, string playerName);
     void Disconnect();
-    void JoinQuickRoom();
-    void CreateRoom(string name);
-    void JoinRoom(string name);
+    bool JoinRandomRoom();
+    /// <summary>Creates a room of two; an empty name lets the service choose one.</summary>
+    bool CreateRoom(string? name);
+    bool JoinRoom(string name);
     void LeaveRoom();
-    void Call(string method, params object?[] arguments);
-    void SendStream(ReadOnlySpan<byte> data);
+    /// <summary>Closes the room to further joins (the master only).</summary>
+    void CloseRoom();
+    void Call(RaceTarget target, string method, string? text = null, byte[]? bytes = null);
+    void Instantiate(string template);
+    void SendStream(byte[] item);
 }
 
 /// <summary>A room client with no service behind it: every connect fails at once.</summary>
@@ -40,25 +58,38 @@ public sealed class OfflineRaceRoomClient : IRaceRoomClient
 {
     public event Action? Connected { add { } remove { } }
     public event Action<string>? Disconnected;
+    public event Action<RaceRoomInfo>? CreatedRoom { add { } remove { } }
     public event Action<RaceRoomInfo>? JoinedRoom { add { } remove { } }
-    public event Action<string>? JoinRoomFailed;
+    public event Action<string>? JoinRoomFailed { add { } remove { } }
+    public event Action<string>? JoinRandomFailed { add { } remove { } }
+    public event Action? LeftRoom { add { } remove { } }
     public event Action<string>? PlayerJoined { add { } remove { } }
     public event Action<string>? PlayerLeft { add { } remove { } }
     public event Action? RoomListChanged { add { } remove { } }
-    public event Action<string, object?[]>? RemoteCall { add { } remove { } }
+    public event Action<RaceCall>? RemoteCall { add { } remove { } }
+    public event Action<string>? Instantiated { add { } remove { } }
     public event Action<byte[]>? StreamReceived { add { } remove { } }
 
     public RaceConnection Connection => RaceConnection.Disconnected;
     public RaceRoomInfo? Room => null;
     public IReadOnlyList<RaceRoomInfo> Rooms => Array.Empty<RaceRoomInfo>();
     public bool IsHost => false;
+    public int Ping => 0;
 
-    public void Connect(string gameVersion, string playerName) => Disconnected?.Invoke("offline");
+    public bool Connect(string gameVersion, string playerName)
+    {
+        Disconnected?.Invoke("offline");
+        return false;
+    }
+
     public void Disconnect() { }
-    public void JoinQuickRoom() => JoinRoomFailed?.Invoke("offline");
-    public void CreateRoom(string name) => JoinRoomFailed?.Invoke("offline");
-    public void JoinRoom(string name) => JoinRoomFailed?.Invoke("offline");
+    public bool JoinRandomRoom() => false;
+    public bool CreateRoom(string? name) => false;
+    public bool JoinRoom(string name) => false;
     public void LeaveRoom() { }
-    public void Call(string method, params object?[] arguments) { }
-    public void SendStream(ReadOnlySpan<byte> data) { }
+    public void CloseRoom() { }
+    public void Call(RaceTarget target, string method, string? text = null, byte[]? bytes = null) { }
+    public void Instantiate(string template) { }
+    public void SendStream(byte[] item) { }
+    public void Tick(float unscaledSeconds) { }
 }

@@ -38,7 +38,7 @@ public sealed class PlatformServices
     /// <summary>Advances services that simulate time on their own (the desktop's stand-in ads, the recorder).</summary>
     internal void Tick(float unscaledSeconds)
     {
-        foreach (var service in (ReadOnlySpan<object>)[Ads, Recorder, Notifications, Location])
+        foreach (var service in (ReadOnlySpan<object>)[Ads, Recorder, Notifications, Location, RaceRooms])
             if (service is IFrameTicked ticked) ticked.Tick(unscaledSeconds);
     }
 }

@@ -6,7 +6,7 @@ namespace Trevanto.Server.Race;
 /// Names of players and rooms as they may travel: trimmed, with no ";" (the name list's separator) and no
 /// control characters, and no longer than <see cref="MaxLength"/>.
 /// </summary>
-public static class RaceNames
+internal static class RaceNames
 {
     public const int MaxLength = 24;
 

@@ -1,0 +1,277 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using Microsoft.AspNetCore.Http.Connections;
+using Microsoft.AspNetCore.SignalR;
+using Microsoft.AspNetCore.SignalR.Client;
+using Microsoft.Extensions.DependencyInjection;
+using Trevanto.Engine.Core;
+using Trevanto.Engine.Platform;
+using Trevanto.Server.Race;
+using EngineTarget = Trevanto.Engine.Platform.RaceTarget;
+using WireTarget = Trevanto.Server.Race.RaceTarget;
+
+namespace Trevanto.Desktop.Platform;
+
+/// <summary>
+/// The race room client over the server's race hub. Everything the hub pushes or answers is queued and raised
+/// on the main thread when the frame ticks the platform services, so the game never sees another thread.
+/// </summary>
+public sealed class SignalRRaceRoomClient : IRaceRoomClient, IAsyncDisposable
+{
+    private static readonly TimeSpan PingEvery = TimeSpan.FromSeconds(1);
+
+    private readonly Uri hub;
+    private readonly Log log;
+    private readonly ConcurrentQueue<Action> mainThread = new();
+    private HubConnection? connection;
+    private float sincePing;
+    private List<RaceRoomInfo> rooms = [];
+
+    public SignalRRaceRoomClient(Uri server, Log log)
+    {
+        hub = new Uri(server, RaceWire.Path);
+        this.log = log;
+    }
+
+    public event Action? Connected;
+    public event Action<string>? Disconnected;
+    public event Action<RaceRoomInfo>? CreatedRoom;
+    public event Action<RaceRoomInfo>? JoinedRoom;
+    public event Action<string>? JoinRoomFailed;
+    public event Action<string>? JoinRandomFailed;
+    public event Action? LeftRoom;
+    public event Action<string>? PlayerJoined;
+    public event Action<string>? PlayerLeft;
+    public event Action? RoomListChanged;
+    public event Action<RaceCall>? RemoteCall;
+    public event Action<string>? Instantiated;
+    public event Action<byte[]>? StreamReceived;
+
+    public RaceConnection Connection { get; private set; }
+    public RaceRoomInfo? Room { get; private set; }
+    public IReadOnlyList<RaceRoomInfo> Rooms => rooms;
+    public bool IsHost { get; private set; }
+    public int Ping { get; private set; }
+
+    public bool Connect(string gameVersion, string playerName)
+    {
+        if (Connection != RaceConnection.Disconnected)
+            return false;
+        Connection = RaceConnection.Connecting;
+        var built = new HubConnectionBuilder()
+            .WithUrl(hub, options =>
+            {
+                options.Transports = HttpTransportType.WebSockets;
+                options.SkipNegotiation = true;
+            })
+            .AddMessagePackProtocol()
+            .Build();
+        built.On<RoomEntry[]>(RaceWire.Rooms, list => Post(() => ListRooms(list)));
+        built.On<string>(RaceWire.PlayerJoined, name => Post(() => Joined(name)));
+        built.On<string>(RaceWire.PlayerLeft, name => Post(() => Left(name)));
+        built.On<string, string?, byte[]?>(RaceWire.Called, (method, text, bytes) => Post(() => RemoteCall?.Invoke(new RaceCall(method, text, bytes))));
+        built.On<string>(RaceWire.Instantiated, template => Post(() => Instantiated?.Invoke(template)));
+        built.On<byte[]>(RaceWire.Streamed, item => Post(() => StreamReceived?.Invoke(item)));
+        built.Closed += error =>
+        {
+            Post(() => Lost(built, error?.Message ?? "closed"));
+            return Task.CompletedTask;
+        };
+        connection = built;
+        _ = StartAsync(built, gameVersion, playerName);
+        return true;
+    }
+
+    public void Disconnect()
+    {
+        if (connection is not { } open)
+            return;
+        _ = open.DisposeAsync().AsTask();
+        Post(() => Lost(open, "disconnected"));
+    }
+
+    public bool JoinRandomRoom() => Ask(RaceWire.JoinRandomRoom, created: false, random: true);
+
+    public bool CreateRoom(string? name) => Ask(RaceWire.CreateRoom, created: true, random: false, name?.Trim() ?? "");
+
+    public bool JoinRoom(string name) => Ask(RaceWire.JoinRoom, created: false, random: false, name.Trim());
+
+    public void LeaveRoom()
+    {
+        if (Room is null || connection is not { } open)
+            return;
+        Room = null;
+        IsHost = false;
+        Send(open.InvokeAsync(RaceWire.LeaveRoom));
+        Post(() => LeftRoom?.Invoke());
+    }
+
+    public void CloseRoom()
+    {
+        if (Room is { } room && IsHost && connection is { } open)
+        {
+            Room = room with { IsOpen = false };
+            Send(open.InvokeAsync<bool>(RaceWire.CloseRoom));
+        }
+    }
+
+    public void Call(EngineTarget target, string method, string? text = null, byte[]? bytes = null)
+    {
+        if (Room is not null && connection is { } open)
+            Send(open.InvokeAsync(RaceWire.Call, (WireTarget)(int)target, method, text, bytes));
+    }
+
+    public void Instantiate(string template)
+    {
+        if (Room is not null && connection is { } open)
+            Send(open.InvokeAsync(RaceWire.Instantiate, template));
+    }
+
+    public void SendStream(byte[] item)
+    {
+        if (Room is not null && connection is { } open && item.Length is > 0 and <= RaceWire.MaxBytes)
+            Send(open.SendAsync(RaceWire.Stream, item));
+    }
+
+    public void Tick(float unscaledSeconds)
+    {
+        for (var due = mainThread.Count; due > 0 && mainThread.TryDequeue(out var action); due--)
+        {
+            try { action(); }
+            catch (Exception ex) { log.Error($"race room event: {ex}"); }
+        }
+        sincePing += unscaledSeconds;
+        if (Connection == RaceConnection.Connected && sincePing >= PingEvery.TotalSeconds && connection is { } open)
+        {
+            sincePing = 0;
+            _ = MeasurePingAsync(open);
+        }
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        if (connection is { } open)
+            await open.DisposeAsync();
+    }
+
+    private async Task StartAsync(HubConnection built, string gameVersion, string playerName)
+    {
+        try
+        {
+            await built.StartAsync();
+            var welcomed = await built.InvokeAsync<bool>(RaceWire.Hello, gameVersion, playerName);
+            Post(() =>
+            {
+                if (connection != built)
+                    return;
+                if (!welcomed)
+                {
+                    Lost(built, "refused");
+                    return;
+                }
+                Connection = RaceConnection.Connected;
+                Connected?.Invoke();
+            });
+        }
+        catch (Exception ex) when (ex is HttpRequestException or IOException or InvalidOperationException or OperationCanceledException or System.Net.WebSockets.WebSocketException)
+        {
+            Post(() => Lost(built, ex.Message));
+        }
+    }
+
+    private bool Ask(string method, bool created, bool random, params object?[] arguments)
+    {
+        if (Connection != RaceConnection.Connected || Room is not null || connection is not { } open)
+            return false;
+        _ = AskAsync(open, method, created, random, arguments);
+        return true;
+    }
+
+    private async Task AskAsync(HubConnection open, string method, bool created, bool random, object?[] arguments)
+    {
+        RoomJoin answer;
+        try
+        {
+            answer = await open.InvokeCoreAsync<RoomJoin>(method, arguments);
+        }
+        catch (Exception ex) when (ex is HubException or IOException or InvalidOperationException or OperationCanceledException)
+        {
+            answer = RoomJoin.Refused(ex.Message);
+        }
+        Post(() => Answered(open, answer, created, random));
+    }
+
+    private void Answered(HubConnection open, RoomJoin answer, bool created, bool random)
+    {
+        if (connection != open)
+            return;
+        if (!answer.Joined || answer.Room is null)
+        {
+            (random ? JoinRandomFailed : JoinRoomFailed)?.Invoke(answer.Failure ?? RaceFailure.Missing);
+            return;
+        }
+        var room = Info(answer.Room);
+        Room = room;
+        IsHost = answer.IsMaster;
+        if (created)
+            CreatedRoom?.Invoke(room);
+        JoinedRoom?.Invoke(room);
+    }
+
+    private void ListRooms(RoomEntry[] list)
+    {
+        rooms = list.Select(Info).ToList();
+        RoomListChanged?.Invoke();
+    }
+
+    private void Joined(string name)
+    {
+        if (Room is { } room)
+            Room = room with { PlayerCount = Math.Min(room.PlayerCount + 1, room.MaxPlayers) };
+        PlayerJoined?.Invoke(name);
+    }
+
+    private void Left(string name)
+    {
+        if (Room is not { } room)
+            return;
+        Room = room with { PlayerCount = Math.Max(1, room.PlayerCount - 1) };
+        IsHost = true;
+        PlayerLeft?.Invoke(name);
+    }
+
+    private void Lost(HubConnection gone, string reason)
+    {
+        if (connection != gone)
+            return;
+        connection = null;
+        Connection = RaceConnection.Disconnected;
+        Room = null;
+        IsHost = false;
+        rooms = [];
+        Disconnected?.Invoke(reason);
+    }
+
+    private async Task MeasurePingAsync(HubConnection open)
+    {
+        var clock = Stopwatch.StartNew();
+        try
+        {
+            await open.InvokeAsync<long>(RaceWire.Ping, 0L);
+            var millis = (int)clock.ElapsedMilliseconds;
+            Post(() => Ping = millis);
+        }
+        catch (Exception ex) when (ex is IOException or InvalidOperationException or OperationCanceledException)
+        {
+            // the Closed handler reports the loss
+        }
+    }
+
+    private void Send(Task sending) => sending.ContinueWith(
+        failed => log.Warn($"race room send failed: {failed.Exception?.GetBaseException().Message}"),
+        CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
+
+    private void Post(Action action) => mainThread.Enqueue(action);
+
+    private static RaceRoomInfo Info(RoomEntry entry) => new(entry.Name, entry.Players, entry.MaxPlayers, entry.IsOpen);
+}
