@@ -63,6 +63,7 @@ using var holdProfile = session;
 var world = session.World;
 var prefs = session.Preferences;
 if (session.Settings.PrivacyPolicyHost is { Length: > 0 } policyHost) Modules.UsePrivacyPolicyHost(policyHost);
+if (session.Settings.StorePage is { Length: > 0 } storePage) Modules.UseStorePage(storePage);
 
 await using var localServer = options.ServerUrl is null ? InProcessServer.TryStart(dataDir, log) : null;
 var serverUrl = options.ServerUrl ?? localServer?.Address.ToString();

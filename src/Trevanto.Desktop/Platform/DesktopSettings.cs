@@ -27,6 +27,8 @@ public sealed record DesktopSettings
     public float? Longitude { get; init; }
     /// <summary>The https host serving the privacy policy; none opens the copy shipped with the game.</summary>
     public string? PrivacyPolicyHost { get; init; }
+    /// <summary>The https address of the game's store page, which a rating opens; none hides the rating.</summary>
+    public string? StorePage { get; init; }
 
     private static readonly JsonSerializerOptions Json = new()
     {

@@ -30,7 +30,7 @@ public sealed partial class PageMainGame
         MenuTarget.Key => IsDialog(getKeysBox),
         MenuTarget.Missions => IsDialog(missionsBox),
         MenuTarget.Challenge => IsDialog(challengeBox),
-        MenuTarget.Rate => IsDialog(rateBox),
+        MenuTarget.Rate => IsDialog(rateBox) && Modules.CanRate,
         MenuTarget.Share => IsDialog(shareFBBox),
         MenuTarget.Invite => IsDialog(inviteFBBox) && Modules.coinMaxInvite > 0,
         MenuTarget.Record or MenuTarget.UploadVideo => recorder is not null,

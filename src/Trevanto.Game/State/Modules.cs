@@ -305,6 +305,7 @@ public sealed partial class Modules : Component
     {
         Instance = null;
         Services.Ads.ADSController.ResetInstance();
+        Flow.Toast.ResetCurrent();
         runCoinsBanked = runNewBest = runGameOver = false;
         revivePending = false;
         versionCode = 2;

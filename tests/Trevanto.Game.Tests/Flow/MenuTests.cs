@@ -75,6 +75,8 @@ public sealed class MenuTests : MainSceneTest
         }
     }
 
+    private const string StorePage = "https://store.example.org/trevanto";
+
     public static readonly TheoryData<MenuTarget, string> Dialogs = new()
     {
         { MenuTarget.Online, "ButtonOnline" }, { MenuTarget.Skis, "CounterSkis/ButtonMore" }, { MenuTarget.Key, "CounterKeys/ButtonMore" },
@@ -111,7 +113,11 @@ public sealed class MenuTests : MainSceneTest
             case MenuTarget.Key: Page.getKeysBox = box; break;
             case MenuTarget.Missions: Page.missionsBox = box; break;
             case MenuTarget.Challenge: Page.challengeBox = box; break;
-            case MenuTarget.Rate: Page.rateBox = box; break;
+            case MenuTarget.Rate:
+                // A rating needs a store page to open as well as its dialog.
+                Page.rateBox = box;
+                Modules.UseStorePage(StorePage);
+                break;
             case MenuTarget.Share: Page.shareFBBox = box; break;
             default: Page.inviteFBBox = box; break;
         }
@@ -122,6 +128,8 @@ public sealed class MenuTests : MainSceneTest
     {
         OpenMainScene();
         (Modules.totalUseGame, Modules.clickRate) = (PageMainGame.LaunchesBeforeRating, 0);
+        Modules.UseStorePage(StorePage);
+        Page.rateBox = null;
         // A long click, so one played a moment ago is still sounding when it is looked for.
         Modules.audioButton = new Trevanto.Engine.Audio.AudioClip("LongClick", new float[22050 * 5], 22050);
         Page.CheckTapNow();

@@ -62,6 +62,7 @@ public static class MainGameScene
         MainPageScreen.Build(world, page);
         RunDialogsScreen.Build(world, page);
         FreeRewardScreen.Build(world, page);
+        SocialScreen.Build(world, page);
         BonusRoadCoverScreen.Build(world, page);
         AddChaser(world, page);
         page.containHighScore = HighScoreScreen.Build(world);

@@ -1,0 +1,46 @@
+using Trevanto.Game.I18n;
+
+namespace Trevanto.Game.State;
+
+// Rating and sharing.
+public sealed partial class Modules
+{
+    public const string CopiedNotice = "Copied to the clipboard";
+
+    /// <summary>Sets the store page a rating opens (a deployment setting).</summary>
+    public static void UseStorePage(string address)
+    {
+        linkChange = address;
+        linkStoreGame = "";
+    }
+
+    /// <summary>The store page a rating opens: the deployment's link base and store path.</summary>
+    public static string RatePageAddress => (linkChange ?? "") + (linkStoreGame ?? "");
+
+    /// <summary>Whether the store page is a link the game may open (https, no blanks).</summary>
+    public static bool CanRate => Engine.Platform.SafeLinks.IsOpenable(RatePageAddress);
+
+    /// <summary>The best score with the game's line, in the current language.</summary>
+    public static string ShareText()
+    {
+        var score = AllLanguages.menuInforStart.Current + " " + StoredText.Number(totalScore) + " " + AllLanguages.menuInforEnd.Current;
+        return AllLanguages.menuInforDetail.Current + ". " + score;
+    }
+
+    /// <summary>Puts the share text on the clipboard and says so.</summary>
+    public static void ClickShareFB() => CopyWithNotice(ShareText());
+
+    /// <summary>Whether the hero given for sharing is already owned.</summary>
+    public static bool CheckReceivedFB() => listHeroUnlock.Contains(codeHeroReward);
+
+    public static void CopyWithNotice(string text)
+    {
+        try { GameHost.Services.Clipboard.SetText(text); }
+        catch (Exception ex) when (ex is InvalidOperationException or IOException)
+        {
+            GameHost.World?.Log.Warn($"share: the clipboard refused the text: {ex.Message}");
+            return;
+        }
+        Flow.Toast.Show(CopiedNotice);
+    }
+}

@@ -1,0 +1,68 @@
+using Trevanto.Engine.Platform;
+using Trevanto.Game.Flow;
+using Trevanto.Game.I18n;
+using Trevanto.Game.State;
+
+namespace Trevanto.Game.Tests.Flow;
+
+public sealed class SocialTests : MainSceneTest
+{
+    private const string Store = "https://store.example.org/trevanto";
+
+    private FakeUrlOpener Urls => (FakeUrlOpener)World.Services.Urls;
+
+    [Fact]
+    public void Rating_twice_opens_the_store_page_each_time_and_marks_the_rating_once()
+    {
+        OpenMainScene();
+        Modules.UseStorePage(Store);
+        Assert.True(Page.CanOpen(MenuTarget.Rate));
+        var rate = Page.rateBox!.GetComponent<MessageRate>()!;
+
+        Page.ButtonRateClick();
+        Assert.Equal("RATE US", rate.textTitle!.Value);
+        rate.ButtonRateClick();
+        rate.ButtonRateClick();
+
+        Assert.Equal([Store, Store], Urls.Opened);
+        Assert.Equal(1, Modules.clickRate);
+        Assert.Equal("1", SaveLoadData.LoadData(SaveKeys.RateGame, true));
+    }
+
+    [Fact]
+    public void A_rating_that_opened_no_browser_is_not_counted_and_without_a_store_page_there_is_no_rating()
+    {
+        OpenMainScene();
+        Assert.False(Page.CanOpen(MenuTarget.Rate));
+        Modules.UseStorePage(Store);
+        Urls.RefuseAll = true;
+
+        Page.rateBox!.GetComponent<MessageRate>()!.ButtonRateClick();
+
+        Assert.Equal(0, Modules.clickRate);
+        Modules.UseStorePage("http://store.example.org/plain");
+        Assert.False(Page.CanOpen(MenuTarget.Rate));
+    }
+
+    [Theory]
+    [InlineData(0, 1234.5f, "Trevanto - Multiplayer Runner is a fun, addicting, endless running game.. I scored 1234 points, in Trevanto - Multiplayer Runner, what about you?")]
+    [InlineData(2, 98765f, null)]
+    public void Sharing_copies_the_best_score_line_in_the_current_language_and_says_so(int language, float best, string? english)
+    {
+        OpenMainScene();
+        Modules.indexLanguage = language;
+        Modules.totalScore = best;
+        var share = Page.shareFBBox!.GetComponent<MessageShareFB>()!;
+
+        share.ButtonShareClick();
+        Frames(1);
+
+        var copied = World.Services.Clipboard.GetText();
+        Assert.Equal(AllLanguages.menuInforDetail.Current + ". " + AllLanguages.menuInforStart.Current + " "
+            + ((int)Math.Round(best, MidpointRounding.ToEven)).ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + AllLanguages.menuInforEnd.Current, copied);
+        if (english is not null) Assert.Equal(english, copied);
+        Assert.Equal(Modules.CopiedNotice, Toast.Current!.Shown);
+        Seconds(Toast.ShownSeconds + 0.1f);
+        Assert.Null(Toast.Current!.Shown);
+    }
+}
