@@ -30,7 +30,7 @@ internal static class SocialScreen
         var card = UiKit.Node("Panel", root.Transform, UiKit.Centre, new Vector2(0f, 20f), new Vector2(400f, 400f));
         UiKit.Panel(card, UiKit.PanelBlue, 26f);
         var panel = card.Transform;
-        dialog.textTitle = UiKit.Label("TextTitle", panel, UiKit.Top, new Vector2(0f, -20f), new Vector2(300f, 58f), "", 40, Color.White, title: true);
+        dialog.textTitle = UiKit.Label("TextTitle", panel, UiKit.Top, new Vector2(0f, -20f), new Vector2(250f, 58f), "", 40, Color.White, title: true);
         var close = UiKit.Button("ButtonClose", panel, UiKit.TopRight, new Vector2(-14f, -14f), new Vector2(52f, 52f), "", UiKit.ButtonOrange, dialog.ButtonCloseClick);
         UiKit.Icon("Icon", close.Transform, UiKit.Centre, Vector2.Zero, new Vector2(28f, 28f), "close", Color.White);
         UiKit.Icon("IconDialog", panel, UiKit.Top, new Vector2(0f, -90f), new Vector2(90f, 90f), icon, tint);
@@ -48,7 +48,7 @@ internal static class SocialScreen
     {
         var canvas = UiKit.Canvas(world, "CanvasToast", null, ToastSortOrder);
         var toast = canvas.AddComponent<Toast>();
-        var panel = UiKit.Node("Toast", canvas.Transform, UiKit.Bottom, new Vector2(0f, 140f), new Vector2(360f, 56f));
+        var panel = UiKit.Node("Toast", canvas.Transform, UiKit.Bottom, new Vector2(0f, 104f), new Vector2(360f, 56f));
         var image = UiKit.Panel(panel, UiKit.Ink * 0.9f, 28f);
         image.RaycastTarget = false;
         toast.text = UiKit.Label("TextToast", panel.Transform, UiKit.Centre, Vector2.Zero, new Vector2(330f, 44f), "", 26, Color.White);
