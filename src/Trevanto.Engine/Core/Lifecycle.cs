@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Trevanto.Engine.Core;
 
 /// <summary>Calls the lifecycle hooks of every component in the documented order.</summary>
@@ -180,7 +182,22 @@ public sealed class Lifecycle
 
     private void RunDestroyHooks(GameObject target)
     {
-        foreach (var child in target.Transform.Children.ToArray()) RunDestroyHooks(child.GameObject);
+        // A pooled snapshot: hooks may move children, and a destroy makes no garbage.
+        var children = target.Transform.Children;
+        var count = children.Count;
+        if (count > 0)
+        {
+            var snapshot = ArrayPool<Transform>.Shared.Rent(count);
+            children.CopyTo(snapshot);
+            try
+            {
+                for (var i = 0; i < count; i++) RunDestroyHooks(snapshot[i].GameObject);
+            }
+            finally
+            {
+                ArrayPool<Transform>.Shared.Return(snapshot, clearArray: true);
+            }
+        }
         foreach (var component in target.Components)
         {
             if (component.Awoken) Safe(component, static c => c.OnDestroy());
