@@ -13,6 +13,7 @@ using Trevanto.Game.Flow;
 using Trevanto.Game.I18n;
 using Trevanto.Game.Services;
 using Trevanto.Game.Services.Ads;
+using Trevanto.Game.Services.Reminders;
 using Trevanto.Game.State;
 using Trevanto.Game.Ui;
 
@@ -48,6 +49,8 @@ public static class MainGameScene
         var ads = Inactive(world, "ADSController");
         ads.AddComponent<ADSController>();
         HouseAdScreen.Build(world);
+        var reminder = Inactive(world, "CallNotifications");
+        reminder.AddComponent<CallNotifications>();
 
         var cameraRig = Inactive(world, "CameraRig");
         var camera = new GameObject(world, "MainCamera", cameraRig.Transform);
@@ -85,6 +88,7 @@ public static class MainGameScene
         catalogue.SetActive(true);
         modules.SetActive(true);
         ads.SetActive(true);
+        reminder.SetActive(true);
         debug.SetActive(true);
         cameraRig.SetActive(true);
     }
