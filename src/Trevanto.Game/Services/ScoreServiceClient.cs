@@ -68,13 +68,13 @@ public sealed class ScoreServiceClient
     }
 
     /// <summary>
-    /// Downloads an avatar (http or https only, at most <see cref="AvatarPicture.MaxBytes"/>), decodes and
+    /// Downloads an avatar (http or https on a public host only, at most <see cref="AvatarPicture.MaxBytes"/>), decodes and
     /// crops it on a worker thread and hands the texture to <paramref name="show"/> on the main thread, unless
     /// <paramref name="targetAlive"/> says the image it was meant for has gone. Failures show nothing.
     /// </summary>
     public IEnumerator LoadAvatar(string url, Func<bool> targetAlive, Action<Texture> show)
     {
-        if (url == ScoreForms.Null || !HttpService.TryAddress(url, out _)) yield break;
+        if (url == ScoreForms.Null || !HttpService.IsPublicAddress(url)) yield break;
         var request = world.Http.GetPicture(url, null, new HttpOptions(TransportTimeout, AvatarPicture.MaxBytes));
         while (!request.IsDone) yield return Wait.UnscaledSeconds(AvatarPollSeconds);
         if (!request.Succeeded || world.Http.Decoder is not { } decoder) yield break;

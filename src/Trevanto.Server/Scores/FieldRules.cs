@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Trevanto.Engine.Net;
 
 namespace Trevanto.Server.Scores;
 

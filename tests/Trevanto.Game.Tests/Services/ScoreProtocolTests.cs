@@ -167,7 +167,12 @@ public sealed class ScoreProtocolTests : FreshState
     [InlineData("ftp://x/a.png")]
     [InlineData("file:///etc/passwd")]
     [InlineData("Null")]
-    public void Avatars_come_only_over_http(string url)
+    [InlineData("http://127.0.0.1:22/")]
+    [InlineData("http://[::1]/a.png")]
+    [InlineData("http://192.168.1.5/a.png")]
+    [InlineData("http://169.254.169.254/latest")]
+    [InlineData("http://localhost/a.png")]
+    public void Avatars_come_only_over_http_from_public_hosts(string url)
     {
         var holder = new GameObject(World, "Holder", null);
         var shown = false;

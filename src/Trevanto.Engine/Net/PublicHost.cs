@@ -1,12 +1,13 @@
 using System.Net;
 using System.Net.Sockets;
 
-namespace Trevanto.Server.Scores;
+namespace Trevanto.Engine.Net;
 
 /// <summary>
 /// Whether an address names a host out on the internet. Every game that shows a ranking row fetches its avatar,
 /// so an address on loopback, a private network or a link-local segment would turn players' machines into
-/// probes of their own networks.
+/// probes of their own networks. The score server refuses such addresses at the post and the game again
+/// before it fetches one; both compile this one file.
 /// </summary>
 internal static class PublicHost
 {
