@@ -147,8 +147,8 @@ public sealed partial class HeroController : Component
     /// <summary>Leaving the track ends the run at once, with no offer to save it.</summary>
     private void LeaveTrack()
     {
-        Modules.startViewOnline = false;
         OnLeaveTrackOnline();
+        Modules.startViewOnline = false;
         Modules.statusGame = StatusGame.over;
         Modules.HandleGameOver();
     }

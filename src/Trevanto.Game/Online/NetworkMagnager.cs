@@ -30,6 +30,8 @@ public sealed class NetworkMagnager : Component
 
     private IRaceRoomClient Rooms => rooms ??= World.Services.RaceRooms;
 
+    private static RunEffectViewEnemy? View => Modules.panelViewEnemy?.GetComponent<RunEffectViewEnemy>();
+
     protected override void Awake()
     {
         Modules.networkManager = GameObject;
@@ -79,6 +81,13 @@ public sealed class NetworkMagnager : Component
         if (Rooms.Room is not null) Rooms.LeaveRoom();
     }
 
+    /// <summary>This player's run ended the race (a crash, a fall out of the world): it loses, and leaving tells the other it won.</summary>
+    public void LeaveRace()
+    {
+        if (Modules.startViewOnline) View?.StartView(false);
+        CancelRoom();
+    }
+
     public void DisconectNetwork() => Rooms.Disconnect();
 
     /// <summary>Back out of the room: streams gone, names cleared, the pause button usable, the find box hidden.</summary>
@@ -86,6 +95,7 @@ public sealed class NetworkMagnager : Component
     {
         Phase = RacePhase.Idle;
         DestroyStreams();
+        if (Modules.startViewOnline && Modules.panelViewEnemy is { ActiveSelf: true }) View?.StartView(false);
         Modules.listNamePlayer = [];
         if (PageMainGame.Current?.buttonPause is { } pause) pause.Interactable = true;
         messageFindBox?.SetActive(false);
@@ -105,7 +115,11 @@ public sealed class NetworkMagnager : Component
         if (!Rooms.IsHost) Rooms.Call(RaceTarget.Master, nameof(AskJoinRoom), Modules.namePlayOnline);
     }
 
-    private void OnPlayerLeft(string name) => CancelRoom();
+    private void OnPlayerLeft(string name)
+    {
+        if (Modules.startViewOnline) View?.StartView(true);
+        CancelRoom();
+    }
 
     private void OnDisconnected(string reason)
     {

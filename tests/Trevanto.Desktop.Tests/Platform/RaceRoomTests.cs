@@ -50,6 +50,9 @@ public sealed class RaceRoomTests : IAsyncLifetime
         services.RaceRooms = game;
         world = new World(services);
         manager = new GameObject(world, "NetworkManager").AddComponent<NetworkMagnager>();
+        var panel = new GameObject(world, "PanelViewEnemy");
+        panel.AddComponent<RunEffectViewEnemy>();
+        Modules.panelViewEnemy = panel;
         peer.RemoteCall += call => peerHeard.Add($"{call.Method} {call.Text ?? "-"}");
         peer.Instantiated += template => peerHeard.Add("made " + template);
         game.Connect("v1.0", "Ann");
@@ -69,19 +72,7 @@ public sealed class RaceRoomTests : IAsyncLifetime
     [Fact]
     public async Task The_host_starts_the_race_through_the_sync_calls_in_order()
     {
-        await GameHostsPeer();
-        peer.RemoteCall += call =>
-        {
-            if (call.Method == "SendSyncServer")
-            {
-                peer.Instantiate("PreSyncClient");
-                peer.Call(RaceTarget.Master, "SendSyncClient");
-            }
-        };
-
-        manager.StartGame();
-        manager.StartGame();
-        await Until(() => Modules.startViewOnline && peerHeard.Contains("SendStartGame -"));
+        await RaceStarted();
 
         Assert.Equal(["SendJoinRoom Ann;Bob", "made PreSyncServer", "SendSyncServer -", "SendStartGame -"], peerHeard);
         Assert.Equal((RacePhase.Racing, "PreSyncServer", "PreSyncClient(Clone)"), (manager.Phase, manager.syncWrite?.Name, manager.syncRead?.Name));
@@ -181,6 +172,49 @@ public sealed class RaceRoomTests : IAsyncLifetime
     [InlineData("", ";", new[] { "" })]
     public void ExportDataArray_splits_at_any_separator_keeping_empty_pieces(string text, string separators, string[] expected) =>
         Assert.Equal(expected, NetworkMagnager.ExportDataArray(text, separators));
+
+    [Fact]
+    public async Task A_crash_in_a_race_is_one_loss_here_and_a_departure_there()
+    {
+        await RaceStarted();
+        var peerHeardLeave = false;
+        peer.PlayerLeft += _ => peerHeardLeave = true;
+
+        manager.LeaveRace();
+        await Until(() => peerHeardLeave && manager.Phase == RacePhase.Idle);
+
+        Assert.Equal((0, 1), (Modules.winNow, Modules.loseNow));
+    }
+
+    [Fact]
+    public async Task The_other_leaving_a_race_is_one_win_with_its_milestone_paid_at_once()
+    {
+        await RaceStarted();
+        (Modules.totalWin, Modules.bonusWin, Modules.totalCoin) = (2, 0, 50);
+
+        peer.LeaveRoom();
+        await Until(() => game.Room is null && manager.Phase == RacePhase.Idle);
+
+        Assert.Equal((1, 0), (Modules.winNow, Modules.loseNow));
+        Assert.Equal((3, 1, 1050), (Modules.totalWin, Modules.bonusWin, Modules.totalCoin));
+    }
+
+    /// <summary>The game hosts, the peer plays the guest's part of the start; the game is racing.</summary>
+    private async Task RaceStarted()
+    {
+        await GameHostsPeer();
+        peer.RemoteCall += call =>
+        {
+            if (call.Method == "SendSyncServer")
+            {
+                peer.Instantiate("PreSyncClient");
+                peer.Call(RaceTarget.Master, "SendSyncClient");
+            }
+        };
+        manager.StartGame();
+        manager.StartGame();
+        await Until(() => Modules.startViewOnline && peerHeard.Contains("SendStartGame -"));
+    }
 
     /// <summary>The game creates a room, the peer joins and asks in the game's words; both hold the two names.</summary>
     private async Task GameHostsPeer()
