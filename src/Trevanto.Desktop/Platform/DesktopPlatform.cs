@@ -24,7 +24,7 @@ public static class DesktopPlatform
             Clipboard = new RaylibClipboard(),
             Location = Locate(settings, log),
             Ads = new SimulatedAdsProvider(settings.Ads, log),
-            Notifications = new FileNotificationScheduler(profileDir, clock, log),
+            Notifications = new UserTimerNotificationScheduler(new FileNotificationScheduler(profileDir, clock, log), new ProcessCommandRunner(), log),
             Recorder = new StubGameplayRecorder(log),
             RaceRooms = new OfflineRaceRoomClient(),
         };
