@@ -76,13 +76,15 @@ internal static class RunDialogsScreen
         var card = Card("Panel", dialog.Transform, new Vector2(0f, 40f), new Vector2(380f, 380f), UiKit.PanelBlue).Transform;
         pause.textSetting = UiKit.Label("TextSetting", card, UiKit.Top, new Vector2(0f, -22f), new Vector2(340f, 70f), "PAUSE", 54, Color.White, title: true);
         IconButton("ButtonResume", card, UiKit.Centre, new Vector2(0f, 30f), new Vector2(220f, 100f), UiKit.ButtonGreen, "play", pause.ButtonCloseClick);
-        var home = UiKit.Button("ButtonHome", card, UiKit.Bottom, new Vector2(-86f, 30f), new Vector2(164f, 80f), "", UiKit.ButtonOrange, pause.ButtonHomeClick);
+        var home = UiKit.Button("ButtonHome", card, UiKit.Bottom, new Vector2(0f, 30f), new Vector2(164f, 80f), "", UiKit.ButtonOrange, pause.ButtonHomeClick);
         UiKit.Icon("Icon", home.Transform, UiKit.Left, new Vector2(12f, 0f), new Vector2(40f, 40f), "home", Color.White);
         pause.textGoHome = TwoLines(UiKit.Label("TextGoHome", home.Transform, UiKit.Left, new Vector2(56f, 0f), new Vector2(100f, 64f), "HOME", 26, Color.White, TextAnchor.MiddleLeft, title: true));
         var video = UiKit.Button("ButShareVideo", card, UiKit.Bottom, new Vector2(86f, 30f), new Vector2(164f, 80f), "", UiKit.PanelDark, null);
         UiKit.Icon("Icon", video.Transform, UiKit.Left, new Vector2(12f, 0f), new Vector2(38f, 38f), "video", Color.White);
         pause.textButUpVideo = TwoLines(UiKit.Label("TextButUpVideo", video.Transform, UiKit.Left, new Vector2(56f, 0f), new Vector2(100f, 64f), "", 20, Color.White, TextAnchor.MiddleLeft, title: true));
         video.Interactable = false;
+        // No recorder makes videos yet, so the share-video button stays hidden and Home takes the middle.
+        video.GameObject.SetActive(false);
         pause.butShareVideo = video.GameObject;
         pause.countTimeResume = countdown;
         pause.effectCount = countdown.GetComponent<MessageTimeCount>()!.effectTimeShow;
@@ -153,7 +155,7 @@ internal static class RunDialogsScreen
         UiKit.Icon("IconKey", buy.Transform, UiKit.Centre, new Vector2(0f, 26f), new Vector2(70f, 70f), "key", KeyBlue);
         offer.textKey = UiKit.Label("TextKey", buy.Transform, UiKit.Centre, new Vector2(0f, -36f), new Vector2(140f, 56f), "1", 48, Color.White, title: true);
 
-        var owned = UiKit.Node("PanelTotalKey", card, UiKit.Bottom, new Vector2(-78f, 24f), new Vector2(150f, 56f));
+        var owned = UiKit.Node("PanelTotalKey", card, UiKit.Bottom, new Vector2(0f, 24f), new Vector2(150f, 56f));
         UiKit.Panel(owned, UiKit.PanelDark, 28f);
         UiKit.Icon("IconKey", owned.Transform, UiKit.Left, new Vector2(8f, 0f), new Vector2(40f, 40f), "key", KeyBlue);
         offer.totalTextKey = UiKit.Label("TotalTextKey", owned.Transform, UiKit.Left, new Vector2(54f, 0f), new Vector2(88f, 44f), "0", 30, Color.White, TextAnchor.MiddleLeft, title: true);
@@ -161,6 +163,8 @@ internal static class RunDialogsScreen
         UiKit.Icon("Icon", video.Transform, UiKit.Left, new Vector2(10f, 0f), new Vector2(34f, 34f), "video", Color.White);
         offer.textButUpVideo = TwoLines(UiKit.Label("TextButUpVideo", video.Transform, UiKit.Left, new Vector2(48f, 0f), new Vector2(96f, 50f), "", 18, Color.White, TextAnchor.MiddleLeft, title: true));
         video.Interactable = false;
+        // Hidden while no recorder makes videos; the keys owned take the middle.
+        video.GameObject.SetActive(false);
         offer.butShareVideo = video.GameObject;
         FreeReviveButton(dialog.Transform);
         dialog.SetActive(false);
