@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Raylib_cs;
+using Trevanto.Desktop.Platform;
 using Trevanto.Desktop.Rendering;
 using Trevanto.Engine.Core;
 
@@ -68,7 +69,17 @@ public sealed class GameWindow : IDisposable
     private static void OpenNativeWindow(WindowOptions options)
     {
         Raylib.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
-        if (Raylib.IsWindowReady()) NativeCaptureBlock.Install();
+        if (!Raylib.IsWindowReady()) return;
+        NativeCaptureBlock.Install();
+        SetIcon();
+    }
+
+    private static void SetIcon()
+    {
+        if (!File.Exists(AppIcon.FilePath)) return;
+        var icon = Raylib.LoadImage(AppIcon.FilePath);
+        if (Raylib.IsImageValid(icon)) Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
     }
 
     /// <summary>

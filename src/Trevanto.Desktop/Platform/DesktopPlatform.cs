@@ -15,6 +15,8 @@ public static class DesktopPlatform
         log ??= new Log();
         settings ??= DesktopSettings.Load(dataDir, log);
         var clock = new SystemClock();
+        var runner = new ProcessCommandRunner();
+        SendMissedReminders(profileDir, clock.UtcNow, runner, log);
         return new PlatformServices
         {
             Clock = clock,
@@ -24,10 +26,21 @@ public static class DesktopPlatform
             Clipboard = new RaylibClipboard(),
             Location = Locate(settings, log),
             Ads = new SimulatedAdsProvider(settings.Ads, log),
-            Notifications = new UserTimerNotificationScheduler(new FileNotificationScheduler(profileDir, clock, log), new ProcessCommandRunner(), log),
+            Notifications = new UserTimerNotificationScheduler(new FileNotificationScheduler(profileDir, clock, log), runner, log),
             Recorder = new StubGameplayRecorder(log),
             RaceRooms = new OfflineRaceRoomClient(),
         };
+    }
+
+    /// <summary>
+    /// Reminders an earlier run kept that came due since: where the user session manager runs, its timer
+    /// has shown them already; elsewhere they are shown now, before this launch schedules the next one.
+    /// </summary>
+    public static void SendMissedReminders(string profileDir, DateTime utcNow, ICommandRunner runner, Log log, IDesktopNotifier? notifier = null)
+    {
+        var due = MissedReminders.Due(FileNotificationScheduler.ReadKept(profileDir, log), utcNow);
+        if (due.Count == 0 || UserTimerNotificationScheduler.UserSessionManagerAnswers(runner)) return;
+        new MissedReminders(notifier ?? DBusDesktopNotifier.TryCreate(log, AppIcon.FilePath), log).Send(due);
     }
 
     /// <summary>A position fixed in the settings wins (tests, a machine without a location service); else GeoClue when the system has a bus.</summary>

@@ -52,7 +52,40 @@ public sealed class FileNotificationScheduler(string dataDir, IClock clock, Log 
         }
     }
 
-    private static string Stamp(DateTime utc) => utc.ToString("yyyy-MM-dd'T'HH:mm:ss'Z'", CultureInfo.InvariantCulture);
+    /// <summary>What an earlier run kept in <paramref name="dataDir"/>; a line that does not read is skipped.</summary>
+    public static IReadOnlyList<ScheduledNotification> ReadKept(string dataDir, Log log)
+    {
+        var path = Path.Combine(dataDir, FileName);
+        string[] lines;
+        try
+        {
+            if (!File.Exists(path)) return [];
+            lines = File.ReadAllLines(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log.Warn($"notifications: could not read {path}: {ex.Message}");
+            return [];
+        }
+        var kept = new List<ScheduledNotification>();
+        foreach (var line in lines.Where(line => line.Length > 0))
+        {
+            var parts = line.Split('\t');
+            if (parts.Length == 5
+                && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var id)
+                && DateTime.TryParseExact(parts[1], StampFormat, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out var first)
+                && long.TryParse(parts[2], NumberStyles.None, CultureInfo.InvariantCulture, out var seconds)
+                && seconds <= (long)TimeSpan.MaxValue.TotalSeconds)
+                kept.Add(new ScheduledNotification(new Notification(id, parts[3], parts[4]), first, TimeSpan.FromSeconds(seconds)));
+            else
+                log.Warn($"notifications: skipped an unreadable line of {path}");
+        }
+        return kept;
+    }
+
+    private const string StampFormat = "yyyy-MM-dd'T'HH:mm:ss'Z'";
+
+    private static string Stamp(DateTime utc) => utc.ToString(StampFormat, CultureInfo.InvariantCulture);
 
     private static string Every(TimeSpan interval) =>
         interval > TimeSpan.Zero ? string.Create(CultureInfo.InvariantCulture, $", every {(long)interval.TotalSeconds} s") : "";

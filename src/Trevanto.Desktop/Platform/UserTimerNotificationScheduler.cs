@@ -9,9 +9,13 @@ namespace Trevanto.Desktop.Platform;
 /// the desktop notification when due (notify-send, or gdbus where notify-send is missing). The schedule is also kept in the data directory (the file scheduler), which
 /// is all there is on a machine without a user session manager.
 /// </summary>
-public sealed class UserTimerNotificationScheduler(INotificationScheduler kept, ICommandRunner runner, Log log, Func<string, bool>? onPath = null) : INotificationScheduler
+public sealed class UserTimerNotificationScheduler(INotificationScheduler kept, ICommandRunner runner, Log log, Func<string, bool>? onPath = null, string? iconPath = null) : INotificationScheduler
 {
     private readonly Func<string, bool> onPath = onPath ?? IsOnPath;
+    private readonly string iconPath = iconPath ?? AppIcon.FilePath;
+
+    /// <summary>Whether this login has a user session manager to run timers.</summary>
+    public static bool UserSessionManagerAnswers(ICommandRunner runner) => runner.Run("systemctl", ["--user", "show-environment"]) == 0;
 
     public static string UnitName(int id) => "trevanto-reminder-" + id.ToString(CultureInfo.InvariantCulture);
 
@@ -51,9 +55,9 @@ public sealed class UserTimerNotificationScheduler(INotificationScheduler kept, 
 
     /// <summary>The command the timer runs: each text is one argument, so nothing in it is read as a command.</summary>
     private IEnumerable<string> Sender(Notification notification) => onPath("notify-send")
-        ? ["notify-send", "--app-name=Trevanto", "--", notification.Title, notification.Text]
+        ? ["notify-send", "--app-name=Trevanto", "--icon=" + iconPath, "--", notification.Title, notification.Text]
         : ["gdbus", "call", "--session", "--dest=org.freedesktop.Notifications", "--object-path=/org/freedesktop/Notifications",
-           "--method=org.freedesktop.Notifications.Notify", "Trevanto", "0", "", notification.Title, notification.Text, "[]", "{}", "-1"];
+           "--method=org.freedesktop.Notifications.Notify", "Trevanto", "0", iconPath, notification.Title, notification.Text, "[]", "{}", "-1"];
 
     private static bool IsOnPath(string program) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)

@@ -6,17 +6,6 @@ namespace Trevanto.Desktop.Tests.Platform;
 
 public sealed class UserTimerNotificationSchedulerTests
 {
-    private sealed class FakeRunner(int exitCode) : ICommandRunner
-    {
-        public List<(string Program, string[] Arguments)> Runs { get; } = new();
-
-        public int Run(string program, IReadOnlyList<string> arguments)
-        {
-            Runs.Add((program, arguments.ToArray()));
-            return exitCode;
-        }
-    }
-
     private static readonly Notification Reminder = new(1, "Come back; rm -rf ~", "$(reboot) `x`", LargeIcon: "app_icon");
 
     [Theory]
@@ -25,8 +14,8 @@ public sealed class UserTimerNotificationSchedulerTests
     public void A_reminder_becomes_a_user_timer_with_every_text_as_its_own_argument(bool notifySend, string sender)
     {
         var kept = new FakeNotificationScheduler(new FakeClock());
-        var runner = new FakeRunner(0);
-        var scheduler = new UserTimerNotificationScheduler(kept, runner, new Log { Echo = false }, program => notifySend && program == "notify-send");
+        var runner = new FakeCommandRunner(0);
+        var scheduler = new UserTimerNotificationScheduler(kept, runner, new Log { Echo = false }, program => notifySend && program == "notify-send", "/opt/trevanto/app-icon.png");
 
         scheduler.Cancel(1);
         scheduler.ScheduleRepeating(Reminder, TimeSpan.FromSeconds(88191.4), TimeSpan.FromDays(7));
@@ -39,6 +28,7 @@ public sealed class UserTimerNotificationSchedulerTests
             arguments.Take(6));
         Assert.Contains(Reminder.Title, arguments);
         Assert.Contains(Reminder.Text, arguments);
+        Assert.Contains(arguments, argument => argument.EndsWith("/opt/trevanto/app-icon.png", StringComparison.Ordinal));
         Assert.True(kept.Scheduled.ContainsKey(1));
     }
 
@@ -47,7 +37,7 @@ public sealed class UserTimerNotificationSchedulerTests
     {
         var kept = new FakeNotificationScheduler(new FakeClock());
         var log = new Log { Echo = false };
-        var scheduler = new UserTimerNotificationScheduler(kept, new FakeRunner(-1), log, _ => true);
+        var scheduler = new UserTimerNotificationScheduler(kept, new FakeCommandRunner(-1), log, _ => true);
 
         scheduler.Schedule(Reminder, TimeSpan.FromHours(3));
 
