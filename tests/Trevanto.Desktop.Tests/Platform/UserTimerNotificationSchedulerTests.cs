@@ -15,7 +15,7 @@ public sealed class UserTimerNotificationSchedulerTests
     {
         var kept = new FakeNotificationScheduler(new FakeClock());
         var runner = new FakeCommandRunner(0);
-        var scheduler = new UserTimerNotificationScheduler(kept, runner, new Log { Echo = false }, program => notifySend && program == "notify-send", "/opt/trevanto/app-icon.png");
+        var scheduler = new UserTimerNotificationScheduler(kept, runner, new Log { Echo = false }, program => notifySend && program == "notify-send", "icons/app-icon.png");
 
         scheduler.Cancel(1);
         scheduler.ScheduleRepeating(Reminder, TimeSpan.FromSeconds(88191.4), TimeSpan.FromDays(7));
@@ -28,7 +28,7 @@ public sealed class UserTimerNotificationSchedulerTests
             arguments.Take(6));
         Assert.Contains(Reminder.Title, arguments);
         Assert.Contains(Reminder.Text, arguments);
-        Assert.Contains(arguments, argument => argument.EndsWith("/opt/trevanto/app-icon.png", StringComparison.Ordinal));
+        Assert.Contains(arguments, argument => argument.EndsWith("icons/app-icon.png", StringComparison.Ordinal));
         Assert.True(kept.Scheduled.ContainsKey(1));
     }
 

@@ -60,8 +60,7 @@ internal static class GoalBoxScreen
     {
         box.messageBox = root;
         box.textTitle = UiKit.Label("TextTitle", card, UiKit.Top, new Vector2(0f, -18f), new Vector2(300f, 58f), "", 40, Color.White, title: true);
-        var close = UiKit.Button("ButtonClose", card, UiKit.TopRight, new Vector2(-14f, -14f), new Vector2(52f, 52f), "", UiKit.ButtonOrange, box.ButtonCloseClick);
-        UiKit.Icon("Icon", close.Transform, UiKit.Centre, Vector2.Zero, new Vector2(28f, 28f), "close", Color.White);
+        UiKit.CloseButton(card, box.ButtonCloseClick);
         box.textInfo = UiKit.Label("TextInfo", card, UiKit.Top, new Vector2(0f, -82f), new Vector2(360f, 40f), "", 28, UiKit.Cream);
 
         var goal = UiKit.Node("PanelGoal", card, UiKit.Top, new Vector2(0f, -132f), new Vector2(370f, 120f));

@@ -32,8 +32,7 @@ internal static class FreeRewardScreen
         UiKit.Panel(card, UiKit.PanelBlue, 26f);
         var panel = card.Transform;
         reward.textTitle = UiKit.Label("TextTitle", panel, UiKit.Top, new Vector2(0f, -20f), new Vector2(250f, 58f), "", 40, Color.White, title: true);
-        var close = UiKit.Button("ButtonClose", panel, UiKit.TopRight, new Vector2(-14f, -14f), new Vector2(52f, 52f), "", UiKit.ButtonOrange, reward.ButtonCloseClick);
-        UiKit.Icon("Icon", close.Transform, UiKit.Centre, Vector2.Zero, new Vector2(28f, 28f), "close", Color.White);
+        UiKit.CloseButton(panel, reward.ButtonCloseClick);
         UiKit.Icon("IconReward", panel, UiKit.Top, new Vector2(0f, -90f), new Vector2(90f, 90f), icon, tint);
         var info = UiKit.Label("TextInfo", panel, UiKit.Centre, new Vector2(0f, 10f), new Vector2(350f, 70f), "", 24, Color.White);
         info.Wrap = true;

@@ -23,8 +23,7 @@ internal static class LanguageListScreen
         var panel = UiKit.Node("Panel", root.Transform, UiKit.Centre, Vector2.Zero, new Vector2(400f, 640f));
         UiKit.Panel(panel, UiKit.PanelBlue, 24f);
         box.textTitle = UiKit.Label("TextTitle", panel.Transform, UiKit.Top, new Vector2(0f, -18f), new Vector2(300f, 56f), "", 38, Color.White, title: true);
-        UiKit.Button("ButtonClose", panel.Transform, UiKit.TopRight, new Vector2(-14f, -14f), new Vector2(52f, 52f), "", UiKit.ButtonOrange, box.CloseListLanguage);
-        UiKit.Icon("Icon", panel.Transform.Find("ButtonClose")!, UiKit.Centre, Vector2.Zero, new Vector2(28f, 28f), "close", Color.White);
+        UiKit.CloseButton(panel.Transform, box.CloseListLanguage);
 
         var view = UiKit.Node("ScrollList", panel.Transform, UiKit.Top, new Vector2(0f, -90f), new Vector2(360f, 530f));
         view.AddComponent<Image>().Color = Color.Clear;

@@ -32,8 +32,7 @@ internal static class SettingScreen
         UiKit.Panel(card, UiKit.PanelBlue, 26f);
         var panel = card.Transform;
         setting.textTitle = UiKit.Label("TextTitle", panel, UiKit.Top, new Vector2(0f, -18f), new Vector2(300f, 58f), "", 40, Color.White, title: true);
-        var close = UiKit.Button("ButtonClose", panel, UiKit.TopRight, new Vector2(-14f, -14f), new Vector2(52f, 52f), "", UiKit.ButtonOrange, setting.ButtonCloseMessage);
-        UiKit.Icon("Icon", close.Transform, UiKit.Centre, Vector2.Zero, new Vector2(28f, 28f), "close", Color.White);
+        UiKit.CloseButton(panel, setting.ButtonCloseMessage);
 
         var language = ValueButton(panel, 0, "Language", out setting.textLanguage, setting.ButtonLanguageClick);
         setting.valueLanguage = language.Value;

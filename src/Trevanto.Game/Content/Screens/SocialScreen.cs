@@ -31,8 +31,7 @@ internal static class SocialScreen
         UiKit.Panel(card, UiKit.PanelBlue, 26f);
         var panel = card.Transform;
         dialog.textTitle = UiKit.Label("TextTitle", panel, UiKit.Top, new Vector2(0f, -20f), new Vector2(250f, 58f), "", 40, Color.White, title: true);
-        var close = UiKit.Button("ButtonClose", panel, UiKit.TopRight, new Vector2(-14f, -14f), new Vector2(52f, 52f), "", UiKit.ButtonOrange, dialog.ButtonCloseClick);
-        UiKit.Icon("Icon", close.Transform, UiKit.Centre, Vector2.Zero, new Vector2(28f, 28f), "close", Color.White);
+        UiKit.CloseButton(panel, dialog.ButtonCloseClick);
         UiKit.Icon("IconDialog", panel, UiKit.Top, new Vector2(0f, -90f), new Vector2(90f, 90f), icon, tint);
         var note = UiKit.Label("TextNote", panel, UiKit.Centre, new Vector2(0f, -10f), new Vector2(350f, 90f), "", 24, Color.White);
         note.Wrap = true;

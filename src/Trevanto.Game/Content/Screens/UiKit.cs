@@ -112,6 +112,14 @@ internal static class UiKit
         return button;
     }
 
+    /// <summary>The round orange cross in a dialog's top-right corner.</summary>
+    public static Button CloseButton(Transform parent, Action onClick)
+    {
+        var close = Button("ButtonClose", parent, TopRight, new Vector2(-14f, -14f), new Vector2(52f, 52f), "", ButtonOrange, onClick);
+        Icon("Icon", close.Transform, Centre, Vector2.Zero, new Vector2(28f, 28f), "close", Color.White);
+        return close;
+    }
+
     public static Image Icon(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string iconId, Color color)
     {
         var image = Node(name, parent, anchor, position, size).AddComponent<Image>();
