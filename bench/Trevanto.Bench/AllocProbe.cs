@@ -5,7 +5,7 @@ namespace Trevanto.Bench;
 /// <summary>Lists the frames of a run that allocate managed memory, to hunt down per-frame garbage.</summary>
 public static class AllocProbe
 {
-    public static void Print(Trevanto.Engine.Core.World world, int frames)
+    public static void Print(Trevanto.Engine.Core.World world, int frames, string? label = null, bool listFrames = true)
     {
         long total = 0, allocating = 0;
         for (var i = 0; i < frames; i++)
@@ -16,8 +16,9 @@ public static class AllocProbe
             if (bytes == 0) continue;
             total += bytes;
             allocating++;
-            Console.WriteLine($"frame {i}: {bytes} bytes ({Modules.statusGame})");
+            if (listFrames) Console.WriteLine($"frame {i}: {bytes} bytes ({Modules.statusGame})");
         }
-        Console.WriteLine($"{allocating} of {frames} frames allocated, {total} bytes in all");
+        var prefix = label is null ? "" : label + ": ";
+        Console.WriteLine($"{prefix}{allocating} of {frames} frames allocated, {total} bytes in all");
     }
 }

@@ -29,22 +29,7 @@ public static class MenuFigures
 
     public static void Print(int frames)
     {
-        Measure("menu", StartMenu(), frames);
-        Measure("settings over the menu", StartSettings(), frames);
-    }
-
-    private static void Measure(string label, World world, int frames)
-    {
-        long total = 0, allocating = 0;
-        for (var i = 0; i < frames; i++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            world.Step(1f / 60f);
-            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (bytes == 0) continue;
-            total += bytes;
-            allocating++;
-        }
-        Console.WriteLine($"{label}: {allocating} of {frames} frames allocated, {total} bytes in all");
+        AllocProbe.Print(StartMenu(), frames, "menu", listFrames: false);
+        AllocProbe.Print(StartSettings(), frames, "settings over the menu", listFrames: false);
     }
 }
