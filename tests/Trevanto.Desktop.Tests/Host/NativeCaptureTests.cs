@@ -32,7 +32,13 @@ public sealed class NativeCaptureTests : IDisposable
             Assert.False(string.IsNullOrEmpty(window), "the game's window never appeared");
             WaitFor(() => File.Exists(Path.Combine(dataDir, "prefs.json")));
             XdoTool("windowfocus", "--sync", window);
-            Hold("F12");
+            // The data directory fills before the window reads keys, so a press that early can go unseen:
+            // press F12 until the game answers it, which also shows its own screenshot works.
+            for (var attempt = 0; attempt < 10 && Screenshots(dataDir) == 0; attempt++)
+            {
+                Hold("F12");
+                WaitFor(() => Screenshots(dataDir) > 0, seconds: 3);
+            }
             Hold("ctrl", "F12");
             Thread.Sleep(2000);
             Hold("ctrl", "F12");
@@ -54,9 +60,9 @@ public sealed class NativeCaptureTests : IDisposable
         return Directory.Exists(folder) ? Directory.GetFiles(folder, "trevanto-*.png").Length : 0;
     }
 
-    private static void WaitFor(Func<bool> condition)
+    private static void WaitFor(Func<bool> condition, int seconds = 60)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(60);
+        var deadline = DateTime.UtcNow.AddSeconds(seconds);
         while (!condition() && DateTime.UtcNow < deadline) Thread.Sleep(100);
     }
 
