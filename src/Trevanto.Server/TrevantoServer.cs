@@ -86,28 +86,48 @@ public static class TrevantoServer
             throw new ServerStartException($"database setting: {e.Message}", e);
         }
 
+        RedisLink? redis = null;
         WebApplication? app = null;
         try
         {
-            app = Build(options, store, rotation);
+            if (options.Redis is { } setting)
+                redis = await ConnectRedisAsync(setting);
+            app = Build(options, store, rotation, redis);
             await store.MigrateAsync(cancel);
             await app.StartAsync(cancel);
         }
-        catch (Exception e) when (e is DbException or IOException or InvalidOperationException or TimeoutException)
+        catch (Exception e) when (e is DbException or IOException or InvalidOperationException or TimeoutException
+                                   or StackExchange.Redis.RedisException or ServerStartException)
         {
             if (app is not null)
                 await app.DisposeAsync();
+            if (redis is not null)
+                await redis.DisposeAsync();
             await store.DisposeAsync();
-            throw new ServerStartException($"cannot start on {options.Urls} with {database}: {e.Message}", e);
+            throw e as ServerStartException ?? new ServerStartException($"cannot start on {options.Urls} with {database}: {e.Message}", e);
         }
 
         var addresses = app.Urls.Select(url => new Uri(url)).ToList();
-        app.Logger.LogInformation("Serving on {Addresses} with {Database}; goals from {Goals}",
-            string.Join(" ", addresses), database, goalsFile);
+        app.Logger.LogInformation("Serving on {Addresses} with {Database}; goals from {Goals}; race rooms {Rooms}",
+            string.Join(" ", addresses), database, goalsFile, redis is null ? "in memory" : "on Redis " + redis.Shown);
         return new RunningServer(app, store, addresses);
     }
 
-    private static WebApplication Build(ServerOptions options, IScoreStore store, GoalRotation rotation)
+    private static async Task<RedisLink> ConnectRedisAsync(string setting)
+    {
+        if (RedisLink.Check(setting) is { } wrong)
+            throw new ServerStartException($"Redis setting: {wrong}");
+        try
+        {
+            return await RedisLink.ConnectAsync(setting);
+        }
+        catch (StackExchange.Redis.RedisConnectionException e)
+        {
+            throw new ServerStartException($"cannot reach Redis: {e.Message}", e);
+        }
+    }
+
+    private static WebApplication Build(ServerOptions options, IScoreStore store, GoalRotation rotation, RedisLink? redis)
     {
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
         {
@@ -145,7 +165,7 @@ public static class TrevantoServer
         services.AddSingleton<WorldRankingCache>();
         services.AddSingleton<ScoreService>();
         services.AddSingleton<GoalService>();
-        services.AddRaceRooms();
+        services.AddRaceRooms(redis);
         if (!options.HandleStopSignals)
             services.AddSingleton<IHostLifetime, HostedWithoutSignals>();
 

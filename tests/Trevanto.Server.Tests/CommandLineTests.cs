@@ -12,9 +12,11 @@ public sealed class CommandLineTests
         [
             "--urls", "http://127.0.0.1:0", "--db", "Host=db;Database=scores", "--data-dir", "data", "--goals", "g.json",
             "--post-limit", "5", "--read-limit", "0", "--log-level", "warning", "--trusted-proxies", "10.0.0.1; ::1",
+            "--redis", "redis.local:6379,password=x",
         ]);
 
         var options = Assert.IsType<ServerOptions>(result.Options);
+        Assert.Equal("redis.local:6379,password=x", options.Redis);
         Assert.Equal(["10.0.0.1", "::1"], options.TrustedProxies.Select(proxy => proxy.ToString()));
         Assert.Equal(
             ("http://127.0.0.1:0", "Host=db;Database=scores", "data", "g.json", 5, false, LogLevel.Warning),
@@ -39,6 +41,8 @@ public sealed class CommandLineTests
     [InlineData("--log-level loud", "--log-level does not know 'loud'")]
     [InlineData("--log-level 42", "--log-level does not know '42'")]
     [InlineData("--trusted-proxies 10.0.0.1;nope", "--trusted-proxies: 'nope' is not an IP address")]
+    [InlineData("--redis ,password=x", "--redis: names no host")]
+    [InlineData("--redis host:6379,colour=blue", "--redis: ")]
     public void A_wrong_command_line_gets_a_clear_message(string line, string message)
     {
         var result = CommandLine.Parse(line.Split(' '));

@@ -138,6 +138,28 @@ public sealed class HostingTests
         Assert.DoesNotContain("Password=x", error.Message);
     }
 
+    [Fact]
+    public async Task A_Redis_that_cannot_be_reached_stops_the_start_with_a_clear_error()
+    {
+        var folder = Directory.CreateTempSubdirectory("trevanto-redis-").FullName;
+        try
+        {
+            var options = TestServer.Options(Path.Combine(folder, "scores.db"), TimeProvider.System) with
+            {
+                Redis = "127.0.0.1:1,password=secret,connectTimeout=500,connectRetry=0",
+            };
+
+            var error = await Assert.ThrowsAsync<ServerStartException>(() => TrevantoServer.StartAsync(options));
+
+            Assert.StartsWith("cannot reach Redis", error.Message);
+            Assert.DoesNotContain("secret", error.Message);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [PostgresFact]
     public async Task A_database_failure_is_answered_as_unavailable_never_as_Done()
     {

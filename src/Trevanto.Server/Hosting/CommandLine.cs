@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Net;
 using Microsoft.Extensions.Logging;
+using Trevanto.Server.Race;
 
 namespace Trevanto.Server.Hosting;
 
@@ -14,6 +15,9 @@ public static class CommandLine
                                (default: server.db in the data directory)
           --data-dir DIR       data directory (default: $XDG_DATA_HOME/trevanto or ~/.local/share/trevanto)
           --goals FILE         daily goal rotation (default: goals/rotation.json next to the server)
+          --redis CONNECTION   Redis shared by several server nodes, "host:port[,password=...]"; their
+                               race rooms live there and race traffic crosses nodes through it
+                               (default: the rooms of this node alone, in memory)
           --post-limit N       score posts per client per minute, 0 for no limit (default 60)
           --read-limit N       reads per client per minute, 0 for no limit (default 600)
           --trusted-proxies IPS  load balancers whose X-Forwarded-For is believed, ";"-separated
@@ -47,6 +51,11 @@ public static class CommandLine
                     break;
                 case "--goals":
                     options = options with { GoalsFile = value };
+                    break;
+                case "--redis":
+                    if (RedisLink.Check(value) is { } wrong)
+                        return CommandLineResult.Fail($"--redis: {wrong}");
+                    options = options with { Redis = value };
                     break;
                 case "--post-limit":
                     if (!TryPermits(value, out var posts))

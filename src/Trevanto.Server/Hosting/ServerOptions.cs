@@ -21,6 +21,12 @@ public sealed record ServerOptions
     /// <summary>The daily goal rotation; null means the file shipped next to the server.</summary>
     public string? GoalsFile { get; init; }
 
+    /// <summary>
+    /// A StackExchange.Redis setting ("host:port,password=...") shared by several nodes: race traffic crosses
+    /// nodes through it and the race rooms live in it. Null keeps the rooms of this one node in memory.
+    /// </summary>
+    public string? Redis { get; init; }
+
     public RateLimit PostLimit { get; init; } = new(60, TimeSpan.FromMinutes(1));
 
     public RateLimit ReadLimit { get; init; } = new(600, TimeSpan.FromMinutes(1));

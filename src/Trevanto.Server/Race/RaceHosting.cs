@@ -1,17 +1,24 @@
 using Microsoft.AspNetCore.SignalR;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
 
 namespace Trevanto.Server.Race;
 
-/// <summary>The hub's services: MessagePack only, a heartbeat that notices a vanished peer, room for a picture.</summary>
+/// <summary>
+/// The hub's services: MessagePack only, a heartbeat that notices a vanished peer, room for a picture. One node
+/// keeps its rooms in memory; nodes sharing a Redis relay through its backplane and keep their rooms in it.
+/// </summary>
 internal static class RaceHosting
 {
     public static readonly TimeSpan KeepAlive = TimeSpan.FromSeconds(5);
     public static readonly TimeSpan ClientTimeout = TimeSpan.FromSeconds(15);
 
-    public static IServiceCollection AddRaceRooms(this IServiceCollection services)
+    /// <summary>How long a node's rooms outlive its last sign of life on the shared Redis.</summary>
+    public static readonly TimeSpan NodeLease = TimeSpan.FromSeconds(15);
+
+    public static IServiceCollection AddRaceRooms(this IServiceCollection services, RedisLink? redis)
     {
-        services.AddSignalR(hub =>
+        var signalR = services.AddSignalR(hub =>
             {
                 hub.SupportedProtocols = ["messagepack"];
                 hub.KeepAliveInterval = KeepAlive;
@@ -21,7 +28,18 @@ internal static class RaceHosting
                 hub.EnableDetailedErrors = false;
             })
             .AddMessagePackProtocol();
-        services.AddSingleton<IRoomRegistry, MemoryRoomRegistry>();
+        if (redis is null)
+        {
+            services.AddSingleton<IRoomRegistry, MemoryRoomRegistry>();
+            return services;
+        }
+        signalR.AddStackExchangeRedis(redis.Setting);
+        // Made by a factory, so the container closes the connection when the server stops.
+        services.AddSingleton(_ => redis);
+        services.AddSingleton(provider => new RedisRoomRegistry(
+            provider.GetRequiredService<RedisLink>().Connection, redis.KeyPrefix, Guid.NewGuid().ToString("N"), NodeLease));
+        services.AddSingleton<IRoomRegistry>(provider => provider.GetRequiredService<RedisRoomRegistry>());
+        services.AddSingleton<IHostedService, RoomLeases>();
         return services;
     }
 }

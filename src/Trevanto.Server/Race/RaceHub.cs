@@ -150,16 +150,13 @@ public sealed class RaceHub(IRoomRegistry registry, ILogger<RaceHub> log) : Hub
         seat.Room = null;
         var group = RoomGroup(seat.Lobby, room);
         await Groups.RemoveFromGroupAsync(Context.ConnectionId, group);
-        var departure = await registry.LeaveAsync(seat.Lobby, room, Context.ConnectionId);
-        if (departure?.MasterConnectionId is { } master)
-            await Clients.Client(master).SendAsync(RaceWire.PlayerLeft, departure.Leaver.Name);
+        await RaceNotices.TellLeftAsync(Clients, await registry.LeaveAsync(seat.Lobby, room, Context.ConnectionId));
         if (backToLobby)
             await Groups.AddToGroupAsync(Context.ConnectionId, LobbyGroup(seat.Lobby));
         await PushRooms(seat.Lobby);
     }
 
-    private async Task PushRooms(string lobby) =>
-        await Clients.Group(LobbyGroup(lobby)).SendAsync(RaceWire.Rooms, await registry.ListAsync(lobby, RaceWire.MaxRoomsListed));
+    private Task PushRooms(string lobby) => RaceNotices.PushRoomsAsync(Clients, registry, lobby);
 
     private static string GeneratedName() => "Room" + RandomNumberGenerator.GetInt32(0, 1_000_000).ToString("D6", System.Globalization.CultureInfo.InvariantCulture);
 
