@@ -4,6 +4,7 @@ using Trevanto.Desktop.Cli;
 using Trevanto.Desktop.Host;
 using Trevanto.Desktop.Input;
 using Trevanto.Desktop.Platform;
+using Trevanto.Desktop.Platform.Recording;
 using Trevanto.Desktop.UI;
 using Trevanto.Engine.Core;
 using Trevanto.Engine.Storage;
@@ -96,6 +97,7 @@ else
         Console.Error.WriteLine($"trevanto: cannot open a window ({windowError}); try --headless");
         return 1;
     }
+    window.FrameSink = world.Services.Recorder as IScreenFrameSink;
     world.Audio.Mixer = RaylibMixer.Open(log);
     using var closeAudio = world.Audio.Mixer as IDisposable;
     using var ui = new UiRenderer(world, window.Renderer);

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Raylib_cs;
 using Trevanto.Desktop.Platform;
+using Trevanto.Desktop.Platform.Recording;
 using Trevanto.Desktop.Rendering;
 using Trevanto.Engine.Core;
 
@@ -28,6 +29,19 @@ public sealed class GameWindow : IDisposable
     }
 
     public SceneRenderer Renderer { get; }
+
+    /// <summary>Takes the window's pictures for a video recording, when there is a recorder.</summary>
+    public IScreenFrameSink? FrameSink
+    {
+        get => frameSink;
+        set
+        {
+            frameSink = value;
+            value?.AttachWindow();
+        }
+    }
+
+    private IScreenFrameSink? frameSink;
     public FrameTimeRecorder FrameTimes { get; } = new();
     public long FrameCount { get; private set; }
 
@@ -140,6 +154,7 @@ public sealed class GameWindow : IDisposable
         capturePath ??= pendingCapture;
         pendingCapture = null;
         if (capturePath is not null) captureSucceeded = Capture(capturePath, world.Log);
+        if (frameSink is not null) OfferFrame(frameSink);
         NativeCaptureBlock.Hold();
         Raylib.EndDrawing();
     }
@@ -153,6 +168,24 @@ public sealed class GameWindow : IDisposable
             else pendingCapture = Path.Combine(options.DataDirectory, "screenshots",
                 "trevanto-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".png");
         }
+    }
+
+    /// <summary>Reads the finished picture back for the recorder when it wants one (before the buffers swap).</summary>
+    private static unsafe void OfferFrame(IScreenFrameSink sink)
+    {
+        var (width, height) = (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        var frame = sink.TakeSlot(width, height);
+        if (frame is null) return;
+        var pixels = Rlgl.ReadScreenPixels(width, height);
+        try
+        {
+            new ReadOnlySpan<byte>(pixels, width * height * 4).CopyTo(frame.Prepare(width, height));
+        }
+        finally
+        {
+            Raylib.MemFree(pixels);
+        }
+        sink.Submit(frame);
     }
 
     /// <summary>Saves what has been drawn so far this frame; must run before the buffers swap.</summary>

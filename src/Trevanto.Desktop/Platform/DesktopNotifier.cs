@@ -36,17 +36,8 @@ public sealed class DBusDesktopNotifier : IDesktopNotifier
     /// <summary>The session bus of this login, or null when there is none to talk to.</summary>
     public static DBusDesktopNotifier? TryCreate(Log log, string iconPath, Func<string, string?>? environment = null, Func<string, bool>? socketExists = null)
     {
-        environment ??= Environment.GetEnvironmentVariable;
-        socketExists ??= File.Exists;
-        var address = environment("DBUS_SESSION_BUS_ADDRESS");
-        if (string.IsNullOrWhiteSpace(address))
-        {
-            var runtimeDir = environment("XDG_RUNTIME_DIR");
-            if (string.IsNullOrWhiteSpace(runtimeDir)) return null;
-            var socket = Path.Combine(runtimeDir, "bus");
-            if (!socketExists(socket)) return null;
-            address = "unix:path=" + socket;
-        }
+        var address = SessionBus.Address(environment, socketExists);
+        if (address is null) return null;
         return new DBusDesktopNotifier(address, iconPath, log);
     }
 

@@ -27,7 +27,7 @@ public static class DesktopPlatform
             Location = Locate(settings, log),
             Ads = new SimulatedAdsProvider(settings.Ads, log),
             Notifications = new UserTimerNotificationScheduler(new FileNotificationScheduler(profileDir, clock, log), runner, log),
-            Recorder = new StubGameplayRecorder(log),
+            Recorder = Recording.FfmpegGameplayRecorder.CreateDesktop(settings.VideosFolder, log),
             RaceRooms = new OfflineRaceRoomClient(),
         };
     }

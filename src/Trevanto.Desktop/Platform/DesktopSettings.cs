@@ -29,6 +29,8 @@ public sealed record DesktopSettings
     public string? PrivacyPolicyHost { get; init; }
     /// <summary>The https address of the game's store page, which a rating opens; none hides the rating.</summary>
     public string? StorePage { get; init; }
+    /// <summary>The folder recorded videos go to; none uses the desktop's videos folder.</summary>
+    public string? VideosFolder { get; init; }
 
     private static readonly JsonSerializerOptions Json = new()
     {

@@ -1,6 +1,6 @@
 namespace Trevanto.Engine.Core;
 
-/// <summary>The engine's diagnostic log: lines go to standard error and are kept for tests.</summary>
+/// <summary>The engine's diagnostic log: lines go to standard error and are kept for tests. Worker threads may write to it too.</summary>
 public sealed class Log
 {
     private readonly List<string> lines = new();
@@ -12,16 +12,16 @@ public sealed class Log
     public void Info(string message) => Write("info", message);
     public void Warn(string message) => Write("warn", message);
 
-    public void Error(string message)
-    {
-        ErrorCount++;
-        Write("error", message);
-    }
+    public void Error(string message) => Write("error", message);
 
     private void Write(string level, string message)
     {
         var line = $"[{level}] {message}";
-        if (lines.Count < 10_000) lines.Add(line);
+        lock (lines)
+        {
+            if (level == "error") ErrorCount++;
+            if (lines.Count < 10_000) lines.Add(line);
+        }
         if (Echo) Console.Error.WriteLine(line);
     }
 }

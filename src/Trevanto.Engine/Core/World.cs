@@ -83,7 +83,7 @@ public sealed class World
     /// </summary>
     public void EndSession()
     {
-        if (Services.Recorder.State != Platform.RecorderState.Idle) Services.Recorder.Stop();
+        Services.Recorder.Finish();
         Preferences.Save();
     }
 

@@ -13,15 +13,23 @@ public interface IGameplayRecorder
     bool IsReady { get; }
     RecorderState State { get; }
 
-    void Start();
+    /// <summary>Starts a new recording; false when none could be started.</summary>
+    bool Start();
     void Pause();
     void Resume();
+    /// <summary>Ends the recording; its video is finished in the background with the metadata given so far.</summary>
     void Stop();
     void TakeThumbnail();
     void PlayLast();
     void SetMetadata(string key, string value);
     void SetMetadata(string key, double value);
-    void ShowShareDialog();
+    /// <summary>
+    /// Offers the last video for sharing, ending and finishing a recording still in progress first.
+    /// False when there is no finished video to offer or it could not be offered.
+    /// </summary>
+    bool ShowShareDialog();
+    /// <summary>The session ends: a recording in progress is finished into a whole file or removed, never left broken.</summary>
+    void Finish();
 }
 
 public sealed class FakeGameplayRecorder : IGameplayRecorder
@@ -34,7 +42,17 @@ public sealed class FakeGameplayRecorder : IGameplayRecorder
     public List<string> Calls { get; } = new();
     public Dictionary<string, string> Metadata { get; } = new();
 
-    public void Start() { Calls.Add("start"); State = RecorderState.Recording; }
+    /// <summary>Start and share report these answers.</summary>
+    public bool StartSucceeds { get; set; } = true;
+    public bool ShareSucceeds { get; set; } = true;
+
+    public bool Start()
+    {
+        Calls.Add("start");
+        if (StartSucceeds) State = RecorderState.Recording;
+        return StartSucceeds;
+    }
+
     public void Pause() { Calls.Add("pause"); State = RecorderState.Paused; }
     public void Resume() { Calls.Add("resume"); State = RecorderState.Recording; }
     public void Stop() { Calls.Add("stop"); State = RecorderState.Idle; }
@@ -42,7 +60,18 @@ public sealed class FakeGameplayRecorder : IGameplayRecorder
     public void PlayLast() => Calls.Add("play");
     public void SetMetadata(string key, string value) => Metadata[key] = value;
     public void SetMetadata(string key, double value) => Metadata[key] = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
-    public void ShowShareDialog() => Calls.Add("share");
+    public bool ShowShareDialog()
+    {
+        Calls.Add("share");
+        State = RecorderState.Idle;
+        return ShareSucceeds;
+    }
+
+    public void Finish()
+    {
+        Calls.Add("finish");
+        State = RecorderState.Idle;
+    }
 
     public void ReportReady(bool ready)
     {

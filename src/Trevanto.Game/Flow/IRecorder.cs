@@ -6,7 +6,10 @@ namespace Trevanto.Game.Flow;
 /// </summary>
 public interface IRecorder
 {
-    /// <summary>A recording has been made since the game started, so there is something to share.</summary>
+    /// <summary>This machine can record.</summary>
+    bool isEnable { get; }
+
+    /// <summary>A recording was started and not shared yet, so there is something to share.</summary>
     bool isAvailableVideo { get; }
 
     bool StartRecord();

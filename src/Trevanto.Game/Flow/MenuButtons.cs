@@ -34,5 +34,6 @@ public sealed class MenuButtons : Component
             var shown = page.CanOpen(target);
             if (button.ActiveSelf != shown) button.SetActive(shown);
         }
+        page.RefreshRecordButtons();
     }
 }

@@ -11,6 +11,7 @@ namespace Trevanto.Game.Flow;
 // component on its child "MainCamera"; a dialog root carries a component implementing IMenuDialog; the
 // recorder is any IRecorder set as `recorder`. Until its destination is there a button stays hidden
 // (CanOpen says false), keeping its place in the menu, so the menu never leads to an empty screen.
+// On a machine that cannot record, the record button stays greyed with the reason beside it.
 public sealed partial class PageMainGame
 {
     /// <summary>The gameplay recorder the record buttons drive, when this machine has one.</summary>
@@ -33,8 +34,9 @@ public sealed partial class PageMainGame
         MenuTarget.Rate => IsDialog(rateBox) && Modules.CanRate,
         MenuTarget.Share => IsDialog(shareFBBox),
         MenuTarget.Invite => IsDialog(inviteFBBox) && Modules.coinMaxInvite > 0,
-        MenuTarget.Record or MenuTarget.UploadVideo => recorder is not null,
-        MenuTarget.StopRecord => recorder is not null && statusRecord != 0,
+        MenuTarget.Record => recorder is not null,
+        MenuTarget.UploadVideo => recorder?.isEnable == true,
+        MenuTarget.StopRecord => recorder?.isEnable == true && statusRecord != 0,
         _ => false,
     };
 

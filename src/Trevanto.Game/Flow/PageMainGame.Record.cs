@@ -1,5 +1,7 @@
+using Trevanto.Engine.Core;
 using Trevanto.Engine.Rendering;
 using Trevanto.Engine.UI;
+using Trevanto.Game.State;
 
 namespace Trevanto.Game.Flow;
 
@@ -8,9 +10,13 @@ namespace Trevanto.Game.Flow;
 public sealed partial class PageMainGame
 {
     public const int RecordStopped = 0, RecordRunning = 1, RecordPaused = 2;
+    public const string ShareVideoFailedNotice = "The video could not be saved";
 
     public Image? imgRecordIcon;
     public Color colorRecordStart = Color.FromRgb(0xFF3B3B), colorRecordStop = Color.White;
+    /// <summary>The record button, and the line beside it saying why this machine cannot record.</summary>
+    public Button? butRecord;
+    public GameObject? textRecordUnavailable;
 
     public void ButtonRecord()
     {
@@ -28,11 +34,29 @@ public sealed partial class PageMainGame
         if (recorder?.StopRecord() == true) SetRecordStatus(RecordStopped);
     }
 
+    /// <summary>Shares the last video; a recording still running is stopped first, and a failed share says so.</summary>
     public void ButtonUploadVideo(Button button)
     {
         if (recorder is null) return;
-        if (!recorder.isAvailableVideo) button.Interactable = false;
-        else if (recorder.ShareRecord()) SetRecordStatus(RecordStopped);
+        if (!recorder.isAvailableVideo)
+        {
+            button.Interactable = false;
+            return;
+        }
+        if (statusRecord != RecordStopped) ButtonStopRecord();
+        if (recorder.ShareRecord()) SetRecordStatus(RecordStopped);
+        else Toast.Show(ShareVideoFailedNotice);
+    }
+
+    partial void UpdateVideoShareButton() => Modules.SetStatusButShareVideo(butShareVideo?.GetComponent<Button>());
+
+    /// <summary>The record button is usable only where recording works; the share button follows the video as it comes and goes.</summary>
+    public void RefreshRecordButtons()
+    {
+        if (recorder is null) return;
+        if (butRecord is not null) butRecord.Interactable = recorder.isEnable;
+        if (textRecordUnavailable is not null && textRecordUnavailable.ActiveSelf == recorder.isEnable) textRecordUnavailable.SetActive(!recorder.isEnable);
+        UpdateVideoShareButton();
     }
 
     private void SetRecordStatus(int status)

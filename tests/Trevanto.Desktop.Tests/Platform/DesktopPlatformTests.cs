@@ -82,33 +82,6 @@ public sealed class DesktopPlatformTests : IDisposable
         Assert.Equal("", File.ReadAllText(path));
     }
 
-    [Fact]
-    public void The_recorder_reports_ready_after_subscribing_and_counts_only_recorded_frames()
-    {
-        var recorder = new StubGameplayRecorder(log);
-        bool? ready = null;
-        int? uploaded = null;
-        recorder.ReadyForRecording += r => ready = r;
-        recorder.UploadCompleted += v => uploaded = v;
-        Assert.Null(ready);
-        recorder.Tick(0.1f);
-        Assert.True(ready);
-
-        recorder.Start();
-        recorder.Tick(0.1f);
-        recorder.Pause();
-        recorder.Tick(0.1f);
-        recorder.Resume();
-        recorder.Tick(0.1f);
-        Assert.Equal(2, recorder.FramesRecorded);
-
-        recorder.SetMetadata("score", 1234.0);
-        recorder.ShowShareDialog();
-        Assert.Contains(log.Lines, l => l.Contains("score=1234"));
-        recorder.Tick(0.1f);
-        Assert.Equal(1, uploaded);
-    }
-
     [Theory]
     [InlineData("{ \"ads\": { \"rewardedSeconds\": 3 }, \"latitude\": 48.1, \"longitude\": 11.6 }", 3f, true)]
     [InlineData("{ not json", 15f, false)]

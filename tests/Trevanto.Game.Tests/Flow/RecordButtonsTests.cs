@@ -1,5 +1,8 @@
+using Trevanto.Engine.Platform;
 using Trevanto.Engine.UI;
 using Trevanto.Game.Flow;
+using Trevanto.Game.Services.Recording;
+using Trevanto.Game.State;
 
 namespace Trevanto.Game.Tests.Flow;
 
@@ -10,6 +13,7 @@ public sealed class RecordButtonsTests : MainSceneTest
     {
         public readonly HashSet<string> refused = new();
         public readonly List<string> calls = new();
+        public bool isEnable { get; set; } = true;
         public bool isAvailableVideo { get; set; }
 
         public bool StartRecord() => Act("start");
@@ -23,6 +27,16 @@ public sealed class RecordButtonsTests : MainSceneTest
             calls.Add(name);
             return !refused.Contains(name);
         }
+    }
+
+    private FakeGameplayRecorder Facility => (FakeGameplayRecorder)World.Services.Recorder;
+
+    private GameObjectButton MenuButton(MenuTarget target) => new(Page.containUIMenu!.GetComponent<MenuButtons>()!.ButtonOf(target)!);
+
+    private readonly record struct GameObjectButton(Trevanto.Engine.Core.GameObject Object)
+    {
+        public bool Shown => Object.ActiveSelf;
+        public bool Usable => Object.GetComponent<Button>()!.Interactable;
     }
 
     [Theory]
@@ -53,13 +67,13 @@ public sealed class RecordButtonsTests : MainSceneTest
     }
 
     [Fact]
-    public void Sharing_without_a_video_greys_the_button_and_with_one_stops_the_recording()
+    public void Sharing_greys_the_button_without_a_video_stops_a_running_recording_first_and_says_when_it_failed()
     {
         OpenMainScene();
         var recorder = new ScriptedRecorder();
         Page.recorder = recorder;
         Frames(1);
-        var upload = World.Find("ContainMainGame/CanvasMainGame/ContainUIMenu/ButtonUploadVideo")!.GetComponent<Button>()!;
+        var upload = MenuButton(MenuTarget.UploadVideo).Object.GetComponent<Button>()!;
 
         Page.ButtonUploadVideo(upload);
         Assert.False(upload.Interactable);
@@ -68,25 +82,140 @@ public sealed class RecordButtonsTests : MainSceneTest
         recorder.isAvailableVideo = true;
         Page.statusRecord = 1;
         Page.ButtonUploadVideo(upload);
-        Assert.Equal(["share"], recorder.calls);
+        Assert.Equal(["stop", "share"], recorder.calls);
         Assert.Equal(0, Page.statusRecord);
+
+        recorder.refused.Add("share");
+        Page.ButtonUploadVideo(upload);
+        Frames(1);
+        Assert.Equal(PageMainGame.ShareVideoFailedNotice, Toast.Current?.Shown);
     }
 
     [Fact]
-    public void The_record_buttons_show_only_with_a_recorder_and_stop_only_while_recording()
+    public void The_record_button_is_greyed_with_its_reason_where_the_machine_cannot_record()
     {
         OpenMainScene();
-        var buttons = Page.containUIMenu!.GetComponent<MenuButtons>()!;
-        Frames(1);
-        Assert.False(buttons.ButtonOf(MenuTarget.Record)!.ActiveSelf);
+        Frames(2);
+        Assert.True(MenuButton(MenuTarget.Record).Shown);
+        Assert.False(MenuButton(MenuTarget.Record).Usable);
+        Assert.True(Page.textRecordUnavailable!.ActiveSelf);
+        Assert.False(MenuButton(MenuTarget.StopRecord).Shown);
+        Assert.False(MenuButton(MenuTarget.UploadVideo).Shown);
 
-        Page.recorder = new ScriptedRecorder();
+        Facility.ReportReady(true);
         Frames(1);
-        Assert.True(buttons.ButtonOf(MenuTarget.Record)!.ActiveSelf);
-        Assert.False(buttons.ButtonOf(MenuTarget.StopRecord)!.ActiveSelf);
+        Assert.True(MenuButton(MenuTarget.Record).Usable);
+        Assert.False(Page.textRecordUnavailable.ActiveSelf);
+        Assert.True(MenuButton(MenuTarget.UploadVideo).Shown);
+        Assert.False(MenuButton(MenuTarget.UploadVideo).Usable);
+        Assert.False(MenuButton(MenuTarget.StopRecord).Shown);
 
         Page.ButtonRecord();
         Frames(1);
-        Assert.True(buttons.ButtonOf(MenuTarget.StopRecord)!.ActiveSelf);
+        Assert.True(MenuButton(MenuTarget.StopRecord).Shown);
+        Assert.True(MenuButton(MenuTarget.UploadVideo).Usable);
+    }
+
+    [Theory]
+    // ready, facility state before, operation, answer, facility call (none: "")
+    [InlineData(false, RecorderState.Idle, "start", false, "")]
+    [InlineData(false, RecorderState.Recording, "stop", false, "")]
+    [InlineData(false, RecorderState.Recording, "pause", false, "")]
+    [InlineData(false, RecorderState.Paused, "resume", false, "")]
+    [InlineData(false, RecorderState.Idle, "thumbnail", false, "")]
+    [InlineData(false, RecorderState.Idle, "play", false, "")]
+    [InlineData(false, RecorderState.Idle, "share", false, "")]
+    [InlineData(true, RecorderState.Idle, "start", true, "start")]
+    [InlineData(true, RecorderState.Recording, "start", false, "")]
+    [InlineData(true, RecorderState.Paused, "start", false, "")]
+    [InlineData(true, RecorderState.Idle, "stop", false, "")]
+    [InlineData(true, RecorderState.Recording, "stop", true, "stop")]
+    [InlineData(true, RecorderState.Paused, "stop", true, "stop")]
+    [InlineData(true, RecorderState.Recording, "pause", true, "pause")]
+    [InlineData(true, RecorderState.Paused, "pause", false, "")]
+    [InlineData(true, RecorderState.Paused, "resume", true, "resume")]
+    [InlineData(true, RecorderState.Recording, "resume", false, "")]
+    [InlineData(true, RecorderState.Idle, "thumbnail", true, "thumbnail")]
+    [InlineData(true, RecorderState.Idle, "play", true, "play")]
+    [InlineData(true, RecorderState.Recording, "share", true, "share")]
+    public void The_recorder_acts_only_when_ready_and_in_the_state_the_operation_needs(bool ready, RecorderState before, string operation, bool answer, string call)
+    {
+        OpenMainScene();
+        var recorder = Recorder.Instance!;
+        Facility.ReportReady(true);
+        if (before != RecorderState.Idle) Facility.Start();
+        if (before == RecorderState.Paused) Facility.Pause();
+        Facility.ReportReady(ready);
+        Facility.Calls.Clear();
+
+        var acted = operation switch
+        {
+            "start" => recorder.StartRecord(),
+            "stop" => recorder.StopRecord(),
+            "pause" => recorder.PauseRecord(),
+            "resume" => recorder.ResumeRecord(),
+            "thumbnail" => recorder.TakeThumbnail(),
+            "play" => recorder.PlayRecord(),
+            _ => recorder.ShareRecord(),
+        };
+
+        Assert.Equal(answer, acted);
+        Assert.Equal(call.Length == 0 ? [] : [call], Facility.Calls);
+    }
+
+    [Fact]
+    public void A_video_is_offered_from_its_start_until_shared_with_the_name_and_best_score_and_failures_are_answered_as_failures()
+    {
+        OpenMainScene();
+        var recorder = Recorder.Instance!;
+        Facility.ReportReady(true);
+        Facility.StartSucceeds = false;
+        Assert.False(recorder.StartRecord());
+        Assert.False(recorder.isAvailableVideo);
+
+        Facility.StartSucceeds = true;
+        Assert.True(recorder.StartRecord());
+        Assert.True(recorder.isAvailableVideo);
+        Modules.totalScore = 4321;
+        Facility.ShareSucceeds = false;
+        Assert.False(recorder.ShareRecord());
+        Assert.Equal("4321", Facility.Metadata["score"]);
+        Assert.Equal(Trevanto.Game.I18n.AllLanguages.notifiTitle.Current, Facility.Metadata["name"]);
+        Assert.True(recorder.isAvailableVideo);
+
+        Facility.ShareSucceeds = true;
+        Assert.True(recorder.ShareRecord());
+        Facility.ReportUpload(1);
+        Assert.False(recorder.isAvailableVideo);
+    }
+
+    [Fact]
+    public void The_run_dialogs_show_their_share_video_button_beside_their_neighbour_only_where_the_machine_records()
+    {
+        OpenMainScene();
+        var pause = Page.mesPauseGame!.GetComponent<MessagePauseGame>()!;
+        var offer = Modules.mesSaveMeBox!.GetComponent<MessageSaveMe>()!;
+
+        pause.ShowMessageBox();
+        offer.StartShowMessage();
+        Assert.False(pause.butShareVideo!.ActiveSelf);
+        Assert.Equal(0f, pause.besideShareVideo!.AnchoredPosition.X);
+        Assert.False(offer.butShareVideo!.ActiveSelf);
+        Assert.Equal(0f, offer.besideShareVideo!.AnchoredPosition.X);
+
+        Facility.ReportReady(true);
+        Recorder.Instance!.StartRecord();
+        pause.ShowMessageBox();
+        offer.StartShowMessage();
+        Assert.True(pause.butShareVideo.ActiveSelf);
+        Assert.True(pause.butShareVideo.GetComponent<Button>()!.Interactable);
+        Assert.True(pause.besideShareVideo.AnchoredPosition.X < 0f);
+        Assert.True(offer.butShareVideo.ActiveSelf);
+        Assert.True(offer.besideShareVideo.AnchoredPosition.X < 0f);
+
+        // Once the video has been shared the button is greyed at the next opening.
+        Facility.ReportUpload(1);
+        pause.ShowMessageBox();
+        Assert.False(pause.butShareVideo.GetComponent<Button>()!.Interactable);
     }
 }

@@ -13,6 +13,7 @@ using Trevanto.Game.Flow;
 using Trevanto.Game.I18n;
 using Trevanto.Game.Services;
 using Trevanto.Game.Services.Ads;
+using Trevanto.Game.Services.Recording;
 using Trevanto.Game.Services.Reminders;
 using Trevanto.Game.State;
 using Trevanto.Game.Ui;
@@ -49,6 +50,8 @@ public static class MainGameScene
         var ads = Inactive(world, "ADSController");
         ads.AddComponent<ADSController>();
         HouseAdScreen.Build(world);
+        var recorder = Inactive(world, "Recorder");
+        var recording = recorder.AddComponent<Recorder>();
         var reminder = Inactive(world, "CallNotifications");
         reminder.AddComponent<CallNotifications>();
 
@@ -58,6 +61,7 @@ public static class MainGameScene
         TrackScene.AddTo(camera);
         MenuCameraMove.Configure(camera);
         var page = camera.AddComponent<PageMainGame>();
+        page.recorder = recording;
         var touch = camera.AddComponent<InputTouch>();
         touch.onBackInPlay = page.ButtonPauseGameClick;
         page.parentCam = cameraRig;
@@ -88,6 +92,7 @@ public static class MainGameScene
         catalogue.SetActive(true);
         modules.SetActive(true);
         ads.SetActive(true);
+        recorder.SetActive(true);
         reminder.SetActive(true);
         debug.SetActive(true);
         cameraRig.SetActive(true);

@@ -50,16 +50,32 @@ internal static class MenuScreen
         var record = SideButton(buttons, "ButtonRecord", menu.Transform, UiKit.TopLeft, new Vector2(22f, -254f), "record", UiKit.PanelDark, MenuTarget.Record, page.ButtonRecord);
         page.imgRecordIcon = record.Transform.Find("Icon")!.GameObject.GetComponent<Image>();
         page.imgRecordIcon!.Color = page.colorRecordStop;
+        page.butRecord = record;
+        page.textRecordUnavailable = RecordUnavailable(record.Transform);
         SideButton(buttons, "ButtonStopRecord", menu.Transform, UiKit.TopLeft, new Vector2(22f, -326f), "stop", UiKit.PanelDark, MenuTarget.StopRecord, page.ButtonStopRecord);
         var upload = UiKit.Button("ButtonUploadVideo", menu.Transform, UiKit.TopLeft, new Vector2(12f, -398f), CaptionedButtonSize, "", UiKit.PanelBlue, null);
         upload.OnClick.AddListener(() => page.ButtonUploadVideo(upload));
         page.textButUpVideo = CaptionOn(upload, "video");
+        page.butShareVideo = upload.GameObject;
         buttons.Add(upload.GameObject, MenuTarget.UploadVideo);
 
         page.textButTopRun = Captioned(buttons, "ButtonRanking", menu.Transform, UiKit.Bottom, new Vector2(-174f, 16f), PageButtonSize, "trophy", UiKit.ButtonOrange, MenuTarget.Ranking, page.ButtonRankingClick);
         page.textButHero = Captioned(buttons, "ButtonHero", menu.Transform, UiKit.Bottom, new Vector2(-58f, 16f), PageButtonSize, "hero", UiKit.PanelBlue, MenuTarget.Hero, page.ButtonHeroClick);
         page.textButShop = Captioned(buttons, "ButtonShop", menu.Transform, UiKit.Bottom, new Vector2(58f, 16f), PageButtonSize, "cart", UiKit.ButtonGreen, MenuTarget.Shop, page.ButtonShopClick);
         page.textButOnline = Captioned(buttons, "ButtonOnline", menu.Transform, UiKit.Bottom, new Vector2(174f, 16f), PageButtonSize, "globe", UiKit.PanelBlue, MenuTarget.Online, page.ButtonOnlineClick);
+    }
+
+    /// <summary>Beside the greyed record button, on a machine that cannot record: the one line saying why.</summary>
+    private static GameObject RecordUnavailable(Transform record)
+    {
+        var plate = UiKit.Node("RecordUnavailable", record, UiKit.Right, new Vector2(150f, 0f), new Vector2(136f, 46f));
+        UiKit.Panel(plate, UiKit.PanelDark, 10f);
+        var label = UiKit.Label("Text", plate.Transform, UiKit.Centre, Vector2.Zero, new Vector2(128f, 42f), AllLanguages.menuRecordUnavailable.Current, 16, Color.White);
+        label.Wrap = true;
+        label.RaycastTarget = false;
+        label.GameObject.AddComponent<LanguageLabel>().entry = AllLanguages.menuRecordUnavailable;
+        plate.SetActive(false);
+        return plate;
     }
 
     /// <summary>A counter plate: the icon, the total and, at its end, the button that opens the free-reward dialog.</summary>

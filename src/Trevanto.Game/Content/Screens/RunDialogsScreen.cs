@@ -25,8 +25,8 @@ internal static class RunDialogsScreen
         var canvas = UiKit.Canvas(world, "CanvasRunDialogs", root.Transform, SortOrder).Transform;
         page.buttonPause?.OnClick.AddListener(page.ButtonPauseGameClick);
         page.mesCountTime = Countdown(canvas);
-        page.mesPauseGame = Pause(canvas, page.mesCountTime);
-        page.mesSaveMeBox = SaveMe(canvas);
+        page.mesPauseGame = Pause(canvas, page.mesCountTime, page);
+        page.mesSaveMeBox = SaveMe(canvas, page);
         page.mesNotEnoughKey = NotEnoughKeys(canvas, page);
         page.bonusFirstBox = BonusFirst(canvas);
         if (page.panelCrackGlass is { } crack) CrackGlass(crack);
@@ -61,6 +61,24 @@ internal static class RunDialogsScreen
         return button;
     }
 
+    /// <summary>
+    /// The share-video button at the bottom right of a run dialog; shown (and its neighbour moved aside)
+    /// only where the game records, greyed out while there is no video.
+    /// </summary>
+    private static (Button Button, Text Caption) ShareVideoButton(Transform card, Vector2 position, Vector2 size, float iconSize, int fontSize, PageMainGame page)
+    {
+        var video = UiKit.Button("ButShareVideo", card, UiKit.Bottom, position, size, "", UiKit.PanelDark, null);
+        video.OnClick.AddListener(() => page.ButtonUploadVideo(video));
+        var inset = size.Y * 0.15f;
+        UiKit.Icon("Icon", video.Transform, UiKit.Left, new Vector2(inset, 0f), new Vector2(iconSize, iconSize), "video", Color.White);
+        var captionLeft = inset + iconSize + 6f;
+        var caption = TwoLines(UiKit.Label("TextButUpVideo", video.Transform, UiKit.Left, new Vector2(captionLeft, 0f),
+            new Vector2(size.X - captionLeft - 6f, size.Y - 6f), "", fontSize, Color.White, TextAnchor.MiddleLeft, title: true));
+        video.Interactable = false;
+        video.GameObject.SetActive(false);
+        return (video, caption);
+    }
+
     /// <summary>A button caption that may break onto a second line: long translations stay readable instead of shrinking.</summary>
     private static Text TwoLines(Text label)
     {
@@ -68,7 +86,7 @@ internal static class RunDialogsScreen
         return label;
     }
 
-    private static GameObject Pause(Transform canvas, GameObject countdown)
+    private static GameObject Pause(Transform canvas, GameObject countdown, PageMainGame page)
     {
         var dialog = Dialog("MesPauseGame", canvas);
         var pause = dialog.AddComponent<MessagePauseGame>();
@@ -79,13 +97,10 @@ internal static class RunDialogsScreen
         var home = UiKit.Button("ButtonHome", card, UiKit.Bottom, new Vector2(0f, 30f), new Vector2(164f, 80f), "", UiKit.ButtonOrange, pause.ButtonHomeClick);
         UiKit.Icon("Icon", home.Transform, UiKit.Left, new Vector2(12f, 0f), new Vector2(40f, 40f), "home", Color.White);
         pause.textGoHome = TwoLines(UiKit.Label("TextGoHome", home.Transform, UiKit.Left, new Vector2(56f, 0f), new Vector2(100f, 64f), "HOME", 26, Color.White, TextAnchor.MiddleLeft, title: true));
-        var video = UiKit.Button("ButShareVideo", card, UiKit.Bottom, new Vector2(86f, 30f), new Vector2(164f, 80f), "", UiKit.PanelDark, null);
-        UiKit.Icon("Icon", video.Transform, UiKit.Left, new Vector2(12f, 0f), new Vector2(38f, 38f), "video", Color.White);
-        pause.textButUpVideo = TwoLines(UiKit.Label("TextButUpVideo", video.Transform, UiKit.Left, new Vector2(56f, 0f), new Vector2(100f, 64f), "", 20, Color.White, TextAnchor.MiddleLeft, title: true));
-        video.Interactable = false;
-        // No recorder makes videos yet, so the share-video button stays hidden and Home takes the middle.
-        video.GameObject.SetActive(false);
-        pause.butShareVideo = video.GameObject;
+        var video = ShareVideoButton(card, new Vector2(86f, 30f), new Vector2(164f, 80f), 38f, 20, page);
+        pause.textButUpVideo = video.Caption;
+        pause.butShareVideo = video.Button.GameObject;
+        pause.besideShareVideo = home.GameObject.GetComponent<RectTransform>();
         pause.countTimeResume = countdown;
         pause.effectCount = countdown.GetComponent<MessageTimeCount>()!.effectTimeShow;
         dialog.SetActive(false);
@@ -125,7 +140,7 @@ internal static class RunDialogsScreen
         return number;
     }
 
-    private static GameObject SaveMe(Transform canvas)
+    private static GameObject SaveMe(Transform canvas, PageMainGame page)
     {
         var dialog = Dialog("MesSaveMeBox", canvas);
         var offer = dialog.AddComponent<MessageSaveMe>();
@@ -159,13 +174,10 @@ internal static class RunDialogsScreen
         UiKit.Panel(owned, UiKit.PanelDark, 28f);
         UiKit.Icon("IconKey", owned.Transform, UiKit.Left, new Vector2(8f, 0f), new Vector2(40f, 40f), "key", KeyBlue);
         offer.totalTextKey = UiKit.Label("TotalTextKey", owned.Transform, UiKit.Left, new Vector2(54f, 0f), new Vector2(88f, 44f), "0", 30, Color.White, TextAnchor.MiddleLeft, title: true);
-        var video = UiKit.Button("ButShareVideo", card, UiKit.Bottom, new Vector2(84f, 24f), new Vector2(150f, 56f), "", UiKit.PanelDark, null);
-        UiKit.Icon("Icon", video.Transform, UiKit.Left, new Vector2(10f, 0f), new Vector2(34f, 34f), "video", Color.White);
-        offer.textButUpVideo = TwoLines(UiKit.Label("TextButUpVideo", video.Transform, UiKit.Left, new Vector2(48f, 0f), new Vector2(96f, 50f), "", 18, Color.White, TextAnchor.MiddleLeft, title: true));
-        video.Interactable = false;
-        // Hidden while no recorder makes videos; the keys owned take the middle.
-        video.GameObject.SetActive(false);
-        offer.butShareVideo = video.GameObject;
+        var video = ShareVideoButton(card, new Vector2(84f, 24f), new Vector2(150f, 56f), 34f, 18, page);
+        offer.textButUpVideo = video.Caption;
+        offer.butShareVideo = video.Button.GameObject;
+        offer.besideShareVideo = owned.GetComponent<RectTransform>();
         FreeReviveButton(dialog.Transform);
         dialog.SetActive(false);
         return dialog;
