@@ -11,6 +11,7 @@ public sealed partial class PageMainGame
 {
     public const int RecordStopped = 0, RecordRunning = 1, RecordPaused = 2;
     public const string ShareVideoFailedNotice = "The video could not be saved";
+    public const string RecordUnavailableNotice = "Recording needs ffmpeg";
 
     public Image? imgRecordIcon;
     public Color colorRecordStart = Color.FromRgb(0xFF3B3B), colorRecordStop = Color.White;

@@ -43,7 +43,6 @@ public static class AllLanguages
     public static readonly TextEntry menuApply = Table.Entry(nameof(menuApply));
     public static readonly TextEntry menuCancel = Table.Entry(nameof(menuCancel));
     public static readonly TextEntry menuUpVideo = Table.Entry(nameof(menuUpVideo));
-    public static readonly TextEntry menuRecordUnavailable = Table.Entry(nameof(menuRecordUnavailable));
     public static readonly TextEntry menuMissions = Table.Entry(nameof(menuMissions));
     public static readonly TextEntry menuChallenge = Table.Entry(nameof(menuChallenge));
     public static readonly TextEntry menuTitleMissions = Table.Entry(nameof(menuTitleMissions));

@@ -248,6 +248,6 @@ public sealed class SettingTests : MainSceneTest
 
         World.EndSession();
         Assert.Equal(RecorderState.Idle, recorder.State);
-        Assert.Contains("stop", recorder.Calls);
+        Assert.Contains("finish", recorder.Calls);
     }
 }

@@ -70,10 +70,8 @@ internal static class MenuScreen
     {
         var plate = UiKit.Node("RecordUnavailable", record, UiKit.Right, new Vector2(150f, 0f), new Vector2(136f, 46f));
         UiKit.Panel(plate, UiKit.PanelDark, 10f);
-        var label = UiKit.Label("Text", plate.Transform, UiKit.Centre, Vector2.Zero, new Vector2(128f, 42f), AllLanguages.menuRecordUnavailable.Current, 16, Color.White);
+        var label = UiKit.Label("Text", plate.Transform, UiKit.Centre, Vector2.Zero, new Vector2(128f, 42f), PageMainGame.RecordUnavailableNotice, 16, Color.White);
         label.Wrap = true;
-        label.RaycastTarget = false;
-        label.GameObject.AddComponent<LanguageLabel>().entry = AllLanguages.menuRecordUnavailable;
         plate.SetActive(false);
         return plate;
     }
