@@ -22,7 +22,22 @@ internal sealed class ServerProcess : IAsyncDisposable
     /// <summary>The server's resident set at its peak, in bytes.</summary>
     public long PeakMemory => ProcessMemory.Peak(process.Id);
 
-    public static async Task<ServerProcess> StartAsync(string database)
+    /// <summary>Processor time the server has used so far, user and system.</summary>
+    public TimeSpan ProcessorTime
+    {
+        get
+        {
+            process.Refresh();
+            return process.TotalProcessorTime;
+        }
+    }
+
+    /// <summary>The server's resident set now, in bytes.</summary>
+    public long CurrentMemory => ProcessMemory.Current(process.Id);
+
+    /// <param name="database">the server's --db</param>
+    /// <param name="extra">more of the server's options, for example --redis</param>
+    public static async Task<ServerProcess> StartAsync(string database, params string[] extra)
     {
         var port = FreePort.Pick();
         var server = Path.Combine(AppContext.BaseDirectory, "Trevanto.Server.dll");
@@ -32,11 +47,12 @@ internal sealed class ServerProcess : IAsyncDisposable
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        foreach (var argument in new[]
-        {
+        string[] arguments =
+        [
             server, "--urls", $"http://127.0.0.1:{port}", "--db", database,
-            "--post-limit", "0", "--read-limit", "0", "--log-level", "Warning",
-        })
+            "--post-limit", "0", "--read-limit", "0", "--log-level", "Warning", .. extra,
+        ];
+        foreach (var argument in arguments)
             start.ArgumentList.Add(argument);
         var process = Process.Start(start) ?? throw new InvalidOperationException("the server did not start");
         process.OutputDataReceived += (_, line) => { if (line.Data is { Length: > 0 }) Console.WriteLine("server: " + line.Data); };

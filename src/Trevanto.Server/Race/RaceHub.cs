@@ -80,7 +80,7 @@ public sealed class RaceHub(IRoomRegistry registry, ILogger<RaceHub> log) : Hub
             log.LogDebug("Dropped call {Method} from {Connection}", method, Context.ConnectionId);
             return;
         }
-        var group = RoomGroup(seat.Lobby, room);
+        var group = seat.Group!;
         var receivers = target switch
         {
             RaceTarget.Master => Clients.Client(master),
@@ -94,17 +94,17 @@ public sealed class RaceHub(IRoomRegistry registry, ILogger<RaceHub> log) : Hub
     public Task Instantiate(string? template)
     {
         var cleaned = RaceNames.Clean(template);
-        if (Seat is not { Room: { } room } seat || cleaned.Length == 0)
+        if (Seat is not { Group: { } group } || cleaned.Length == 0)
             return Task.CompletedTask;
-        return Clients.OthersInGroup(RoomGroup(seat.Lobby, room)).SendAsync(RaceWire.Instantiated, cleaned);
+        return Clients.OthersInGroup(group).SendAsync(RaceWire.Instantiated, cleaned);
     }
 
     /// <summary>One item of this player's object stream, for the other player.</summary>
     public Task Stream(byte[]? item)
     {
-        if (Seat is not { Room: { } room } seat || item is not { Length: > 0 and <= RaceWire.MaxBytes })
+        if (Seat is not { Group: { } group } || item is not { Length: > 0 and <= RaceWire.MaxBytes })
             return Task.CompletedTask;
-        return Clients.OthersInGroup(RoomGroup(seat.Lobby, room)).SendAsync(RaceWire.Streamed, item);
+        return Clients.OthersInGroup(group).SendAsync(RaceWire.Streamed, item);
     }
 
     /// <summary>Answers at once, so the client can time its round trip.</summary>
@@ -135,20 +135,19 @@ public sealed class RaceHub(IRoomRegistry registry, ILogger<RaceHub> log) : Hub
         if (!join.Joined)
             return join;
         var room = join.Room!.Name;
-        seat.Room = room;
+        seat.Seat(room);
         await Groups.RemoveFromGroupAsync(Context.ConnectionId, LobbyGroup(seat.Lobby));
-        await Groups.AddToGroupAsync(Context.ConnectionId, RoomGroup(seat.Lobby, room));
+        await Groups.AddToGroupAsync(Context.ConnectionId, seat.Group!);
         if (!join.IsMaster)
-            await Clients.OthersInGroup(RoomGroup(seat.Lobby, room)).SendAsync(RaceWire.PlayerJoined, seat.Name);
+            await Clients.OthersInGroup(seat.Group!).SendAsync(RaceWire.PlayerJoined, seat.Name);
         await PushRooms(seat.Lobby);
         return join;
     }
 
     private async Task Leave(RaceSeat seat, bool backToLobby)
     {
-        var room = seat.Room!;
-        seat.Room = null;
-        var group = RoomGroup(seat.Lobby, room);
+        var (room, group) = (seat.Room!, seat.Group!);
+        seat.Unseat();
         await Groups.RemoveFromGroupAsync(Context.ConnectionId, group);
         await RaceNotices.TellLeftAsync(Clients, await registry.LeaveAsync(seat.Lobby, room, Context.ConnectionId));
         if (backToLobby)
@@ -167,6 +166,13 @@ public sealed class RaceHub(IRoomRegistry registry, ILogger<RaceHub> log) : Hub
 
         public string Name { get; } = name;
 
-        public string? Room { get; set; }
+        public string? Room { get; private set; }
+
+        /// <summary>The room's hub group, named once here rather than for every picture.</summary>
+        public string? Group { get; private set; }
+
+        public void Seat(string room) => (Room, Group) = (room, RoomGroup(Lobby, room));
+
+        public void Unseat() => (Room, Group) = (null, null);
     }
 }
