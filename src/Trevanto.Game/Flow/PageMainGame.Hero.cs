@@ -1,6 +1,7 @@
 using Trevanto.Engine.Core;
 using Trevanto.Engine.Rendering;
 using Trevanto.Game.Hero;
+using Trevanto.Game.State;
 
 namespace Trevanto.Game.Flow;
 
@@ -63,5 +64,13 @@ public static class HeroPresentation
     public static void RemoveShadow(GameObject hero)
     {
         foreach (var shadow in hero.GetComponentsInChildren<ShadowBlob>(true)) Component.Destroy(shadow);
+    }
+
+    /// <summary>The chosen hero's template, or the first when none matches.</summary>
+    public static GameObject? ChosenOrFirst()
+    {
+        foreach (var template in Modules.listHeroUse)
+            if (template.GetComponent<HeroController>()?.idHero == Modules.codeHeroUse) return template;
+        return Modules.listHeroUse.Count > 0 ? Modules.listHeroUse[0] : null;
     }
 }

@@ -150,10 +150,13 @@ public sealed partial class PageMainGame
         button.GetComponent<Animator>()?.SetTrigger(DialogAnimator.TriOpen);
     }
 
-    /// <summary>Waits up to <see cref="maxTime"/> checks for the rival list, then sets the marker up.</summary>
+    /// <summary>
+    /// Waits up to <see cref="maxTime"/> checks for the rival list, then sets the marker up. A race shows its
+    /// opponent at once: the rival list plays no part in it.
+    /// </summary>
     public void CheckAvatarEnemy()
     {
-        if (Modules.fbHighScore.Count > 0 || Runtime + 1 > maxTime)
+        if (Modules.startViewOnline || Modules.fbHighScore.Count > 0 || Runtime + 1 > maxTime)
         {
             Runtime = 0;
             UpdateAvatarEnemy();

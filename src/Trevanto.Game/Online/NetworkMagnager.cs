@@ -1,5 +1,8 @@
 using Trevanto.Engine.Core;
+using Trevanto.Engine.Net;
 using Trevanto.Engine.Platform;
+using Trevanto.Engine.Rendering;
+using Trevanto.Engine.UI;
 using Trevanto.Game.Flow;
 using Trevanto.Game.State;
 using Trevanto.Server.Race;
@@ -23,8 +26,17 @@ public sealed class NetworkMagnager : Component
     public string tranSyncServer = "PreSyncServer";
     public string tranSyncClient = "PreSyncClient";
     public GameObject? syncWrite, syncRead;
+    /// <summary>Where the other racer's live picture is shown.</summary>
+    public Image? imageShowLive;
+    /// <summary>The extra camera that draws this racer's view into the picture sent to the other; on only while racing.</summary>
+    public Camera? cameraRender;
+    /// <summary>The other racer's avatar as last received.</summary>
+    public Texture? receiveImage;
 
     private IRaceRoomClient? rooms;
+
+    /// <summary>The other racer's avatar arrived, or the news that it has none: the boxes that show it refresh.</summary>
+    public event Action? EnemyAvatarChanged;
 
     public RacePhase Phase { get; private set; }
 
@@ -43,6 +55,8 @@ public sealed class NetworkMagnager : Component
         client.Disconnected += OnDisconnected;
         client.RemoteCall += OnRemoteCall;
         client.Instantiated += OnInstantiated;
+        client.StreamReceived += OnStreamReceived;
+        SetCameraRender(false);
     }
 
     protected override void OnDestroy()
@@ -55,6 +69,7 @@ public sealed class NetworkMagnager : Component
         client.Disconnected -= OnDisconnected;
         client.RemoteCall -= OnRemoteCall;
         client.Instantiated -= OnInstantiated;
+        client.StreamReceived -= OnStreamReceived;
         if (Modules.networkManager == GameObject) Modules.networkManager = null;
     }
 
@@ -64,7 +79,7 @@ public sealed class NetworkMagnager : Component
         if (Phase != RacePhase.InRoom || !Rooms.IsHost || Rooms.Room is not { PlayerCount: 2 } || Modules.listNamePlayer.Count != 2) return;
         Phase = RacePhase.Syncing;
         Rooms.CloseRoom();
-        syncWrite = MakeStream(tranSyncServer);
+        syncWrite = Bind(MakeStream(tranSyncServer), writing: true);
         Rooms.Instantiate(tranSyncServer);
         Rooms.Call(RaceTarget.Others, nameof(SendSyncServer));
     }
@@ -74,6 +89,21 @@ public sealed class NetworkMagnager : Component
     {
         if (Rooms.IsHost && Modules.listNamePlayer.Count > 1)
             Rooms.Call(RaceTarget.Others, nameof(SendKickPlayer), Modules.listNamePlayer[1]);
+    }
+
+    /// <summary>Sends the other racer this player's avatar, or word that there is none (also when it is too big to send).</summary>
+    public void SyncAvatar()
+    {
+        if (Modules.fbMyAvatar is { Width: <= RacePicture.MaxAvatarSide, Height: <= RacePicture.MaxAvatarSide } avatar)
+        {
+            var jpeg = new JpegEncoder().Encode(avatar.Pixels, avatar.Width, avatar.Height);
+            if (jpeg.Length <= RacePicture.MaxBytes)
+            {
+                Rooms.Call(RaceTarget.Others, nameof(SendSyncAvatar), bytes: jpeg);
+                return;
+            }
+        }
+        Rooms.Call(RaceTarget.Others, nameof(SendNullAvatar));
     }
 
     public void CancelRoom()
@@ -95,6 +125,7 @@ public sealed class NetworkMagnager : Component
     {
         Phase = RacePhase.Idle;
         DestroyStreams();
+        SetCameraRender(false);
         if (Modules.startViewOnline && Modules.panelViewEnemy is { ActiveSelf: true }) View?.StartView(false);
         Modules.listNamePlayer = [];
         if (PageMainGame.Current?.buttonPause is { } pause) pause.Interactable = true;
@@ -112,6 +143,8 @@ public sealed class NetworkMagnager : Component
     private void OnJoinedRoom(RaceRoomInfo room)
     {
         Phase = RacePhase.InRoom;
+        // The avatar belongs to this room's opponent: one from an earlier race must not stand in for it.
+        Modules.fbEnemyAvatar = null;
         if (!Rooms.IsHost) Rooms.Call(RaceTarget.Master, nameof(AskJoinRoom), Modules.namePlayOnline);
     }
 
@@ -138,6 +171,8 @@ public sealed class NetworkMagnager : Component
             case nameof(SendSyncServer) when !host && Phase == RacePhase.InRoom: SendSyncServer(); break;
             case nameof(SendSyncClient) when host && Phase == RacePhase.Syncing: SendSyncClient(); break;
             case nameof(SendStartGame) when Phase == RacePhase.Syncing: SendStartGame(); break;
+            case nameof(SendSyncAvatar) when Phase is RacePhase.InRoom or RacePhase.Syncing: SendSyncAvatar(call.Bytes); break;
+            case nameof(SendNullAvatar) when Phase is RacePhase.InRoom or RacePhase.Syncing: SendNullAvatar(); break;
         }
     }
 
@@ -159,24 +194,59 @@ public sealed class NetworkMagnager : Component
     private void SendSyncServer()
     {
         Phase = RacePhase.Syncing;
-        syncRead = FindStream(tranSyncServer + CloneSuffix);
-        syncWrite = MakeStream(tranSyncClient);
+        syncRead = Bind(FindStream(tranSyncServer + CloneSuffix), writing: false);
+        syncWrite = Bind(MakeStream(tranSyncClient), writing: true);
         Rooms.Instantiate(tranSyncClient);
         Rooms.Call(RaceTarget.Master, nameof(SendSyncClient));
     }
 
     private void SendSyncClient()
     {
-        syncRead = FindStream(tranSyncClient + CloneSuffix);
+        syncRead = Bind(FindStream(tranSyncClient + CloneSuffix), writing: false);
         Rooms.Call(RaceTarget.All, nameof(SendStartGame));
     }
 
     private void SendStartGame()
     {
         Phase = RacePhase.Racing;
+        SetCameraRender(true);
         Modules.startViewOnline = true;
         PageMainGame.Current?.ClickPlayGame(false);
         messageFindBox?.SetActive(false);
+    }
+
+    /// <summary>An avatar that is a whole JPEG of at most 128 pixels a side replaces the last; anything else is dropped.</summary>
+    private void SendSyncAvatar(byte[]? jpeg)
+    {
+        if (jpeg is null || !RacePicture.IsAvatar(jpeg, out var width, out var height)) return;
+        if (!new StbImageDecoder().TryDecode(jpeg, out var picture) || picture.Width != width || picture.Height != height) return;
+        receiveImage = new Texture(width, height, picture.Rgba, "EnemyAvatar");
+        Modules.fbEnemyAvatar = receiveImage;
+        EnemyAvatarChanged?.Invoke();
+    }
+
+    private void SendNullAvatar() => EnemyAvatarChanged?.Invoke();
+
+    private void OnStreamReceived(byte[] item)
+    {
+        if (Phase == RacePhase.Racing) syncRead?.GetComponent<SendViewEnemyNew>()?.ReadStream(item);
+    }
+
+    /// <summary>Makes a stream object this racer's sender or the other's receiver; a missing object means no live picture.</summary>
+    private GameObject? Bind(GameObject? stream, bool writing)
+    {
+        if (stream is null) return null;
+        var view = stream.GetComponent<SendViewEnemyNew>() ?? stream.AddComponent<SendViewEnemyNew>();
+        view.myImage = imageShowLive;
+        view.myRender = cameraRender?.TargetTexture;
+        view.isWriting = writing;
+        view.CallStart();
+        return stream;
+    }
+
+    private void SetCameraRender(bool on)
+    {
+        if (cameraRender is not null) cameraRender.Enabled = on;
     }
 
     /// <summary>The other device made one of the stream objects: this device keeps its copy until it binds it.</summary>

@@ -4,41 +4,88 @@ using Trevanto.Engine.Audio;
 using Trevanto.Engine.Core;
 using Trevanto.Engine.Rendering;
 using Trevanto.Engine.UI;
+using Trevanto.Game.Flow;
+using Trevanto.Game.Hero;
 using Trevanto.Game.I18n;
 using Trevanto.Game.State;
+using Trevanto.Game.Track;
 
 namespace Trevanto.Game.Online;
 
 /// <summary>
 /// The opponent panel of an online race: shows one result per race, counts it, and decides the win
 /// milestone. The milestone's coins are paid and saved with the win count at once, so quitting during the
-/// result animation loses neither.
+/// result animation loses neither. When the result animation ends it opens the result scene.
 /// </summary>
 public sealed class RunEffectViewEnemy : Component
 {
     public const string TriWin = "TriWin";
     public const string TriLose = "TriLose";
     public const string TriClose = "TriClose";
+    /// <summary>The animator states that play a result; the end of either opens the result scene.</summary>
+    public const string StateWin = "Win", StateLose = "Lose";
 
     public Text? textMessage;
     public Color colorWin = new(0.2f, 0.9f, 0.3f, 1f);
     public Color colorLose = new(1f, 0.25f, 0.2f, 1f);
     public AudioClip? audioEffect;
+    public Image? avatarEnemy;
+    public Image? imageCheck;
+    public GameObject? imageLoading;
     public bool statusRun;
+    public GameObject? modelResultOnline;
     public bool mesWin;
     public string stringTitle = "";
     public int bonusCoins;
 
-    /// <summary>Clears the panel for a new race.</summary>
+    protected override void OnEnable()
+    {
+        if (GetComponent<Animator>() is { } animator) animator.StateEnded += OnStateEnded;
+    }
+
+    protected override void OnDisable()
+    {
+        if (GetComponent<Animator>() is { } animator) animator.StateEnded -= OnStateEnded;
+    }
+
+    /// <summary>Clears the panel for a new race: the opponent's avatar, no picture yet and the loading sign.</summary>
     public void ResetView()
     {
+        if (avatarEnemy is not null) GameUi.SetPicture(avatarEnemy.GameObject, Modules.fbEnemyAvatar ?? Modules.iconAvatarNull);
         if (GetComponent<Animator>() is { } animator)
         {
             animator.ResetTrigger(TriWin);
             animator.ResetTrigger(TriLose);
             animator.SetTrigger(TriClose);
         }
+        if (imageCheck is not null)
+        {
+            imageCheck.Texture = null;
+            imageCheck.Enabled = false;
+        }
+        imageLoading?.SetActive(true);
+        imageLoading?.GetComponent<TextLoading>()?.CallStart();
         statusRun = false;
+    }
+
+    /// <summary>
+    /// The result animation has ended: the race's screen gives way to the result scene, the winner's hero
+    /// stopped where it ran, the hero posed on the win or loss colours and the box that leads home.
+    /// </summary>
+    public void HideEffect()
+    {
+        GameObject.SetActive(false);
+        Modules.panelHighScoreNow?.SetActive(true);
+        if (mesWin) Modules.mainCharacter?.GetComponent<HeroController>()?.SetStopGame();
+        PageMainGame.Current?.containUIPlay?.SetActive(false);
+        if (mesWin) Modules.ShowMessageWinLose(0, stringTitle, bonusCoins);
+        else Modules.ShowMessageWinLose(1, "", 0);
+        ShowResultModel();
+        Modules.parentResultOnline?.GetComponent<ColorBGWinLose>()?.SetColor(mesWin);
+        Modules.parentResultOnline?.SetActive(true);
+        Modules.resultOnlineBox?.SetActive(true);
+        Modules.resultOnlineBox?.GetComponent<MessageResultOnline>()?.ShowMessageBox();
+        Modules.startViewOnline = false;
     }
 
     /// <summary>Shows the race's result, once: a second call in the same race (the loser's own clean-up) does nothing.</summary>
@@ -67,6 +114,32 @@ public sealed class RunEffectViewEnemy : Component
         }
         Modules.PlayAudioClipFree(audioEffect, false);
     }
+
+    private void OnStateEnded(string state)
+    {
+        if (statusRun && state is StateWin or StateLose) HideEffect();
+    }
+
+    /// <summary>The chosen hero, cheering after a win and dismayed after a loss, in place of the last race's.</summary>
+    private void ShowResultModel()
+    {
+        if (modelResultOnline is not null) Destroy(modelResultOnline);
+        modelResultOnline = null;
+        if (Modules.parentResultOnline is not { } parent || HeroPresentation.ChosenOrFirst() is not { } template) return;
+        var copy = Instantiate(template, parent.Transform);
+        copy.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        copy.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
+        copy.Transform.LocalScale = System.Numerics.Vector3.One;
+        copy.SetActive(true);
+        if (copy.GetComponent<HeroController>() is { } hero)
+        {
+            hero.SetupShowMenu(2);
+            if (mesWin) hero.CallAniMenu(hero.aniActionMenu, 1f, true);
+            else hero.CallAniMenu(hero.aniOhNoMenu, 1f, false);
+        }
+        modelResultOnline = copy;
+    }
+
 
     private void PayMilestone()
     {

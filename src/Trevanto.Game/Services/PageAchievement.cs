@@ -155,7 +155,7 @@ public sealed partial class PageAchievement : Component, IPageStart
             Destroy(mainCharacter);
             mainCharacter = null;
         }
-        var template = ChosenHero();
+        var template = HeroPresentation.ChosenOrFirst();
         if (template is null) return;
         mainCharacter = Instantiate(template, Modules.containAchievement?.Transform);
         mainCharacter.SetActive(true);
@@ -190,12 +190,6 @@ public sealed partial class PageAchievement : Component, IPageStart
         hero.EulerAngles = new Vector3(0f, MathF.Atan2(flatForward.X, flatForward.Z) * 180f / MathF.PI + 180f, 0f);
     }
 
-    private static GameObject? ChosenHero()
-    {
-        foreach (var template in Modules.listHeroUse)
-            if (template.GetComponent<HeroController>()?.idHero == Modules.codeHeroUse) return template;
-        return Modules.listHeroUse.Count > 0 ? Modules.listHeroUse[0] : null;
-    }
 
     private static void StartLoading(GameObject? panel, Text? caption, RankingList? built)
     {

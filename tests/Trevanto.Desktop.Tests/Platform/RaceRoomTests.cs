@@ -1,6 +1,8 @@
 using Trevanto.Desktop.Platform;
 using Trevanto.Engine.Core;
 using Trevanto.Engine.Platform;
+using Trevanto.Engine.Rendering;
+using Trevanto.Engine.UI;
 using Trevanto.Game.Online;
 using Trevanto.Game.State;
 using Trevanto.Server;
@@ -50,6 +52,7 @@ public sealed class RaceRoomTests : IAsyncLifetime
         services.RaceRooms = game;
         world = new World(services);
         manager = new GameObject(world, "NetworkManager").AddComponent<NetworkMagnager>();
+        manager.imageShowLive = new GameObject(world, "ImageCheck").AddComponent<Image>();
         var panel = new GameObject(world, "PanelViewEnemy");
         panel.AddComponent<RunEffectViewEnemy>();
         Modules.panelViewEnemy = panel;
@@ -198,6 +201,35 @@ public sealed class RaceRoomTests : IAsyncLifetime
         Assert.Equal((1, 0), (Modules.winNow, Modules.loseNow));
         Assert.Equal((3, 1, 1050), (Modules.totalWin, Modules.bonusWin, Modules.totalCoin));
     }
+
+    [Fact]
+    public async Task The_others_avatar_is_taken_only_as_a_whole_picture_of_at_most_128_pixels()
+    {
+        await GameHostsPeer();
+        var seen = new List<(int, int)?>();
+        manager.EnemyAvatarChanged += () => seen.Add(Modules.fbEnemyAvatar is { } a ? (a.Width, a.Height) : null);
+
+        peer.Call(RaceTarget.Others, "SendSyncAvatar", bytes: Jpeg(200, 200));
+        peer.Call(RaceTarget.Others, "SendSyncAvatar", bytes: Jpeg(64, 64)[..100]);
+        peer.Call(RaceTarget.Others, "SendSyncAvatar", bytes: Jpeg(64, 48));
+        peer.Call(RaceTarget.Others, "SendNullAvatar");
+        await Until(() => seen.Count == 2);
+
+        Assert.Equal([(64, 48), (64, 48)], seen);
+    }
+
+    [Fact]
+    public async Task The_others_live_picture_shows_once_the_race_runs()
+    {
+        await RaceStarted();
+
+        peer.SendStream(Jpeg(RacePicture.LiveWidth, RacePicture.LiveHeight));
+        await Until(() => manager.imageShowLive!.Texture is not null);
+
+        Assert.Equal((RacePicture.LiveWidth, RacePicture.LiveHeight), (manager.imageShowLive!.Texture!.Width, manager.imageShowLive.Texture.Height));
+    }
+
+    private static byte[] Jpeg(int width, int height) => new JpegEncoder().Encode(new byte[width * height * 4], width, height);
 
     /// <summary>The game hosts, the peer plays the guest's part of the start; the game is racing.</summary>
     private async Task RaceStarted()

@@ -71,6 +71,7 @@ public static class MainGameScene
         FreeRewardScreen.Build(world, page);
         SocialScreen.Build(world, page);
         BonusRoadCoverScreen.Build(world, page);
+        var race = RaceScreen.Build(world, page, camera);
         AddChaser(world, page);
         page.containHighScore = HighScoreScreen.Build(world);
         page.containAchievement = ResultsScreen.Build(world);
@@ -94,6 +95,7 @@ public static class MainGameScene
         ads.SetActive(true);
         recorder.SetActive(true);
         reminder.SetActive(true);
+        race.SetActive(true);
         debug.SetActive(true);
         cameraRig.SetActive(true);
     }

@@ -1,0 +1,168 @@
+using Trevanto.Engine.Core;
+using Trevanto.Engine.Platform;
+using Trevanto.Engine.Rendering;
+using Trevanto.Engine.UI;
+using Trevanto.Game.Online;
+using Trevanto.Game.State;
+
+namespace Trevanto.Game.Tests.Online;
+
+public sealed class SendViewEnemyNewTests
+{
+    private const int W = RacePicture.LiveWidth, H = RacePicture.LiveHeight;
+
+    private readonly StreamRecorder rooms = new();
+    private readonly World world;
+
+    public SendViewEnemyNewTests()
+    {
+        Modules.ResetDefaults();
+        Modules.startViewOnline = true;
+        var services = PlatformServices.CreateFakes();
+        services.RaceRooms = rooms;
+        world = new World(services);
+    }
+
+    [Fact]
+    public void The_writer_sends_each_new_picture_once_and_only_the_newest()
+    {
+        var render = new RenderTexture(W, H);
+        var writer = Stream(writing: true, render);
+
+        Frames(30);
+        var beforeAnyPicture = rooms.Sent.Count;
+        render.CompleteReadback(Solid(200, 40, 40));
+        Frames(30);
+        var afterOne = rooms.Sent.Count;
+        render.CompleteReadback(Solid(40, 200, 40));
+        writer.UpdateSendImage();
+        render.CompleteReadback(Solid(40, 40, 200));
+        writer.UpdateSendImage();
+        Frames(30);
+
+        Assert.Equal((0, 1, 2), (beforeAnyPicture, afterOne, rooms.Sent.Count));
+        var newest = Decode(rooms.Sent[^1]);
+        Assert.True(newest[2] > 150 && newest[0] < 100, "the blue picture replaced the green one before it was sent");
+    }
+
+    [Fact]
+    public void The_writer_holds_its_pictures_on_a_slow_connection_and_outside_a_race()
+    {
+        var render = new RenderTexture(W, H);
+        Stream(writing: true, render);
+        rooms.Ping = 900;
+        render.CompleteReadback(Solid(200, 40, 40));
+        Frames(30);
+        rooms.Ping = 20;
+        Modules.startViewOnline = false;
+        render.CompleteReadback(Solid(40, 200, 40));
+        Frames(30);
+
+        Assert.Empty(rooms.Sent);
+    }
+
+    public static TheoryData<string, byte[]> Garbage()
+    {
+        var good = Jpeg(W, H, 90);
+        // A comment segment after the start marker: still a whole, decodable picture, only too big.
+        byte[] padded = [.. good[..2], 0xFF, 0xFE, 0xFF, 0xFF, .. new byte[0xFFFF - 2], .. good[2..]];
+        return new()
+        {
+            { "truncated", good[..(good.Length / 2)] },
+            { "wrong size", Jpeg(W + 1, H, 90) },
+            { "over the cap", padded },
+            { "not a picture", "hello, racer"u8.ToArray() },
+            { "empty", [] },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(Garbage))]
+    public void The_reader_drops_a_bad_picture_and_keeps_the_last_good_one(string what, byte[] item)
+    {
+        var shown = new GameObject(world, "ImageCheck").AddComponent<Image>();
+        var reader = Stream(writing: false, null, shown);
+        reader.ReadStream(Jpeg(W, H, 30));
+        Frames(1);
+        var before = (byte[])reader.receiveImage!.Pixels.Clone();
+
+        reader.ReadStream(item);
+        Frames(1);
+
+        Assert.True(before[0] < 60, "the first picture was shown");
+        Assert.True(before.AsSpan().SequenceEqual(reader.receiveImage.Pixels), what);
+        Assert.Same(reader.receiveImage, shown.Texture);
+    }
+
+    private SendViewEnemyNew Stream(bool writing, RenderTexture? render, Image? shown = null)
+    {
+        var view = new GameObject(world, writing ? "PreSyncServer" : "PreSyncClient(Clone)").AddComponent<SendViewEnemyNew>();
+        (view.isWriting, view.myRender, view.myImage) = (writing, render, shown);
+        view.codec = new PictureCodecWorker(W, H, inline: true);
+        view.CallStart();
+        return view;
+    }
+
+    private void Frames(int count)
+    {
+        for (var i = 0; i < count; i++) world.Step(1f / 60f);
+    }
+
+    private static byte[] Solid(byte r, byte g, byte b)
+    {
+        var rgba = new byte[W * H * 4];
+        for (var i = 0; i < rgba.Length; i += 4) (rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]) = (r, g, b, 255);
+        return rgba;
+    }
+
+    private static byte[] Jpeg(int width, int height, byte grey)
+    {
+        var rgba = new byte[width * height * 4];
+        Array.Fill(rgba, grey);
+        return new JpegEncoder().Encode(rgba, width, height);
+    }
+
+    private static byte[] Decode(byte[] jpeg)
+    {
+        Assert.True(new Trevanto.Engine.Net.StbImageDecoder().TryDecode(jpeg, out var picture));
+        return picture.Rgba;
+    }
+
+    /// <summary>A room that keeps what is written to its stream and answers with a chosen ping.</summary>
+    private sealed class StreamRecorder : IRaceRoomClient
+    {
+        public List<byte[]> Sent { get; } = [];
+        public int Ping { get; set; } = 20;
+
+        public event Action? Connected { add { } remove { } }
+        public event Action<string>? Disconnected { add { } remove { } }
+        public event Action<RaceRoomInfo>? CreatedRoom { add { } remove { } }
+        public event Action<RaceRoomInfo>? JoinedRoom { add { } remove { } }
+        public event Action<string>? JoinRoomFailed { add { } remove { } }
+        public event Action<string>? JoinRandomFailed { add { } remove { } }
+        public event Action? LeftRoom { add { } remove { } }
+        public event Action<string>? PlayerJoined { add { } remove { } }
+        public event Action<string>? PlayerLeft { add { } remove { } }
+        public event Action? RoomListChanged { add { } remove { } }
+        public event Action<RaceCall>? RemoteCall { add { } remove { } }
+        public event Action<string>? Instantiated { add { } remove { } }
+        public event Action<byte[]>? StreamReceived { add { } remove { } }
+
+        public RaceConnection Connection => RaceConnection.Connected;
+        public RaceRoomInfo? Room => new("Race", 2, 2, false);
+        public IReadOnlyList<RaceRoomInfo> Rooms => [];
+        public bool IsHost => true;
+
+        public bool Connect(string gameVersion, string playerName) => false;
+        public void Disconnect() { }
+        public bool JoinRandomRoom() => false;
+        public bool CreateRoom(string? name) => false;
+        public bool JoinRoom(string name) => false;
+        public void LeaveRoom() { }
+        public void CloseRoom() { }
+        public void Call(RaceTarget target, string method, string? text = null, byte[]? bytes = null) { }
+        public void Instantiate(string template) { }
+        public void SendStream(byte[] item) => Sent.Add(item);
+        public void Tick(float unscaledSeconds) { }
+    }
+}
