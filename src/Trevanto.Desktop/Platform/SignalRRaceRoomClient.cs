@@ -19,6 +19,7 @@ namespace Trevanto.Desktop.Platform;
 public sealed class SignalRRaceRoomClient : IRaceRoomClient, IAsyncDisposable
 {
     private static readonly TimeSpan PingEvery = TimeSpan.FromSeconds(1);
+    private const string MalformedAnswer = "malformed answer";
 
     private readonly Uri hub;
     private readonly Log log;
@@ -26,6 +27,9 @@ public sealed class SignalRRaceRoomClient : IRaceRoomClient, IAsyncDisposable
     private HubConnection? connection;
     private float sincePing;
     private List<RaceRoomInfo> rooms = [];
+    private int asking;
+    // A push about the room can overtake the answer that seats this player in it; it is replayed after the answer.
+    private readonly List<(bool Joined, string Name)> early = [];
 
     public SignalRRaceRoomClient(Uri server, Log log)
     {
@@ -183,6 +187,7 @@ public sealed class SignalRRaceRoomClient : IRaceRoomClient, IAsyncDisposable
     {
         if (Connection != RaceConnection.Connected || Room is not null || connection is not { } open)
             return false;
+        asking++;
         _ = AskAsync(open, method, created, random, arguments);
         return true;
     }
@@ -205,9 +210,12 @@ public sealed class SignalRRaceRoomClient : IRaceRoomClient, IAsyncDisposable
     {
         if (connection != open)
             return;
+        asking = Math.Max(0, asking - 1);
         if (!answer.Joined || answer.Room is null)
         {
-            (random ? JoinRandomFailed : JoinRoomFailed)?.Invoke(answer.Failure ?? RaceFailure.Missing);
+            if (asking == 0)
+                early.Clear();
+            (random ? JoinRandomFailed : JoinRoomFailed)?.Invoke(answer.Failure ?? MalformedAnswer);
             return;
         }
         var room = Info(answer.Room);
@@ -216,6 +224,15 @@ public sealed class SignalRRaceRoomClient : IRaceRoomClient, IAsyncDisposable
         if (created)
             CreatedRoom?.Invoke(room);
         JoinedRoom?.Invoke(room);
+        var overtaken = early.ToArray();
+        early.Clear();
+        foreach (var (joined, name) in overtaken)
+        {
+            if (joined)
+                Joined(name);
+            else
+                Left(name);
+        }
     }
 
     private void ListRooms(RoomEntry[] list)
@@ -226,15 +243,24 @@ public sealed class SignalRRaceRoomClient : IRaceRoomClient, IAsyncDisposable
 
     private void Joined(string name)
     {
-        if (Room is { } room)
-            Room = room with { PlayerCount = Math.Min(room.PlayerCount + 1, room.MaxPlayers) };
+        if (Room is not { } room)
+        {
+            if (asking > 0)
+                early.Add((true, name));
+            return;
+        }
+        Room = room with { PlayerCount = Math.Min(room.PlayerCount + 1, room.MaxPlayers) };
         PlayerJoined?.Invoke(name);
     }
 
     private void Left(string name)
     {
         if (Room is not { } room)
+        {
+            if (asking > 0)
+                early.Add((false, name));
             return;
+        }
         Room = room with { PlayerCount = Math.Max(1, room.PlayerCount - 1) };
         IsHost = true;
         PlayerLeft?.Invoke(name);
@@ -245,6 +271,8 @@ public sealed class SignalRRaceRoomClient : IRaceRoomClient, IAsyncDisposable
         if (connection != gone)
             return;
         connection = null;
+        asking = 0;
+        early.Clear();
         Connection = RaceConnection.Disconnected;
         Room = null;
         IsHost = false;

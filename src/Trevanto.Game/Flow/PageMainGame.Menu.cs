@@ -73,7 +73,8 @@ public sealed partial class PageMainGame
         if (IsPage(page)) Modules.OpenPage(page, Modules.containMainGame);
     }
 
-    private void OpenMenuDialog(GameObject? box)
+    /// <summary>Shows a dialog, fills it and plays its opening, with the button sound.</summary>
+    public void OpenMenuDialog(GameObject? box)
     {
         Modules.PlayAudioClipFree(Modules.audioButton, false);
         var dialog = box?.GetComponent<IMenuDialog>();

@@ -143,6 +143,25 @@ public static class AllLanguages
     public static readonly TextEntry topNoteGetStart = Table.Entry(nameof(topNoteGetStart));
     public static readonly TextEntry topNoteGetEnd = Table.Entry(nameof(topNoteGetEnd));
 
+    // Online race: quick match, lobby and room
+    public static readonly TextEntry onlineWaitOpponent = Table.Entry(nameof(onlineWaitOpponent));
+    public static readonly TextEntry onlineGetReady = Table.Entry(nameof(onlineGetReady));
+    public static readonly TextEntry onlineLobby = Table.Entry(nameof(onlineLobby));
+    public static readonly TextEntry onlineRooms = Table.Entry(nameof(onlineRooms));
+    public static readonly TextEntry onlineRanking = Table.Entry(nameof(onlineRanking));
+    public static readonly TextEntry onlineYourName = Table.Entry(nameof(onlineYourName));
+    public static readonly TextEntry onlineRoomName = Table.Entry(nameof(onlineRoomName));
+    public static readonly TextEntry onlineCreate = Table.Entry(nameof(onlineCreate));
+    public static readonly TextEntry onlineJoinRandom = Table.Entry(nameof(onlineJoinRandom));
+    public static readonly TextEntry onlineJoin = Table.Entry(nameof(onlineJoin));
+    public static readonly TextEntry onlineNoRooms = Table.Entry(nameof(onlineNoRooms));
+    public static readonly TextEntry onlineRoomExists = Table.Entry(nameof(onlineRoomExists));
+    public static readonly TextEntry onlineNoRoomFound = Table.Entry(nameof(onlineNoRoomFound));
+    public static readonly TextEntry onlineRaceStarted = Table.Entry(nameof(onlineRaceStarted));
+    public static readonly TextEntry onlineCompetitor = Table.Entry(nameof(onlineCompetitor));
+    public static readonly TextEntry onlineKick = Table.Entry(nameof(onlineKick));
+    public static readonly TextEntry onlineStart = Table.Entry(nameof(onlineStart));
+
     // Shop
     public static readonly TextEntry shopButtonBuy = Table.Entry(nameof(shopButtonBuy));
     public static readonly TextEntry shopBuyItem = Table.Entry(nameof(shopBuyItem));

@@ -21,6 +21,8 @@ public sealed class NetworkMagnager : Component
 {
     public const string NameSeparator = ";";
     public const string CloneSuffix = "(Clone)";
+    /// <summary>The lobby this build plays in: only games of the same version meet.</summary>
+    public const string GameVersion = "v1.0";
 
     public GameObject? messageFindBox;
     public string tranSyncServer = "PreSyncServer";
@@ -34,6 +36,7 @@ public sealed class NetworkMagnager : Component
     public Texture? receiveImage;
 
     private IRaceRoomClient? rooms;
+    private IRoomAsker? asker;
 
     /// <summary>The other racer's avatar arrived, or the news that it has none: the boxes that show it refresh.</summary>
     public event Action? EnemyAvatarChanged;
@@ -50,6 +53,8 @@ public sealed class NetworkMagnager : Component
         var client = Rooms;
         client.CreatedRoom += OnCreatedRoom;
         client.JoinedRoom += OnJoinedRoom;
+        client.JoinRandomFailed += OnJoinRandomFailed;
+        client.JoinRoomFailed += OnJoinRoomFailed;
         client.LeftRoom += ResetRoom;
         client.PlayerLeft += OnPlayerLeft;
         client.Disconnected += OnDisconnected;
@@ -64,6 +69,8 @@ public sealed class NetworkMagnager : Component
         var client = Rooms;
         client.CreatedRoom -= OnCreatedRoom;
         client.JoinedRoom -= OnJoinedRoom;
+        client.JoinRandomFailed -= OnJoinRandomFailed;
+        client.JoinRoomFailed -= OnJoinRoomFailed;
         client.LeftRoom -= ResetRoom;
         client.PlayerLeft -= OnPlayerLeft;
         client.Disconnected -= OnDisconnected;
@@ -72,6 +79,24 @@ public sealed class NetworkMagnager : Component
         client.StreamReceived -= OnStreamReceived;
         if (Modules.networkManager == GameObject) Modules.networkManager = null;
     }
+
+    /// <summary>Connects with this player's online name unless a connection is there or on its way.</summary>
+    public void Connect()
+    {
+        if (Rooms.Connection == RaceConnection.Disconnected) Rooms.Connect(GameVersion, Modules.namePlayOnline);
+    }
+
+    /// <summary>
+    /// Asks for a room on behalf of a box: its failure goes back to that box alone, and a room that arrives
+    /// after the box no longer wants one is left at once. False when the request could not be sent.
+    /// </summary>
+    public bool JoinRandomRoom(IRoomAsker by) => Asked(by, Rooms.JoinRandomRoom());
+
+    /// <inheritdoc cref="JoinRandomRoom"/>
+    public bool CreateRoom(IRoomAsker by, string? name) => Asked(by, Rooms.CreateRoom(name));
+
+    /// <inheritdoc cref="JoinRandomRoom"/>
+    public bool JoinRoom(IRoomAsker by, string name) => Asked(by, Rooms.JoinRoom(name));
 
     /// <summary>The host closes its full room and starts the picture streams; the race begins once both are bound.</summary>
     public void StartGame()
@@ -123,7 +148,10 @@ public sealed class NetworkMagnager : Component
     /// <summary>Back out of the room: streams gone, names cleared, the pause button usable, the find box hidden.</summary>
     public void ResetRoom()
     {
+        if (Phase != RacePhase.Idle) World.Log.Info("race: out of the room");
         Phase = RacePhase.Idle;
+        // The find box's count-down would otherwise run on hidden and ask for a start.
+        messageFindBox?.GetComponent<MessageFindOpponent>()?.StopChecking();
         DestroyStreams();
         SetCameraRender(false);
         if (Modules.startViewOnline && Modules.panelViewEnemy is { ActiveSelf: true }) View?.StartView(false);
@@ -138,14 +166,47 @@ public sealed class NetworkMagnager : Component
     /// <summary>Splits at any of the separator characters, keeping empty pieces.</summary>
     public static List<string> ExportDataArray(string text, string separators) => [.. text.Split(separators.ToCharArray())];
 
-    private void OnCreatedRoom(RaceRoomInfo room) => Modules.listNamePlayer = [Modules.namePlayOnline];
+    private bool Asked(IRoomAsker by, bool sent)
+    {
+        if (sent) asker = by;
+        return sent;
+    }
+
+    private void OnCreatedRoom(RaceRoomInfo room)
+    {
+        // A room made for a box that was closed meanwhile is left as it is joined, just below.
+        if (asker is not { WantsRoom: false }) Modules.listNamePlayer = [Modules.namePlayOnline];
+    }
 
     private void OnJoinedRoom(RaceRoomInfo room)
     {
+        var by = asker;
+        asker = null;
+        if (by is { WantsRoom: false })
+        {
+            CancelRoom();
+            return;
+        }
         Phase = RacePhase.InRoom;
         // The avatar belongs to this room's opponent: one from an earlier race must not stand in for it.
         Modules.fbEnemyAvatar = null;
+        World.Log.Info($"race: in room {room.Name} as {(Rooms.IsHost ? "host" : "guest")}");
         if (!Rooms.IsHost) Rooms.Call(RaceTarget.Master, nameof(AskJoinRoom), Modules.namePlayOnline);
+        by?.JoinedRoom(room);
+    }
+
+    private void OnJoinRandomFailed(string reason)
+    {
+        var by = asker;
+        asker = null;
+        by?.JoinRandomFailed(reason);
+    }
+
+    private void OnJoinRoomFailed(string reason)
+    {
+        var by = asker;
+        asker = null;
+        by?.JoinRoomFailed(reason);
     }
 
     private void OnPlayerLeft(string name)
@@ -210,9 +271,14 @@ public sealed class NetworkMagnager : Component
     {
         Phase = RacePhase.Racing;
         SetCameraRender(true);
+        World.Log.Info("race: started");
         Modules.startViewOnline = true;
-        PageMainGame.Current?.ClickPlayGame(false);
+        var page = PageMainGame.Current;
+        page?.ClickPlayGame(false);
+        messageFindBox?.GetComponent<MessageFindOpponent>()?.StopChecking();
         messageFindBox?.SetActive(false);
+        page?.networkBox?.SetActive(false);
+        page?.roomBox?.SetActive(false);
     }
 
     /// <summary>An avatar that is a whole JPEG of at most 128 pixels a side replaces the last; anything else is dropped.</summary>

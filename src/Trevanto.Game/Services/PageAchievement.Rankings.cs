@@ -87,21 +87,7 @@ public sealed partial class PageAchievement
         list ??= RankingList.Create(template, page, point);
         if (list is null) return;
         list.Fill(answerRows, Modules.fbName, ScoreForms.WholeScore(Modules.totalScore), colorOwnRow);
-        LoadAvatars(list);
+        list.LoadAvatars(this);
         loading?.SetActive(false);
-    }
-
-    /// <summary>Pictures for the rows that name one; a row that has moved on to another player by the time its picture comes keeps its own.</summary>
-    private void LoadAvatars(RankingList list)
-    {
-        var client = ScoreServiceClient.For(World);
-        for (var i = 0; i < list.Count; i++)
-        {
-            var row = list.RowAt(i);
-            var address = row.AvatarAddress;
-            if (row.Avatar is not { } image || !HttpService.TryAddress(address, out _)) continue;
-            StartRoutine(client.LoadAvatar(address, () => !image.IsDestroyed && row.AvatarAddress == address,
-                picture => GameUi.SetPicture(image.GameObject, picture)));
-        }
     }
 }

@@ -1,4 +1,5 @@
 using Trevanto.Engine.Core;
+using Trevanto.Engine.Net;
 using Trevanto.Engine.Rendering;
 using Trevanto.Engine.UI;
 using Trevanto.Game.Flow;
@@ -69,6 +70,20 @@ public sealed class RankingList
     }
 
     public Row RowAt(int i) => rows[i];
+
+    /// <summary>Pictures for the rows that name one, loaded by <paramref name="owner"/>'s routines; a row that has moved on to another player by the time its picture comes keeps its own.</summary>
+    public void LoadAvatars(Component owner)
+    {
+        var client = ScoreServiceClient.For(owner.World);
+        for (var i = 0; i < Count; i++)
+        {
+            var row = rows[i];
+            var address = row.AvatarAddress;
+            if (row.Avatar is not { } image || !HttpService.TryAddress(address, out _)) continue;
+            owner.StartRoutine(client.LoadAvatar(address, () => !image.IsDestroyed && row.AvatarAddress == address,
+                picture => GameUi.SetPicture(image.GameObject, picture)));
+        }
+    }
 
     private Row AddRow()
     {

@@ -35,6 +35,9 @@ internal static class Endpoints
     public static void MapGeocoding(this WebApplication app) =>
         app.MapGet("/maps/api/geocode/xml", GeocodeService.Answer).RequireRateLimiting(RateLimits.Reads);
 
-    public static void MapHealth(this WebApplication app) =>
+    public static void MapHealth(this WebApplication app)
+    {
         app.MapGet("/health", () => PlainText.Ok("ok"));
+        app.MapGet(ServerIdentity.Path, () => PlainText.Ok(ServerIdentity.Answer));
+    }
 }

@@ -47,19 +47,6 @@ public enum RaceTarget
     All = 2,
 }
 
-/// <summary>Why a create or join was refused; the texts are shown to the player as they stand.</summary>
-public static class RaceFailure
-{
-    public const string NotConnected = "Not connected";
-    public const string AlreadyInRoom = "Already in a room";
-    public const string Duplicate = "A room with this name already exists";
-    public const string Missing = "Room not found";
-    public const string Full = "Room is full";
-    public const string Closed = "Room is closed";
-    public const string NoOpenRoom = "No open room";
-    public const string BadName = "Invalid room name";
-}
-
 /// <summary>One line of the lobby's room list.</summary>
 [MessagePackObject]
 public sealed record RoomEntry(

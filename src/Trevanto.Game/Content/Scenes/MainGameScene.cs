@@ -1,6 +1,7 @@
 using System.Numerics;
 using Trevanto.Engine.Audio;
 using Trevanto.Engine.Core;
+using Trevanto.Engine.Platform;
 using Trevanto.Engine.Rendering;
 using Trevanto.Game.Content.Characters;
 using Trevanto.Game.Content.Effects;
@@ -11,6 +12,7 @@ using Trevanto.Game.Content.Sounds;
 using Trevanto.Game.Content.Track;
 using Trevanto.Game.Flow;
 using Trevanto.Game.I18n;
+using Trevanto.Game.Online;
 using Trevanto.Game.Services;
 using Trevanto.Game.Services.Ads;
 using Trevanto.Game.Services.Recording;
@@ -72,6 +74,8 @@ public static class MainGameScene
         SocialScreen.Build(world, page);
         BonusRoadCoverScreen.Build(world, page);
         var race = RaceScreen.Build(world, page, camera);
+        // Without a race service the online button has nothing to open, so it stays hidden.
+        if (world.Services.RaceRooms is not OfflineRaceRoomClient) LobbyScreens.Build(world, page, race.GetComponent<NetworkMagnager>()!);
         AddChaser(world, page);
         page.containHighScore = HighScoreScreen.Build(world);
         page.containAchievement = ResultsScreen.Build(world);

@@ -108,23 +108,26 @@ internal static class ResultsScreen
     }
 
     /// <summary>A scrolling list whose "Content" holds the row template "Item" (avatar, rank, name, score); hidden, it is copied when an answer comes.</summary>
-    private static GameObject ListTemplate(Transform page, string name)
+    internal static GameObject ListTemplate(Transform page, string name) => ListTemplate(page, name, ListSize);
+
+    /// <inheritdoc cref="ListTemplate(Transform, string)"/>
+    internal static GameObject ListTemplate(Transform page, string name, Vector2 size)
     {
-        var view = UiKit.Node(name, page, UiKit.Centre, Vector2.Zero, ListSize - new Vector2(12f, 12f));
+        var view = UiKit.Node(name, page, UiKit.Centre, Vector2.Zero, size - new Vector2(12f, 12f));
         view.AddComponent<Image>().Color = Color.Clear;
         var scroll = view.AddComponent<ScrollView>();
-        var content = UiKit.Node(RankingList.ContentName, view.Transform, UiKit.TopLeft, Vector2.Zero, new Vector2(ListSize.X - 12f, 0f));
+        var content = UiKit.Node(RankingList.ContentName, view.Transform, UiKit.TopLeft, Vector2.Zero, new Vector2(size.X - 12f, 0f));
         var layout = content.AddComponent<VerticalLayoutGroup>();
         layout.FitContent = true;
         scroll.Content = content.GetComponent<RectTransform>();
-        Row(content.Transform, RankingList.ItemName);
+        Row(content.Transform, RankingList.ItemName, size.X - 12f);
         view.SetActive(false);
         return view;
     }
 
-    private static void Row(Transform content, string name)
+    private static void Row(Transform content, string name, float width)
     {
-        var row = UiKit.Node(name, content, UiKit.TopLeft, Vector2.Zero, new Vector2(ListSize.X - 12f, RowHeight));
+        var row = UiKit.Node(name, content, UiKit.TopLeft, Vector2.Zero, new Vector2(width, RowHeight));
         var background = row.AddComponent<Image>();
         background.Color = UiKit.Cream;
         background.RaycastTarget = false;
@@ -134,7 +137,7 @@ internal static class ResultsScreen
         Number(UiKit.Label("Score", row.Transform, UiKit.Right, new Vector2(-10f, 0f), new Vector2(120f, 36f), "", 24, UiKit.Ink, TextAnchor.MiddleRight));
     }
 
-    private static (GameObject Panel, Text Caption) Loading(Transform page, string name)
+    internal static (GameObject Panel, Text Caption) Loading(Transform page, string name)
     {
         var panel = UiKit.Fill(name, page);
         var caption = UiKit.Label("TextLoading", panel.Transform, UiKit.Centre, Vector2.Zero, new Vector2(400f, 60f), "", 32, UiKit.Ink, title: false);

@@ -1,0 +1,286 @@
+using System.Collections;
+using System.Numerics;
+using Trevanto.Engine.Animation;
+using Trevanto.Engine.Core;
+using Trevanto.Engine.Platform;
+using Trevanto.Engine.Rendering;
+using Trevanto.Engine.UI;
+using Trevanto.Game.Flow;
+using Trevanto.Game.I18n;
+using Trevanto.Game.Services;
+using Trevanto.Game.State;
+using Trevanto.Game.Track;
+using Trevanto.Server.Race;
+
+namespace Trevanto.Game.Online;
+
+/// <summary>
+/// The manual lobby: the player's online name and a room name, the list of open rooms (refreshed every
+/// 3 s), create, join random and join a listed room, and a page with the online-race ranking. A joined
+/// room opens the room box in its place.
+/// </summary>
+public sealed class MessageNetwork : Component, IMenuDialog, IRoomAsker
+{
+    public const int MaxRoomsShown = 10;
+    public const float RoomsEvery = 3f, InputRedSeconds = 1f, QuickMessageSeconds = 1f, PostCheckSeconds = 1f;
+    public const string ItemName = "Item";
+
+    public GameObject? contentFullA, loadingTextA, contentFullB, loadingTextB;
+    public InputField? inputNamePlay, inputNameRoom;
+    public GameObject? contentListRoom;
+    public GameObject? quickMessageBox;
+    public Text? textContentMessage;
+    /// <summary>Shown instead of the list while no room is open.</summary>
+    public GameObject? textNoRooms;
+    public Color originColorPlay = Color.White, originColorRoom = Color.White;
+    public Color colorRefused = new(1f, 0.2f, 0.2f, 1f);
+    public GameObject? panelNetwork, panelRanking;
+    public GameObject? listTempMultiPlayer;
+    public Vector3 pointListMultiPlayer;
+    public bool statusPost;
+    /// <summary>The room box that takes over once a room is joined.</summary>
+    public GameObject? roomBox;
+
+    private readonly List<RankingRow> answerRows = [];
+    private RankingList? panelTopMultiPlayer;
+    private bool shownRooms, closed;
+    private int rankingAsked;
+
+    public bool WantsRoom => !closed;
+
+    public GameObject? PanelTopMultiPlayer => panelTopMultiPlayer?.Root;
+
+    private IRaceRoomClient Rooms => World.Services.RaceRooms;
+
+    private static NetworkMagnager? Race => Modules.networkManager?.GetComponent<NetworkMagnager>();
+
+    public void StartShowMessage() => CallStart();
+
+    public void CallStart()
+    {
+        Race?.Connect();
+        closed = shownRooms = false;
+        if (inputNamePlay is not null) inputNamePlay.Value = Modules.namePlayOnline;
+        if (inputNameRoom is not null) inputNameRoom.Value = Modules.nameRoomOnline;
+        originColorPlay = inputNamePlay?.TextComponent?.Color ?? originColorPlay;
+        originColorRoom = inputNameRoom?.TextComponent?.Color ?? originColorRoom;
+        panelNetwork?.SetActive(true);
+        panelRanking?.SetActive(false);
+        HideQuickMessage();
+        contentFullA?.SetActive(false);
+        ShowLoading(loadingTextA);
+        CancelInvoke(UpdateRooms);
+        InvokeRepeating(UpdateRooms, 0f, RoomsEvery);
+    }
+
+    /// <summary>Rebuilds the room list from the service's, at most ten entries, while connected and in no room.</summary>
+    public void UpdateRooms()
+    {
+        if (Rooms.Connection != RaceConnection.Connected) return;
+        if (!shownRooms)
+        {
+            shownRooms = true;
+            contentFullA?.SetActive(true);
+            loadingTextA?.SetActive(false);
+        }
+        if (Rooms.Room is not null || contentListRoom is null) return;
+        GameObject? template = null;
+        var list = contentListRoom.Transform;
+        for (var i = list.ChildCount - 1; i >= 0; i--)
+        {
+            var child = list.GetChild(i).GameObject;
+            if (child.Name != ItemName)
+            {
+                Destroy(child);
+                continue;
+            }
+            child.SetActive(true);
+            template ??= child;
+        }
+        if (template is null) return;
+        var rooms = Rooms.Rooms;
+        var shown = Math.Min(rooms.Count, MaxRoomsShown);
+        for (var i = 0; i < shown; i++)
+        {
+            var room = rooms[i];
+            var entry = Instantiate(template, list);
+            GameUi.SetText(Modules.FindChildByName(entry, "Member"), StoredText.Number(room.PlayerCount) + "/" + StoredText.Number(room.MaxPlayers));
+            GameUi.SetText(Modules.FindChildByName(entry, "Name"), room.Name);
+            if (entry.GetComponent<ButtonRoom>() is { } button) button.nameRoom = room.Name;
+        }
+        template.SetActive(false);
+        textNoRooms?.SetActive(shown == 0);
+    }
+
+    /// <summary>Stores the typed online name, cleaned; an empty one turns the input red for a second instead.</summary>
+    public bool CheckAndSavePlay()
+    {
+        var name = RaceNames.Clean(inputNamePlay?.Value);
+        if (name.Length == 0)
+        {
+            Refuse(inputNamePlay, ReturnColorPlay);
+            return false;
+        }
+        Modules.namePlayOnline = name;
+        Modules.SaveNetworkNamePlay();
+        if (inputNamePlay is not null) inputNamePlay.Value = name;
+        return true;
+    }
+
+    /// <summary>The same for the room name.</summary>
+    public bool CheckAndSaveRoom()
+    {
+        var name = RaceNames.Clean(inputNameRoom?.Value);
+        if (name.Length == 0)
+        {
+            Refuse(inputNameRoom, ReturnColorRoom);
+            return false;
+        }
+        Modules.nameRoomOnline = name;
+        Modules.SaveNetworkNameRoom();
+        if (inputNameRoom is not null) inputNameRoom.Value = name;
+        return true;
+    }
+
+    public void ButtonCreateRoom()
+    {
+        // Both checks run, so both empty inputs show red at once.
+        if (!(CheckAndSavePlay() & CheckAndSaveRoom())) return;
+        if (Race?.CreateRoom(this, Modules.nameRoomOnline) != true) ShowQuickMessage(AllLanguages.onlineRoomExists.Current, QuickMessageSeconds);
+    }
+
+    public void ButtonJoinRandom()
+    {
+        if (!CheckAndSavePlay()) return;
+        if (Race?.JoinRandomRoom(this) != true) ShowQuickMessage(AllLanguages.onlineNoRoomFound.Current, QuickMessageSeconds);
+    }
+
+    /// <summary>A list entry's join.</summary>
+    public void ButtonJoinSelect(string nameRoom)
+    {
+        if (!CheckAndSavePlay()) return;
+        if (Race?.JoinRoom(this, nameRoom) != true) ShowQuickMessage(AllLanguages.onlineRaceStarted.Current, QuickMessageSeconds);
+    }
+
+    public void ShowQuickMessage(string messageInput, float timeHide)
+    {
+        CancelInvoke(HideQuickMessage);
+        quickMessageBox?.SetActive(true);
+        LanguageText.Set(textContentMessage, messageInput, FontRole.Body);
+        Invoke(HideQuickMessage, timeHide);
+    }
+
+    public void HideQuickMessage() => quickMessageBox?.SetActive(false);
+
+    public void ReturnColorPlay() => Paint(inputNamePlay, originColorPlay);
+
+    public void ReturnColorRoom() => Paint(inputNameRoom, originColorRoom);
+
+    public void ButtonNetwork()
+    {
+        panelNetwork?.SetActive(true);
+        panelRanking?.SetActive(false);
+        Modules.PlayAudioClipFree(Modules.audioButton, false);
+    }
+
+    public void ButtonRanking()
+    {
+        panelNetwork?.SetActive(false);
+        panelRanking?.SetActive(true);
+        contentFullB?.SetActive(false);
+        ShowLoading(loadingTextB);
+        StartLoadRanking();
+        Modules.PlayAudioClipFree(Modules.audioButton, false);
+    }
+
+    /// <summary>The ranking counts the race results not yet posted, so the post goes first.</summary>
+    public void StartLoadRanking()
+    {
+        statusPost = false;
+        var asked = ++rankingAsked;
+        ScoreServiceClient.For(World).Poster.Post(confirmed =>
+        {
+            if (!IsDestroyed && asked == rankingAsked) statusPost = confirmed;
+        });
+        CancelInvoke(PostDataMultiplayer);
+        Invoke(PostDataMultiplayer, 0f);
+    }
+
+    /// <summary>Waits, a second at a time, for the post to be confirmed, then asks for the ranking.</summary>
+    public void PostDataMultiplayer()
+    {
+        if (!statusPost)
+        {
+            Invoke(PostDataMultiplayer, PostCheckSeconds);
+            return;
+        }
+        StartRoutine(GetDataMultiplayer(rankingAsked));
+    }
+
+    public IEnumerator GetDataMultiplayer(int asked)
+    {
+        var request = ScoreServiceClient.For(World).OnlineRanking();
+        yield return ScoreServiceClient.Await(request, Modules.requestTime, Modules.maxTime);
+        if (asked != rankingAsked || !request.Succeeded || !RankingAnswer.Parse(request.Text, answerRows)) yield break;
+        if (listTempMultiPlayer is null || contentFullB is null) yield break;
+        panelTopMultiPlayer ??= RankingList.Create(listTempMultiPlayer, contentFullB, pointListMultiPlayer);
+        if (panelTopMultiPlayer is null) yield break;
+        panelTopMultiPlayer.Fill(answerRows, Modules.namePlayOnline, "", Modules.colorListLine);
+        panelTopMultiPlayer.LoadAvatars(this);
+        loadingTextB?.SetActive(false);
+        contentFullB.SetActive(true);
+    }
+
+    public void ButtonCloseBox()
+    {
+        CancelInvoke(UpdateRooms);
+        CancelInvoke(HideQuickMessage);
+        CancelInvoke(PostDataMultiplayer);
+        HideQuickMessage();
+        GetComponent<Animator>()?.SetTrigger(DialogAnimator.TriClose);
+        Modules.PlayAudioClipFree(Modules.audioButton, false);
+        closed = true;
+    }
+
+    /// <summary>The room is this player's: the room box takes over.</summary>
+    public void JoinedRoom(RaceRoomInfo room)
+    {
+        CancelInvoke();
+        HideQuickMessage();
+        GameObject.SetActive(false);
+        if (roomBox is null) return;
+        roomBox.SetActive(true);
+        roomBox.GetComponent<MessageRoom>()?.CallStart();
+        roomBox.GetComponent<Animator>()?.SetTrigger(DialogAnimator.TriOpen);
+    }
+
+    public void JoinRandomFailed(string reason) => ShowQuickMessage(AllLanguages.onlineNoRoomFound.Current, QuickMessageSeconds);
+
+    /// <summary>The service's refusal, in the player's language.</summary>
+    public void JoinRoomFailed(string reason) => ShowQuickMessage(RefusalText(reason).Current, QuickMessageSeconds);
+
+    public static TextEntry RefusalText(string reason) => reason switch
+    {
+        RaceFailure.Duplicate => AllLanguages.onlineRoomExists,
+        RaceFailure.Full or RaceFailure.Closed => AllLanguages.onlineRaceStarted,
+        _ => AllLanguages.onlineNoRoomFound,
+    };
+
+    private void Refuse(InputField? input, Action restore)
+    {
+        Paint(input, colorRefused);
+        CancelInvoke(restore);
+        Invoke(restore, InputRedSeconds);
+    }
+
+    private static void Paint(InputField? input, Color color)
+    {
+        if (input?.TextComponent is { } text) text.Color = color;
+    }
+
+    private static void ShowLoading(GameObject? loading)
+    {
+        loading?.SetActive(true);
+        loading?.GetComponentInChildren<TextLoading>()?.CallStart();
+    }
+}
