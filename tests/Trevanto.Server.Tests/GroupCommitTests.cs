@@ -44,6 +44,29 @@ public sealed class GroupCommitTests
     }
 
     [Fact]
+    public async Task With_two_lanes_a_batch_commits_while_the_other_is_still_committing()
+    {
+        var started = new[] { new TaskCompletionSource(), new TaskCompletionSource() };
+        var release = new TaskCompletionSource();
+        var calls = 0;
+        await using var writer = new GroupCommit(async (_, _) =>
+        {
+            var call = Interlocked.Increment(ref calls);
+            started[call - 1].SetResult();
+            if (call == 1)
+                await release.Task;
+        }, lanes: 2);
+
+        var first = writer.SaveAsync(Post("a", 1), 1, 0, CancellationToken.None);
+        await started[0].Task;
+        await writer.SaveAsync(Post("b", 2), 2, 0, CancellationToken.None);
+
+        Assert.False(first.IsCompleted);
+        release.SetResult();
+        await first;
+    }
+
+    [Fact]
     public async Task A_batch_that_fails_fails_its_posts_and_the_writer_goes_on()
     {
         var calls = 0;

@@ -4,29 +4,35 @@ using Trevanto.Server.Scores;
 namespace Trevanto.Server.Storage;
 
 /// <summary>
-/// The one writer of a database. Posts queue here; the writer takes every post waiting (up to a full batch),
+/// The writer of a database. Posts queue here; the writer takes every post waiting (up to a full batch),
 /// commits them in one transaction and only then lets each post's caller go on to answer "Done". While one
 /// batch commits the next one gathers, so batches grow with the load and an idle server commits at once.
+/// A database that takes several transactions at once gets several lanes, each committing a batch of its own.
 /// </summary>
 internal sealed class GroupCommit : IAsyncDisposable
 {
     public const int MaxBatch = 512;
     private const int MaxQueued = 8 * MaxBatch;
 
-    private readonly Channel<Pending> queue = Channel.CreateBounded<Pending>(
-        new BoundedChannelOptions(MaxQueued) { SingleReader = true, FullMode = BoundedChannelFullMode.Wait });
+    private readonly Channel<Pending> queue;
 
     private readonly Func<IReadOnlyList<PlayerUpdate>, long, Task> commit;
     private readonly Func<Task>? housekeeping;
-    private readonly Task writer;
+    private readonly Task writing;
 
     /// <param name="commit">Stores one batch in one transaction, moving the ranking epoch on when a best score reaches the entry score.</param>
-    /// <param name="housekeeping">Work for the writer between two batches, when no transaction is open.</param>
-    public GroupCommit(Func<IReadOnlyList<PlayerUpdate>, long, Task> commit, Func<Task>? housekeeping = null)
+    /// <param name="housekeeping">Work for the writer between two batches, when no transaction is open; only with one lane.</param>
+    /// <param name="lanes">How many batches may commit at once; batches in flight together hold no post in common.</param>
+    public GroupCommit(Func<IReadOnlyList<PlayerUpdate>, long, Task> commit, Func<Task>? housekeeping = null, int lanes = 1)
     {
+        ArgumentOutOfRangeException.ThrowIfLessThan(lanes, 1);
+        if (housekeeping is not null && lanes > 1)
+            throw new ArgumentException("housekeeping needs the database to itself, so a single lane", nameof(lanes));
         this.commit = commit;
         this.housekeeping = housekeeping;
-        writer = Task.Run(WriteAsync);
+        queue = Channel.CreateBounded<Pending>(
+            new BoundedChannelOptions(MaxQueued) { SingleReader = lanes == 1, FullMode = BoundedChannelFullMode.Wait });
+        writing = Task.WhenAll(Enumerable.Range(0, lanes).Select(_ => Task.Run(WriteAsync)));
     }
 
     /// <summary>Completes once the post is committed; fails when its batch could not be.</summary>
@@ -41,7 +47,7 @@ internal sealed class GroupCommit : IAsyncDisposable
     public async ValueTask DisposeAsync()
     {
         queue.Writer.TryComplete();
-        await writer;
+        await writing;
     }
 
     private async Task WriteAsync()

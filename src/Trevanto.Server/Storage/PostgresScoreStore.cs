@@ -51,6 +51,10 @@ internal sealed class PostgresScoreStore : SqlScoreStore
         WHERE id = 1 AND EXISTS (SELECT 1 FROM saved WHERE best_score >= @entryScore)
         """;
 
+    // PostgreSQL runs each transaction on a backend of its own, so batches on several connections commit side by
+    // side; each batch locks its players in id order and the epoch row last, so two batches never deadlock.
+    private const int WriterLanes = 4;
+
     private const string ReadEpoch = "SELECT value FROM ranking_epoch WHERE id = 1";
 
     private readonly NpgsqlDataSource dataSource;
@@ -61,7 +65,7 @@ internal sealed class PostgresScoreStore : SqlScoreStore
     {
         dataSource = NpgsqlDataSource.Create(WithPreparedStatements(connectionString));
         epochRead = new SharedRead<long>(ReadEpochOnceAsync);
-        writer = new GroupCommit(CommitAsync);
+        writer = new GroupCommit(CommitAsync, lanes: WriterLanes);
     }
 
     protected override IReadOnlyList<string[]> Migrations => Schema;
