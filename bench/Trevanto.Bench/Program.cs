@@ -2,7 +2,7 @@ using BenchmarkDotNet.Running;
 using Trevanto.Bench;
 
 // "headless", "windowed", "game", "game-windowed", "game-vs-raylib", "menu", "menu-windowed", "settings-windowed", "track", "track-windowed",
-// "ranking", "flight", "flight-windowed", "allocations" and "flight-allocations" print figures
+// "ranking", "flight", "flight-windowed", "allocations", "flight-allocations", "recording-windowed" and "ad-allocations" print figures
 // quickly; "track-shots SCRIPT PREFIX FRAME..." saves pictures of a scripted run; anything else goes to BenchmarkDotNet.
 var count = args.Length > 1 && args[0] != "track-shots" ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 0;
 switch (args.FirstOrDefault())
@@ -59,6 +59,13 @@ switch (args.FirstOrDefault())
         return 0;
     case "characters-windowed":
         WindowedFigures.Print("character screen windowed 480x800", CharacterScreenFigures.Open(), count > 0 ? count : 600);
+        return 0;
+    // A run drawn in a window without and with the recorder, and the cost of each captured picture.
+    case "recording-windowed":
+        RecordingFigures.Print(count > 0 ? count : 600);
+        return 0;
+    case "ad-allocations":
+        RecordingFigures.PrintAdAllocations();
         return 0;
     case "windowed":
         WindowedFigures.Print("demo scene windowed 480x800", HeadlessFigures.CreateDemoWorld(), count > 0 ? count : 600);

@@ -37,12 +37,14 @@ public static class TrackShots
     private static void Shoot(World world, string scriptFile, string outputPrefix, IEnumerable<long> frames)
     {
         var script = new ScriptPlayer(InputScript.Parse(File.ReadAllText(scriptFile), scriptFile));
-        using var window = GameWindow.TryOpen(new WindowOptions("Trevanto shots"), out var error);
+        using var window = GameWindow.TryOpen(WindowSize.Apply(new WindowOptions("Trevanto shots"), Environment.GetEnvironmentVariable(WindowSize.Variable)), out var error);
         if (window is null)
         {
             Console.WriteLine($"no window ({error})");
             return;
         }
+        // The window records, as the game's own does, so the record buttons show as a player sees them.
+        window.FrameSink = world.Services.Recorder as Trevanto.Desktop.Platform.Recording.IScreenFrameSink;
         using var ui = new UiRenderer(world, window.Renderer);
         TrevantoGame.Install(world);
         var stages = new FrameStages { Overlay = ui.Draw };

@@ -14,7 +14,7 @@ public static class WindowedFigures
     }
 
     /// <summary>Median and 95th percentile frame time in milliseconds; null (with a line saying why) without a window.</summary>
-    public static (double Median, double P95)? Measure(string label, World world, int frames)
+    public static (double Median, double P95, double Mean)? Measure(string label, World world, int frames)
     {
         using var window = GameWindow.TryOpen(new WindowOptions("Trevanto bench") { TargetFps = 0 }, out var error);
         if (window is null)
@@ -27,7 +27,7 @@ public static class WindowedFigures
         window.Run(world, stages, 60);
         window.FrameTimes.Clear();
         window.Run(world, stages, frames + 60);
-        return (window.FrameTimes.Median, window.FrameTimes.Percentile(95));
+        return (window.FrameTimes.Median, window.FrameTimes.Percentile(95), window.FrameTimes.Mean);
     }
 
     /// <summary>

@@ -43,6 +43,10 @@ public sealed class GameWindow : IDisposable
 
     private IScreenFrameSink? frameSink;
     public FrameTimeRecorder FrameTimes { get; } = new();
+    /// <summary>What each picture handed to the recorder cost the frame (read back and queued), in milliseconds.</summary>
+    public FrameTimeRecorder CaptureTimes { get; } = new();
+    /// <summary>Before each read back: the wait for the frame's drawing to complete, which its swap would wait for otherwise.</summary>
+    public FrameTimeRecorder CaptureDrawWaits { get; } = new();
     public long FrameCount { get; private set; }
 
     /// <summary>The user closed the window (its close button or the window manager).</summary>
@@ -154,7 +158,7 @@ public sealed class GameWindow : IDisposable
         capturePath ??= pendingCapture;
         pendingCapture = null;
         if (capturePath is not null) captureSucceeded = Capture(capturePath, world.Log);
-        if (frameSink is not null) OfferFrame(frameSink);
+        if (frameSink is not null) OfferFrame(frameSink, CaptureDrawWaits, CaptureTimes);
         NativeCaptureBlock.Hold();
         Raylib.EndDrawing();
     }
@@ -170,22 +174,37 @@ public sealed class GameWindow : IDisposable
         }
     }
 
-    /// <summary>Reads the finished picture back for the recorder when it wants one (before the buffers swap).</summary>
-    private static unsafe void OfferFrame(IScreenFrameSink sink)
+    /// <summary>
+    /// Reads the finished picture back for the recorder when it wants one (before the buffers swap): straight
+    /// into the recorder's buffer, bottom row first as GL gives it, so the encoder thread turns it upright.
+    /// </summary>
+    private static unsafe void OfferFrame(IScreenFrameSink sink, FrameTimeRecorder drawWaits, FrameTimeRecorder costs)
     {
         var (width, height) = (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         var frame = sink.TakeSlot(width, height);
         if (frame is null) return;
-        var pixels = Rlgl.ReadScreenPixels(width, height);
-        try
+        var drawn = Stopwatch.GetTimestamp();
+        Rlgl.DrawRenderBatchActive();
+        ScreenReadback.TryFinishDrawing();
+        var start = Stopwatch.GetTimestamp();
+        drawWaits.Add(Stopwatch.GetElapsedTime(drawn, start).TotalMilliseconds);
+        var target = frame.Prepare(width, height);
+        if (ScreenReadback.TryRead(width, height, target)) frame.BottomUp = true;
+        else
         {
-            new ReadOnlySpan<byte>(pixels, width * height * 4).CopyTo(frame.Prepare(width, height));
-        }
-        finally
-        {
-            Raylib.MemFree(pixels);
+            var pixels = Rlgl.ReadScreenPixels(width, height);
+            try
+            {
+                new ReadOnlySpan<byte>(pixels, width * height * 4).CopyTo(target);
+            }
+            finally
+            {
+                Raylib.MemFree(pixels);
+            }
+            frame.BottomUp = false;
         }
         sink.Submit(frame);
+        costs.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
     }
 
     /// <summary>Saves what has been drawn so far this frame; must run before the buffers swap.</summary>

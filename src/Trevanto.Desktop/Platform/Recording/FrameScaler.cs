@@ -1,13 +1,14 @@
 namespace Trevanto.Desktop.Platform.Recording;
 
-/// <summary>Shrinks a top-down RGBA picture into a smaller one by averaging the 2×2 block under each output pixel.</summary>
+/// <summary>Shrinks an RGBA picture into a smaller top-down one by averaging the 2×2 block under each output pixel.</summary>
 public static class FrameScaler
 {
     /// <summary>Half of a window size, rounded down to even numbers (the video's colour format needs them).</summary>
     public static (int Width, int Height) HalfSize(int width, int height) =>
         (Math.Max(2, width / 2 & ~1), Math.Max(2, height / 2 & ~1));
 
-    public static void Shrink(ReadOnlySpan<byte> source, int sourceWidth, int sourceHeight, Span<byte> target, int width, int height)
+    /// <param name="bottomUp">The source's rows run from the bottom up; the output is turned upright.</param>
+    public static void Shrink(ReadOnlySpan<byte> source, int sourceWidth, int sourceHeight, bool bottomUp, Span<byte> target, int width, int height)
     {
         var stride = sourceWidth * 4;
         for (var y = 0; y < height; y++)
@@ -16,7 +17,7 @@ public static class FrameScaler
             var sy2 = Math.Min(sy + 1, sourceHeight - 1);
             var row = source.Slice(sy * stride, stride);
             var next = source.Slice(sy2 * stride, stride);
-            var output = target.Slice(y * width * 4, width * 4);
+            var output = target.Slice((bottomUp ? height - 1 - y : y) * width * 4, width * 4);
             for (var x = 0; x < width; x++)
             {
                 var sx = (int)((long)x * sourceWidth / width);

@@ -10,6 +10,8 @@ public sealed class CapturedFrame
     public int Width { get; private set; }
     public int Height { get; private set; }
     public long Index { get; set; }
+    /// <summary>The picture's rows run from the bottom up, as GL reads them.</summary>
+    public bool BottomUp { get; set; }
 
     /// <summary>The span to fill with a top-down RGBA picture of this size; grows only when the window did.</summary>
     public Span<byte> Prepare(int width, int height)
@@ -157,7 +159,7 @@ public sealed class RecordingTake
                         continue;
                     }
                 }
-                FrameScaler.Shrink(frame.Pixels, frame.Width, frame.Height, scaled, width, height);
+                FrameScaler.Shrink(frame.Pixels, frame.Width, frame.Height, frame.BottomUp, scaled, width, height);
                 failed = !WriteUntil(encoder, scaled, frame.Index, ref written);
             }
             finally
