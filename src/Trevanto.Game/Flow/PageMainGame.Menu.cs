@@ -58,7 +58,17 @@ public sealed partial class PageMainGame
 
     public void ButtonRateClick() => OpenMenuDialog(rateBox);
 
-    public void ButtonShareFacebook() => OpenMenuDialog(shareFBBox);
+    /// <summary>The share dialog while its reward hero is still to be had; once owned, the button shares at once.</summary>
+    public void ButtonShareFacebook()
+    {
+        if (!Modules.CheckReceivedFB())
+        {
+            OpenMenuDialog(shareFBBox);
+            return;
+        }
+        Modules.PlayAudioClipFree(Modules.audioButton, false);
+        Modules.ClickShareFB();
+    }
 
     /// <summary>The invitation dialog, only while inviting still pays.</summary>
     public void ButtonInviteFacebook()

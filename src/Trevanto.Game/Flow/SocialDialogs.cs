@@ -53,7 +53,10 @@ public sealed class MessageRate : SocialDialog
     }
 }
 
-/// <summary>Shares the best score: its text goes to the clipboard, with a short notice saying so.</summary>
+/// <summary>
+/// Shares the best score: its text goes to the clipboard, with a short notice saying so, and the first
+/// share gives the reward hero its note promises.
+/// </summary>
 public sealed class MessageShareFB : SocialDialog
 {
     protected override TextEntry Title => AllLanguages.menuShare;
@@ -64,7 +67,7 @@ public sealed class MessageShareFB : SocialDialog
 
     public void ButtonShareClick()
     {
-        Modules.ClickShareFB();
+        Modules.ShareForRewardHero();
         ButtonCloseClick();
     }
 }

@@ -27,20 +27,32 @@ public sealed partial class Modules
         return AllLanguages.menuInforDetail.Current + ". " + score;
     }
 
-    /// <summary>Puts the share text on the clipboard and says so.</summary>
-    public static void ClickShareFB() => CopyWithNotice(ShareText());
+    /// <summary>Puts the share text on the clipboard and says so; false when the clipboard refused it.</summary>
+    public static bool ClickShareFB() => CopyWithNotice(ShareText());
+
+    /// <summary>
+    /// The share dialog's promise: the first share that reaches the clipboard gives the sharing reward
+    /// hero, once, saved at once. Nothing is given for a share that did not happen.
+    /// </summary>
+    public static void ShareForRewardHero()
+    {
+        if (!ClickShareFB() || CheckReceivedFB()) return;
+        listHeroUnlock.Add(codeHeroReward);
+        SaveListHeroUnlock();
+    }
 
     /// <summary>Whether the hero given for sharing is already owned.</summary>
     public static bool CheckReceivedFB() => listHeroUnlock.Contains(codeHeroReward);
 
-    public static void CopyWithNotice(string text)
+    public static bool CopyWithNotice(string text)
     {
         try { GameHost.Services.Clipboard.SetText(text); }
         catch (Exception ex) when (ex is InvalidOperationException or IOException)
         {
             GameHost.World?.Log.Warn($"share: the clipboard refused the text: {ex.Message}");
-            return;
+            return false;
         }
         Flow.Toast.Show(CopiedNotice);
+        return true;
     }
 }

@@ -65,4 +65,25 @@ public sealed class SocialTests : MainSceneTest
         Seconds(Toast.ShownSeconds + 0.1f);
         Assert.Null(Toast.Current!.Shown);
     }
+
+    [Fact]
+    public void The_first_share_gives_the_reward_hero_once_saved_and_then_the_menu_shares_without_the_dialog()
+    {
+        OpenMainScene();
+        var share = Page.shareFBBox!.GetComponent<MessageShareFB>()!;
+        var clipboard = (FakeClipboard)World.Services.Clipboard;
+        clipboard.Refuse = true;
+        share.ButtonShareClick();
+        Assert.False(Modules.CheckReceivedFB());
+
+        clipboard.Refuse = false;
+        share.ButtonShareClick();
+        share.ButtonShareClick();
+        Assert.Single(Modules.listHeroUnlock, Modules.codeHeroReward);
+        Assert.Contains(Modules.codeHeroReward, SaveLoadData.LoadData(SaveKeys.HeroUnlock, true));
+
+        Page.ButtonShareFacebook();
+        Assert.False(Page.shareFBBox.ActiveSelf);
+        Assert.Equal(Modules.ShareText(), clipboard.GetText());
+    }
 }
