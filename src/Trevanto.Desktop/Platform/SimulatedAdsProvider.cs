@@ -21,9 +21,10 @@ public sealed class SimulatedAdsProvider(AdSettings settings, Log log) : IAdsPro
     public event Action<AdKind>? Rewarded;
 
     public AdKind? Showing { get; private set; }
+    public bool BannerShown { get; private set; }
 
-    /// <summary>Seconds until the ad on screen ends by itself; 0 for a banner or when none shows.</summary>
-    public float ShowingSecondsLeft => Showing is AdKind.Banner or null ? 0f : MathF.Max(0f, showLeft);
+    /// <summary>Seconds until the full-screen ad on screen ends by itself; 0 when none shows.</summary>
+    public float ShowingSecondsLeft => Showing is null ? 0f : MathF.Max(0f, showLeft);
 
     public void Load(AdKind kind)
     {
@@ -36,27 +37,27 @@ public sealed class SimulatedAdsProvider(AdSettings settings, Log log) : IAdsPro
 
     public bool Show(AdKind kind)
     {
-        if (!loaded[(int)kind] || Showing is not null and not AdKind.Banner) return false;
+        if (!loaded[(int)kind] || (kind != AdKind.Banner && Showing is not null)) return false;
         loaded[(int)kind] = false;
-        if (kind != AdKind.Banner)
+        if (kind == AdKind.Banner) BannerShown = true;
+        else
         {
             Showing = kind;
             showLeft = kind == AdKind.RewardedVideo ? settings.RewardedSeconds : settings.InterstitialSeconds;
         }
-        else Showing ??= kind;
         Opened?.Invoke(kind);
         return true;
     }
 
     public void Hide(AdKind kind)
     {
-        if (Showing == kind && kind == AdKind.Banner) Showing = null;
+        if (kind == AdKind.Banner) BannerShown = false;
     }
 
     /// <summary>The player closed the ad early: no reward.</summary>
     public void Skip()
     {
-        if (Showing is not { } kind || kind == AdKind.Banner) return;
+        if (Showing is not { } kind) return;
         Showing = null;
         Closed?.Invoke(kind);
     }
@@ -78,7 +79,7 @@ public sealed class SimulatedAdsProvider(AdSettings settings, Log log) : IAdsPro
             loaded[i] = true;
             Loaded?.Invoke(kind);
         }
-        if (Showing is not { } showing || showing == AdKind.Banner) return;
+        if (Showing is not { } showing) return;
         showLeft -= unscaledSeconds;
         if (showLeft > 0f) return;
         Showing = null;

@@ -20,8 +20,10 @@ public interface IAdsProvider
     /// <summary>Shows a loaded ad; false (and nothing happens) when none is loaded.</summary>
     bool Show(AdKind kind);
     void Hide(AdKind kind);
-    /// <summary>The ad on screen now, if any, so the game can draw it.</summary>
+    /// <summary>The full-screen ad on screen now, if any, so the game can draw it.</summary>
     AdKind? Showing { get; }
+    /// <summary>A banner is up (it stays under a full-screen ad and comes back after it).</summary>
+    bool BannerShown { get; }
     /// <summary>Seconds until the ad on screen ends by itself; 0 for a banner or when none shows.</summary>
     float ShowingSecondsLeft { get; }
     /// <summary>The player closes the ad on screen early: it closes without a reward.</summary>
@@ -41,6 +43,7 @@ public sealed class FakeAdsProvider : IAdsProvider
 
     public List<string> Calls { get; } = new();
     public AdKind? Showing { get; private set; }
+    public bool BannerShown { get; private set; }
     public float ShowingSecondsLeft { get; set; }
 
     public void Load(AdKind kind) => Calls.Add($"load {kind}");
@@ -50,7 +53,8 @@ public sealed class FakeAdsProvider : IAdsProvider
     {
         Calls.Add($"show {kind}");
         if (!loaded.Remove(kind)) return false;
-        Showing = kind;
+        if (kind == AdKind.Banner) BannerShown = true;
+        else Showing = kind;
         Opened?.Invoke(kind);
         return true;
     }
@@ -58,7 +62,8 @@ public sealed class FakeAdsProvider : IAdsProvider
     public void Hide(AdKind kind)
     {
         Calls.Add($"hide {kind}");
-        if (Showing == kind) Showing = null;
+        if (kind == AdKind.Banner) BannerShown = false;
+        else if (Showing == kind) Showing = null;
     }
 
     public void CompleteLoad(AdKind kind)

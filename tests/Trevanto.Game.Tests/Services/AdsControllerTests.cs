@@ -239,6 +239,7 @@ public sealed class AdsControllerTests : FreshState
         public event Action<AdKind>? Closed { add { } remove { } }
         public event Action<AdKind>? Rewarded { add { } remove { } }
         public AdKind? Showing => null;
+        public bool BannerShown => false;
         public float ShowingSecondsLeft => 0f;
         public void Load(AdKind kind) => throw new IOException("network down");
         public bool IsLoaded(AdKind kind) => throw new IOException("network down");

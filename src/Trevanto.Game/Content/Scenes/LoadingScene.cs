@@ -43,6 +43,7 @@ public static class LoadingScene
         Stripes(canvas.Transform);
         UiKit.Label("Title", canvas.Transform, UiKit.Centre, new Vector2(0f, 150f), new Vector2(420f, 110f), "TREVANTO", 72, UiKit.Gold, title: true);
         UiKit.Label("Tagline", canvas.Transform, UiKit.Centre, new Vector2(0f, 80f), new Vector2(420f, 40f), "RUN  ·  JUMP  ·  ROLL", 24, UiKit.Cream, title: true);
+        HouseAdScreen.Banner(canvas.Transform);
         if (content is null)
         {
             ContentFault(canvas.Transform, problems);

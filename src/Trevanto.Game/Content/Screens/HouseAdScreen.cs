@@ -6,7 +6,10 @@ using Trevanto.Game.Services.Ads;
 
 namespace Trevanto.Game.Content.Screens;
 
-/// <summary>The house ads over everything but the save-problem notice: a poster between runs and the rewarded video.</summary>
+/// <summary>
+/// The house ads: over everything but the save-problem notice, a poster between runs and the rewarded
+/// video; and the banner strip a screen carries at its top.
+/// </summary>
 internal static class HouseAdScreen
 {
     public const int SortOrder = 800;
@@ -20,6 +23,19 @@ internal static class HouseAdScreen
         overlay.interstitialRoot = Poster(canvas.Transform, overlay);
         overlay.rewardedRoot = Video(canvas.Transform, overlay);
         return canvas;
+    }
+
+    /// <summary>The house banner: a strip across the top of <paramref name="canvas"/>, shown while the network has a banner up.</summary>
+    public static void Banner(Transform canvas)
+    {
+        var holder = canvas.GameObject.AddComponent<Banner_Ad>();
+        var strip = UiKit.Node("BannerStrip", canvas, UiKit.Top, new Vector2(0f, -8f), new Vector2(320f, 50f));
+        UiKit.Panel(strip, Sunset, 10f);
+        UiKit.Icon("IconBoard", strip.Transform, UiKit.Left, new Vector2(10f, 0f), new Vector2(40f, 40f), "board", UiKit.ButtonGreen);
+        UiKit.Label("Text", strip.Transform, UiKit.Centre, new Vector2(14f, 0f), new Vector2(250f, 40f), "New boards in the shop!", 22, Color.White, title: true);
+        UiKit.Label("Tag", strip.Transform, UiKit.TopRight, new Vector2(-6f, -3f), new Vector2(28f, 16f), "AD", 13, UiKit.Cream);
+        strip.SetActive(false);
+        holder.bannerView = strip;
     }
 
     private static GameObject Backdrop(string name, Transform canvas)
