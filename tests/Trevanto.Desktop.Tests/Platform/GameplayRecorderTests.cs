@@ -45,6 +45,12 @@ public sealed class GameplayRecorderTests : IDisposable
 
         public IVideoEncoder? Open(string path, int width, int height, int framesPerSecond) => new Encoder(this, path);
 
+        public bool Still(string path, ReadOnlySpan<byte> rgba, int width, int height)
+        {
+            File.WriteAllBytes(path, rgba.ToArray());
+            return true;
+        }
+
         public bool Tag(string source, string target, IReadOnlyDictionary<string, string> tags)
         {
             File.Copy(source, target, overwrite: true);
@@ -114,6 +120,7 @@ public sealed class GameplayRecorderTests : IDisposable
         tool.finishes = false;
         var broken = Ready(tool);
         Assert.True(broken.Start());
+        broken.TakeThumbnail();
         for (var i = 0; i < 30; i++) Frame(broken, 1.0 / 60);
         broken.Finish();
         Assert.Empty(Files());
@@ -153,6 +160,7 @@ public sealed class GameplayRecorderTests : IDisposable
         Assert.True(tool is not null, problem);
         var recorder = Ready(tool);
         Assert.True(recorder.Start());
+        recorder.TakeThumbnail();
         for (var i = 0; i < 120; i++) Frame(recorder, 1.0 / 60, (byte)(i * 2));
         recorder.SetMetadata("name", "Trevanto");
         recorder.SetMetadata("score", 1234.0);
@@ -168,6 +176,8 @@ public sealed class GameplayRecorderTests : IDisposable
         var stream = probe.RootElement.GetProperty("streams")[0];
         Assert.Equal(Width / 2, stream.GetProperty("width").GetInt32());
         Assert.Equal(Height / 2, stream.GetProperty("height").GetInt32());
+        var still = Probe(Path.ChangeExtension(video, ".png")).RootElement.GetProperty("streams")[0];
+        Assert.Equal("png", still.GetProperty("codec_name").GetString());
     }
 
     private static JsonDocument Probe(string video)

@@ -47,6 +47,7 @@ public sealed class FfmpegGameplayRecorder : IGameplayRecorder, IFrameTicked, IS
     private long nextFrame;
     private int nextVideo;
     private int uploadOwed;
+    private bool stillOwed;
 
     /// <param name="findTool">Looks for the video tool; run in the background, it may take a moment.</param>
     /// <param name="folder">The videos folder, read at each new recording.</param>
@@ -159,11 +160,17 @@ public sealed class FfmpegGameplayRecorder : IGameplayRecorder, IFrameTicked, IS
             return;
         }
         nextFrame = frame.Index + 1;
-        if (!current.TryAdd(frame)) DroppedFrames++;
+        frame.KeepAsStill = stillOwed;
+        if (current.TryAdd(frame)) stillOwed = false;
+        else DroppedFrames++;
     }
 
-    /// <summary>Keeps the next picture of the window, as a still next to the videos.</summary>
-    public void TakeThumbnail() => log.Info("recorder: stills are not kept; the video starts with the first picture");
+    /// <summary>Keeps the next recorded picture as a still (a PNG next to the video); there is none while nothing records.</summary>
+    public void TakeThumbnail()
+    {
+        if (State == RecorderState.Recording) stillOwed = true;
+        else log.Info("recorder: a still is taken from a recording; nothing is recording");
+    }
 
     /// <summary>Opens the last finished video in the desktop's player.</summary>
     public void PlayLast()

@@ -77,6 +77,23 @@ public sealed class FfmpegVideoTool : IVideoTool
         return process is null ? null : new FfmpegEncoder(process, log);
     }
 
+    public bool Still(string path, ReadOnlySpan<byte> rgba, int width, int height)
+    {
+        using var process = Start(["-hide_banner", "-loglevel", "error", "-y", "-f", "rawvideo", "-pix_fmt", "rgba", "-video_size", $"{width}x{height}",
+            "-i", "pipe:0", "-frames:v", "1", "-f", "image2", "-c:v", "png", path], redirectInput: true);
+        if (process is null) return false;
+        try
+        {
+            using (var input = process.StandardInput.BaseStream) input.Write(rgba);
+        }
+        catch (IOException)
+        {
+            process.Kill(entireProcessTree: true);
+            return false;
+        }
+        return Wait(process, "write the still");
+    }
+
     public bool Tag(string source, string target, IReadOnlyDictionary<string, string> tags)
     {
         List<string> arguments = ["-hide_banner", "-loglevel", "error", "-y", "-i", source, "-map", "0", "-c", "copy"];
@@ -84,15 +101,20 @@ public sealed class FfmpegVideoTool : IVideoTool
         arguments.AddRange(["-movflags", "+faststart+use_metadata_tags", "-f", "mp4", target]);
         using var process = Start(arguments, redirectInput: false);
         if (process is null) return false;
+        return Wait(process, "tag the video");
+    }
+
+    private bool Wait(Process process, string task)
+    {
         var errors = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(TagBudget))
         {
             process.Kill(entireProcessTree: true);
-            log.Warn("recorder: ffmpeg did not finish tagging the video in time");
+            log.Warn($"recorder: ffmpeg did not {task} in time");
             return false;
         }
         if (process.ExitCode == 0) return true;
-        log.Warn($"recorder: ffmpeg could not tag the video: {errors.Result.Trim()}");
+        log.Warn($"recorder: ffmpeg could not {task}: {errors.Result.Trim()}");
         return false;
     }
 

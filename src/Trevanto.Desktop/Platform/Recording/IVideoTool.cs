@@ -19,6 +19,9 @@ public interface IVideoTool
     /// <summary>Starts a video at <paramref name="path"/>, or null when the encoder could not be started.</summary>
     IVideoEncoder? Open(string path, int width, int height, int framesPerSecond);
 
+    /// <summary>Writes one top-down RGBA picture as a PNG at <paramref name="path"/>.</summary>
+    bool Still(string path, ReadOnlySpan<byte> rgba, int width, int height);
+
     /// <summary>Copies a finished video to <paramref name="target"/> with <paramref name="tags"/> set, without encoding again.</summary>
     bool Tag(string source, string target, IReadOnlyDictionary<string, string> tags);
 }

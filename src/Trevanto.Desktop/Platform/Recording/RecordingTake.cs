@@ -12,6 +12,8 @@ public sealed class CapturedFrame
     public long Index { get; set; }
     /// <summary>The picture's rows run from the bottom up, as GL reads them.</summary>
     public bool BottomUp { get; set; }
+    /// <summary>The picture is also kept as the video's still.</summary>
+    public bool KeepAsStill { get; set; }
 
     /// <summary>The span to fill with a top-down RGBA picture of this size; grows only when the window did.</summary>
     public Span<byte> Prepare(int width, int height)
@@ -66,12 +68,15 @@ public sealed class RecordingTake
         this.log = log;
         FinalPath = finalPath;
         PartPath = finalPath + ".part";
+        StillPath = Path.ChangeExtension(finalPath, ".png");
         queue = new BlockingCollection<CapturedFrame>(queueLength);
         new Thread(Run) { IsBackground = true, Name = "Trevanto video encoder" }.Start();
     }
 
     public string FinalPath { get; }
     public string PartPath { get; }
+    /// <summary>Where a still of the recording goes, next to the video.</summary>
+    public string StillPath { get; }
 
     /// <summary>The tags the video was finished with.</summary>
     public IReadOnlyDictionary<string, string> Tags => tags;
@@ -132,6 +137,7 @@ public sealed class RecordingTake
             {
                 Delete(PartPath);
                 Delete(FinalPath);
+                Delete(StillPath);
             }
             done.TrySetResult(result);
         }
@@ -161,9 +167,11 @@ public sealed class RecordingTake
                 }
                 FrameScaler.Shrink(frame.Pixels, frame.Width, frame.Height, frame.BottomUp, scaled, width, height);
                 failed = !WriteUntil(encoder, scaled, frame.Index, ref written);
+                if (frame.KeepAsStill && !tool.Still(StillPath, scaled, width, height)) log.Warn("recorder: the still could not be written");
             }
             finally
             {
+                frame.KeepAsStill = false;
                 pool.Return(frame);
             }
         }
