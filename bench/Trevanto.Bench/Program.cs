@@ -2,7 +2,7 @@ using BenchmarkDotNet.Running;
 using Trevanto.Bench;
 
 // "headless", "windowed", "game", "game-windowed", "game-vs-raylib", "menu", "menu-windowed", "settings-windowed", "track", "track-windowed",
-// "ranking", "flight", "flight-windowed", "allocations", "flight-allocations", "recording-windowed" and "ad-allocations" print figures
+// "ranking", "flight", "flight-windowed", "allocations", "flight-allocations", "recording-windowed", "ad-allocations" and "race-picture" print figures
 // quickly; "track-shots SCRIPT PREFIX FRAME..." saves pictures of a scripted run; anything else goes to BenchmarkDotNet.
 var count = args.Length > 1 && args[0] != "track-shots" ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 0;
 switch (args.FirstOrDefault())
@@ -43,6 +43,10 @@ switch (args.FirstOrDefault())
         return 0;
     case "flight":
         FlightFigures.Print(count > 0 ? count : 1_000);
+        return 0;
+    // A race's live pictures, captured, encoded, streamed back and decoded: allocations per frame against a flight alone.
+    case "race-picture":
+        RacePictureFigures.Print(count > 0 ? count : 600);
         return 0;
     case "flight-allocations":
         AllocProbe.Print(FlightFigures.StartFlight(), count > 0 ? count : 300);

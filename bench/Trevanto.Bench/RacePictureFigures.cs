@@ -1,0 +1,167 @@
+using Trevanto.Engine.Core;
+using Trevanto.Engine.Platform;
+using Trevanto.Engine.Rendering;
+using Trevanto.Engine.Storage;
+using Trevanto.Game;
+using Trevanto.Game.Content.Items;
+using Trevanto.Game.Items;
+using Trevanto.Game.Online;
+using Trevanto.Game.State;
+
+namespace Trevanto.Bench;
+
+/// <summary>
+/// A race headless: the room plays the other racer by sending this game's own pictures back to it, and a
+/// stand-in for the renderer fills the render camera's picture whenever one is asked for, so pictures are
+/// captured, encoded, streamed, checked and decoded as in a real race. The hero flies a long rocket ride so
+/// no crash ends the race during the measurement; the same flight without a race is the baseline.
+/// </summary>
+public static class RacePictureFigures
+{
+    public static void Print(int frames)
+    {
+        var baseline = FlightFigures.StartFlight();
+        AllocProbe.Print(baseline, frames, "rocket flight, no race", listFrames: false);
+
+        var room = new LoopbackRaceRoom();
+        var world = StartRace(room);
+        world.Run(120);
+        var sentBefore = room.StreamedItems;
+        var shownBefore = ShownPictures(world);
+        var totalBefore = GC.GetTotalAllocatedBytes(precise: true);
+        AllocProbe.Print(world, frames, "rocket flight in a race", listFrames: true);
+        var total = GC.GetTotalAllocatedBytes(precise: true) - totalBefore;
+        Console.WriteLine($"race pictures over {frames} frames: {room.StreamedItems - sentBefore} sent, {ShownPictures(world) - shownBefore} shown, " +
+                          $"last {room.LastItemBytes} bytes; racing {Modules.startViewOnline}, state {Modules.statusGame}");
+        Console.WriteLine($"all threads (the encoder and decoder's own work included): {total} bytes over {frames} frames");
+    }
+
+    private static World StartRace(LoopbackRaceRoom room)
+    {
+        var services = PlatformServices.CreateFakes();
+        services.RaceRooms = room;
+        var world = new World(services, new MemoryPreferences());
+        world.Log.Echo = false;
+        TrevantoGame.Install(world);
+        world.Run(240);
+        Modules.gameGuide = "NO";
+        Modules.namePlayOnline = "Near";
+        new GameObject(world, "RendererStandIn").AddComponent<ReadbackStandIn>();
+        room.CreateRoom("Bench");
+        world.Run(10);
+        Modules.networkManager!.GetComponent<NetworkMagnager>()!.StartGame();
+        world.Run(240);
+        if (!Modules.startViewOnline) throw new InvalidOperationException("the bench race did not start");
+        Modules.timeUseRocket = new System.Numerics.Vector2(600f, 600f);
+        ScriptedPickup.Take(world, TypeItems.jetpack);
+        world.Run(120);
+        return world;
+    }
+
+    private static int ShownPictures(World world) =>
+        Modules.networkManager?.GetComponent<NetworkMagnager>()?.imageShowLive?.Texture?.Version ?? 0;
+
+    /// <summary>Does the renderer's part: a picture that changes a little every frame, whenever one is asked for.</summary>
+    private sealed class ReadbackStandIn : Component
+    {
+        private byte[] pixels = [];
+        private byte shade;
+
+        protected override void LateUpdate()
+        {
+            if (Modules.networkManager?.GetComponent<NetworkMagnager>()?.cameraRender?.TargetTexture is not { ReadbackRequested: true } target) return;
+            if (pixels.Length != target.Width * target.Height * 4) pixels = new byte[target.Width * target.Height * 4];
+            shade++;
+            for (var i = 0; i < pixels.Length; i += 4) (pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]) = ((byte)(i / 4 % target.Width * 4), shade, (byte)(i / 4 / target.Width * 3), 255);
+            target.CompleteReadback(pixels);
+        }
+    }
+
+    /// <summary>A room of two where the other racer answers the host's start calls and mirrors its picture stream.</summary>
+    private sealed class LoopbackRaceRoom : IRaceRoomClient
+    {
+        private readonly Queue<Action> due = new();
+        private byte[]? streamed;
+
+        public int StreamedItems { get; private set; }
+        public int LastItemBytes { get; private set; }
+
+        public event Action? Connected { add { } remove { } }
+        public event Action<string>? Disconnected { add { } remove { } }
+        public event Action<RaceRoomInfo>? CreatedRoom;
+        public event Action<RaceRoomInfo>? JoinedRoom;
+        public event Action<string>? JoinRoomFailed { add { } remove { } }
+        public event Action<string>? JoinRandomFailed { add { } remove { } }
+        public event Action? LeftRoom;
+        public event Action<string>? PlayerJoined { add { } remove { } }
+        public event Action<string>? PlayerLeft { add { } remove { } }
+        public event Action? RoomListChanged { add { } remove { } }
+        public event Action<RaceCall>? RemoteCall;
+        public event Action<string>? Instantiated;
+        public event Action<byte[]>? StreamReceived;
+
+        public RaceConnection Connection => RaceConnection.Connected;
+        public RaceRoomInfo? Room { get; private set; }
+        public IReadOnlyList<RaceRoomInfo> Rooms => [];
+        public bool IsHost => true;
+        public int Ping => 20;
+
+        public bool Connect(string gameVersion, string playerName) => true;
+        public void Disconnect() { }
+        public bool JoinRandomRoom() => false;
+
+        public bool CreateRoom(string? name)
+        {
+            Room = new RaceRoomInfo(name ?? "Bench", 2, 2, true);
+            due.Enqueue(() =>
+            {
+                CreatedRoom?.Invoke(Room);
+                JoinedRoom?.Invoke(Room);
+                RemoteCall?.Invoke(new RaceCall("AskJoinRoom", "Far", null));
+            });
+            return true;
+        }
+
+        public bool JoinRoom(string name) => false;
+
+        public void LeaveRoom()
+        {
+            Room = null;
+            due.Enqueue(() => LeftRoom?.Invoke());
+        }
+
+        public void CloseRoom()
+        {
+            if (Room is { } room) Room = room with { IsOpen = false };
+        }
+
+        public void Call(RaceTarget target, string method, string? text = null, byte[]? bytes = null)
+        {
+            if (method == "SendSyncServer")
+                due.Enqueue(() =>
+                {
+                    Instantiated?.Invoke("PreSyncClient");
+                    RemoteCall?.Invoke(new RaceCall("SendSyncClient", null, null));
+                });
+            else if (method == "SendStartGame")
+                due.Enqueue(() => RemoteCall?.Invoke(new RaceCall("SendStartGame", null, null)));
+        }
+
+        public void Instantiate(string template) { }
+
+        public void SendStream(byte[] item)
+        {
+            streamed = item;
+            StreamedItems++;
+            LastItemBytes = item.Length;
+        }
+
+        public void Tick(float unscaledSeconds)
+        {
+            while (due.TryDequeue(out var action)) action();
+            if (streamed is not { } item) return;
+            streamed = null;
+            StreamReceived?.Invoke(item);
+        }
+    }
+}
