@@ -4,7 +4,7 @@ using Trevanto.Bench;
 // "headless", "windowed", "game", "game-windowed", "game-vs-raylib", "menu", "menu-windowed", "settings-windowed", "track", "track-windowed",
 // "ranking", "flight", "flight-windowed", "allocations", "flight-allocations", "recording-windowed", "ad-allocations" and "race-picture" print figures
 // quickly; "track-shots SCRIPT PREFIX FRAME..." saves pictures of a scripted run; anything else goes to BenchmarkDotNet.
-var count = args.Length > 1 && args[0] != "track-shots" ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 0;
+var count = args.Length > 1 && args[0] is not ("track-shots" or "race-shots") ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 0;
 switch (args.FirstOrDefault())
 {
     case "headless":
@@ -47,6 +47,10 @@ switch (args.FirstOrDefault())
     // A race's live pictures, captured, encoded, streamed back and decoded: allocations per frame against a flight alone.
     case "race-picture":
         RacePictureFigures.Print(count > 0 ? count : 600);
+        return 0;
+    // Pictures of a race against the game's own mirror in a window: "race-shots PREFIX".
+    case "race-shots":
+        RaceShots.Save(args[1]);
         return 0;
     case "flight-allocations":
         AllocProbe.Print(FlightFigures.StartFlight(), count > 0 ? count : 300);

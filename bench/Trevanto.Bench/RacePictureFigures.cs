@@ -36,22 +36,37 @@ public static class RacePictureFigures
         Console.WriteLine($"all threads (the encoder and decoder's own work included): {total} bytes over {frames} frames");
     }
 
-    private static World StartRace(LoopbackRaceRoom room)
+    /// <summary>
+    /// The game in a race against its own mirror, past the menu and the start calls; <paramref name="run"/>
+    /// steps the frames (headless or in a window).
+    /// </summary>
+    public static World NewRaceWorld(LoopbackRaceRoom room)
     {
         var services = PlatformServices.CreateFakes();
         services.RaceRooms = room;
         var world = new World(services, new MemoryPreferences());
         world.Log.Echo = false;
         TrevantoGame.Install(world);
-        world.Run(240);
+        return world;
+    }
+
+    public static void StartRace(World world, LoopbackRaceRoom room, Action<int> run)
+    {
+        run(240);
         Modules.gameGuide = "NO";
         Modules.namePlayOnline = "Near";
-        new GameObject(world, "RendererStandIn").AddComponent<ReadbackStandIn>();
         room.CreateRoom("Bench");
-        world.Run(10);
+        run(10);
         Modules.networkManager!.GetComponent<NetworkMagnager>()!.StartGame();
-        world.Run(240);
+        run(240);
         if (!Modules.startViewOnline) throw new InvalidOperationException("the bench race did not start");
+    }
+
+    private static World StartRace(LoopbackRaceRoom room)
+    {
+        var world = NewRaceWorld(room);
+        new GameObject(world, "RendererStandIn").AddComponent<ReadbackStandIn>();
+        StartRace(world, room, frames => world.Run(frames));
         Modules.timeUseRocket = new System.Numerics.Vector2(600f, 600f);
         ScriptedPickup.Take(world, TypeItems.jetpack);
         world.Run(120);
@@ -74,94 +89,6 @@ public static class RacePictureFigures
             shade++;
             for (var i = 0; i < pixels.Length; i += 4) (pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]) = ((byte)(i / 4 % target.Width * 4), shade, (byte)(i / 4 / target.Width * 3), 255);
             target.CompleteReadback(pixels);
-        }
-    }
-
-    /// <summary>A room of two where the other racer answers the host's start calls and mirrors its picture stream.</summary>
-    private sealed class LoopbackRaceRoom : IRaceRoomClient
-    {
-        private readonly Queue<Action> due = new();
-        private byte[]? streamed;
-
-        public int StreamedItems { get; private set; }
-        public int LastItemBytes { get; private set; }
-
-        public event Action? Connected { add { } remove { } }
-        public event Action<string>? Disconnected { add { } remove { } }
-        public event Action<RaceRoomInfo>? CreatedRoom;
-        public event Action<RaceRoomInfo>? JoinedRoom;
-        public event Action<string>? JoinRoomFailed { add { } remove { } }
-        public event Action<string>? JoinRandomFailed { add { } remove { } }
-        public event Action? LeftRoom;
-        public event Action<string>? PlayerJoined { add { } remove { } }
-        public event Action<string>? PlayerLeft { add { } remove { } }
-        public event Action? RoomListChanged { add { } remove { } }
-        public event Action<RaceCall>? RemoteCall;
-        public event Action<string>? Instantiated;
-        public event Action<byte[]>? StreamReceived;
-
-        public RaceConnection Connection => RaceConnection.Connected;
-        public RaceRoomInfo? Room { get; private set; }
-        public IReadOnlyList<RaceRoomInfo> Rooms => [];
-        public bool IsHost => true;
-        public int Ping => 20;
-
-        public bool Connect(string gameVersion, string playerName) => true;
-        public void Disconnect() { }
-        public bool JoinRandomRoom() => false;
-
-        public bool CreateRoom(string? name)
-        {
-            Room = new RaceRoomInfo(name ?? "Bench", 2, 2, true);
-            due.Enqueue(() =>
-            {
-                CreatedRoom?.Invoke(Room);
-                JoinedRoom?.Invoke(Room);
-                RemoteCall?.Invoke(new RaceCall("AskJoinRoom", "Far", null));
-            });
-            return true;
-        }
-
-        public bool JoinRoom(string name) => false;
-
-        public void LeaveRoom()
-        {
-            Room = null;
-            due.Enqueue(() => LeftRoom?.Invoke());
-        }
-
-        public void CloseRoom()
-        {
-            if (Room is { } room) Room = room with { IsOpen = false };
-        }
-
-        public void Call(RaceTarget target, string method, string? text = null, byte[]? bytes = null)
-        {
-            if (method == "SendSyncServer")
-                due.Enqueue(() =>
-                {
-                    Instantiated?.Invoke("PreSyncClient");
-                    RemoteCall?.Invoke(new RaceCall("SendSyncClient", null, null));
-                });
-            else if (method == "SendStartGame")
-                due.Enqueue(() => RemoteCall?.Invoke(new RaceCall("SendStartGame", null, null)));
-        }
-
-        public void Instantiate(string template) { }
-
-        public void SendStream(byte[] item)
-        {
-            streamed = item;
-            StreamedItems++;
-            LastItemBytes = item.Length;
-        }
-
-        public void Tick(float unscaledSeconds)
-        {
-            while (due.TryDequeue(out var action)) action();
-            if (streamed is not { } item) return;
-            streamed = null;
-            StreamReceived?.Invoke(item);
         }
     }
 }

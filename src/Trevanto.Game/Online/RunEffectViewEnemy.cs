@@ -74,15 +74,17 @@ public sealed class RunEffectViewEnemy : Component
     /// </summary>
     public void HideEffect()
     {
+        // The rival marker stays hidden: a race never fills it, and an empty plate would sit over the result text.
         GameObject.SetActive(false);
-        Modules.panelHighScoreNow?.SetActive(true);
         if (mesWin) Modules.mainCharacter?.GetComponent<HeroController>()?.SetStopGame();
         PageMainGame.Current?.containUIPlay?.SetActive(false);
         if (mesWin) Modules.ShowMessageWinLose(0, stringTitle, bonusCoins);
         else Modules.ShowMessageWinLose(1, "", 0);
+        // The stage is shown before the hero is copied onto it, so the copy wakes as a display copy and its
+        // body is gone before a physics step could drop it.
+        Modules.parentResultOnline?.SetActive(true);
         ShowResultModel();
         Modules.parentResultOnline?.GetComponent<ColorBGWinLose>()?.SetColor(mesWin);
-        Modules.parentResultOnline?.SetActive(true);
         Modules.resultOnlineBox?.SetActive(true);
         Modules.resultOnlineBox?.GetComponent<MessageResultOnline>()?.ShowMessageBox();
         Modules.startViewOnline = false;

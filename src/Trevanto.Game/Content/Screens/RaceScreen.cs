@@ -111,7 +111,7 @@ internal static class RaceScreen
     /// <summary>The big result text and, under it, a milestone's title and coins; child 1 holds the three texts.</summary>
     private static GameObject TextEffect(Transform canvas)
     {
-        var panel = UiKit.Node("PanelTextEffectWinLose", canvas, UiKit.Top, new Vector2(0f, -150f), new Vector2(460f, 260f));
+        var panel = UiKit.Node("PanelTextEffectWinLose", canvas, UiKit.Top, new Vector2(0f, -70f), new Vector2(460f, 250f));
         panel.AddComponent<CanvasGroup>();
         var ribbon = UiKit.Node("Ribbon", panel.Transform, UiKit.Top, new Vector2(0f, -10f), new Vector2(440f, 120f));
         UiKit.Panel(ribbon, UiKit.PanelDark, 30f);
@@ -120,8 +120,8 @@ internal static class RaceScreen
         var ramp = big.GameObject.AddComponent<Gradient>();
         ramp.StartColor = new Rgba32(255, 255, 230, 255);
         ramp.EndColor = new Rgba32(0, 255, 0, 255);
-        UiKit.Label("TextTitle", texts, UiKit.Top, new Vector2(0f, -140f), new Vector2(420f, 50f), "", 36, UiKit.Gold, title: true);
-        UiKit.Label("TextBonus", texts, UiKit.Top, new Vector2(0f, -192f), new Vector2(420f, 50f), "", 36, Color.White, title: true);
+        UiKit.Label("TextTitle", texts, UiKit.Top, new Vector2(0f, -138f), new Vector2(420f, 48f), "", 36, UiKit.Gold, title: true);
+        UiKit.Label("TextBonus", texts, UiKit.Top, new Vector2(0f, -188f), new Vector2(420f, 48f), "", 36, Color.White, title: true);
         var animator = panel.AddComponent<Animator>();
         animator.UpdateMode = AnimatorUpdateMode.Unscaled;
         animator.AddState(DialogAnimator.Idle);
@@ -149,22 +149,27 @@ internal static class RaceScreen
     }
 
     /// <summary>
-    /// The hero's stage after a race: a coloured wall and a glow behind the spot where the hero stands,
-    /// fixed before the camera and turned to face it, so it shows wherever the race ended.
+    /// The hero's stage after a race: a coloured wall and a glow behind the spot where the hero stands. It is
+    /// fixed just before the camera, turned to face it and scaled down, so the wall hides the track, the
+    /// chaser and the hero of the run wherever the race ended.
     /// </summary>
     private static GameObject ResultScene(World world, Transform camera)
     {
         var stage = new GameObject(world, "ParentResultOnline", camera);
-        stage.Transform.LocalPosition = new Vector3(0f, -1.6f, 5.5f);
+        stage.Transform.LocalPosition = new Vector3(0f, -0.34f, 1.25f);
         stage.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        stage.Transform.LocalScale = new Vector3(ResultStageScale);
         var colors = stage.AddComponent<ColorBGWinLose>();
         colors.matBackground = new Material(colors.winBackground, "ResultBackground") { Lit = false, IgnoreFog = true };
         colors.matGlow = new Material(colors.winGlow, "ResultGlow") { Lit = false, IgnoreFog = true };
-        Part(stage, "Background", new MeshBuilder().AddBox(new Vector3(30f, 30f, 0.1f), Color.White).ToMesh("ResultBackground"), colors.matBackground, new Vector3(0f, 1f, -4f));
-        Part(stage, "Glow", new MeshBuilder().AddDisc(2.2f, 0.1f, 40, Color.White, Color.White).ToMesh("ResultGlow"), colors.matGlow, new Vector3(0f, 1.2f, -3.8f));
+        Part(stage, "Background", new MeshBuilder().AddBox(new Vector3(40f, 40f, 0.1f), Color.White).ToMesh("ResultBackground"), colors.matBackground, new Vector3(0f, 1f, -2.2f));
+        Part(stage, "Glow", new MeshBuilder().AddDisc(1.6f, 0.05f, 48, Color.White, Color.White).ToMesh("ResultGlow"), colors.matGlow, new Vector3(0f, 1f, -2.05f));
         stage.SetActive(false);
         return stage;
     }
+
+    /// <summary>The stage's size against the world: the hero on it looks as big as at a few metres, from just before the lens.</summary>
+    public const float ResultStageScale = 0.165f;
 
     private static void Part(GameObject stage, string name, Mesh mesh, Material material, Vector3 at)
     {
