@@ -42,6 +42,8 @@ public sealed class FfmpegGameplayRecorder : IGameplayRecorder, IFrameTicked, IS
     private bool window;
     private RecordingTake? current;
     private RecordingTake? last;
+    /// <summary>Every take since the last finish, so a session's end waits for each of them, not only the last.</summary>
+    private readonly List<RecordingTake> takes = new();
     private long segmentStart;
     private long recordedBefore;
     private long nextFrame;
@@ -106,6 +108,8 @@ public sealed class FfmpegGameplayRecorder : IGameplayRecorder, IFrameTicked, IS
             return false;
         }
         current = new RecordingTake(tool.Result!, pool, QueueLength, path, FramesPerSecond, log);
+        takes.RemoveAll(take => take.IsDone);
+        takes.Add(current);
         State = RecorderState.Recording;
         segmentStart = clock();
         recordedBefore = 0;
@@ -214,8 +218,9 @@ public sealed class FfmpegGameplayRecorder : IGameplayRecorder, IFrameTicked, IS
     public void Finish()
     {
         Stop();
-        var video = last?.Wait(ShareBudget);
-        if (video is not null) log.Info($"recorder: saved {video}");
+        foreach (var take in takes)
+            if (take.Wait(ShareBudget) is { } video) log.Info($"recorder: saved {video}");
+        takes.Clear();
     }
 
     public void Dispose() => Finish();
