@@ -28,6 +28,8 @@ public interface IGameplayRecorder
     /// False when there is no finished video to offer or it could not be offered.
     /// </summary>
     bool ShowShareDialog();
+    /// <summary>Where the last shared video was saved, as the player would name the place (for example "~/Videos"); null before a share.</summary>
+    string? SavedTo { get; }
     /// <summary>The session ends: a recording in progress is finished into a whole file or removed, never left broken.</summary>
     void Finish();
 }
@@ -60,6 +62,8 @@ public sealed class FakeGameplayRecorder : IGameplayRecorder
     public void PlayLast() => Calls.Add("play");
     public void SetMetadata(string key, string value) => Metadata[key] = value;
     public void SetMetadata(string key, double value) => Metadata[key] = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    public string? SavedTo { get; set; }
+
     public bool ShowShareDialog()
     {
         Calls.Add("share");

@@ -12,6 +12,9 @@ public interface IRecorder
     /// <summary>A recording was started and not shared yet, so there is something to share.</summary>
     bool isAvailableVideo { get; }
 
+    /// <summary>Where the last shared video was saved, as the player names the place; null before a share.</summary>
+    string? savedTo { get; }
+
     bool StartRecord();
     bool PauseRecord();
     bool ResumeRecord();

@@ -12,6 +12,7 @@ public sealed partial class PageMainGame
     public const int RecordStopped = 0, RecordRunning = 1, RecordPaused = 2;
     public const string ShareVideoFailedNotice = "The video could not be saved";
     public const string RecordUnavailableNotice = "Recording needs ffmpeg";
+    public const string VideoSavedNotice = "Video saved in ";
 
     public Image? imgRecordIcon;
     public Color colorRecordStart = Color.FromRgb(0xFF3B3B), colorRecordStop = Color.White;
@@ -45,7 +46,11 @@ public sealed partial class PageMainGame
             return;
         }
         if (statusRecord != RecordStopped) ButtonStopRecord();
-        if (recorder.ShareRecord()) SetRecordStatus(RecordStopped);
+        if (recorder.ShareRecord())
+        {
+            SetRecordStatus(RecordStopped);
+            if (recorder.savedTo is { } place) Toast.Show(VideoSavedNotice + place);
+        }
         else Toast.Show(ShareVideoFailedNotice);
     }
 

@@ -32,7 +32,8 @@ public sealed class GameplayRecorderTests : IDisposable
     private sealed class FakeRevealer : IFileRevealer
     {
         public readonly List<string> revealed = new();
-        public bool Reveal(string path) { revealed.Add(path); return File.Exists(path); }
+        public bool shows = true;
+        public bool Reveal(string path) { revealed.Add(path); return shows && File.Exists(path); }
         public bool Open(string path) => File.Exists(path);
     }
 
@@ -148,9 +149,17 @@ public sealed class GameplayRecorderTests : IDisposable
         Assert.True(File.Exists(shared));
         Assert.DoesNotContain(Files(), name => name.EndsWith(".part", StringComparison.Ordinal));
 
+        Assert.Equal(folder, recorder.SavedTo);
         recorder.Tick(0f);
         Assert.Equal(1, uploaded);
         Assert.False(recorder.ShowShareDialog());
+
+        // Without a file manager the saved video is still the share.
+        revealer.shows = false;
+        Assert.True(recorder.Start());
+        Frame(recorder, 0.1);
+        Assert.True(recorder.ShowShareDialog());
+        Assert.Equal("~/Videos", FfmpegGameplayRecorder.PlaceName("/home/player/Videos", "/home/player"));
     }
 
     [FfmpegFact]

@@ -15,6 +15,7 @@ public sealed class RecordButtonsTests : MainSceneTest
         public readonly List<string> calls = new();
         public bool isEnable { get; set; } = true;
         public bool isAvailableVideo { get; set; }
+        public string? savedTo { get; set; }
 
         public bool StartRecord() => Act("start");
         public bool PauseRecord() => Act("pause");
@@ -67,7 +68,7 @@ public sealed class RecordButtonsTests : MainSceneTest
     }
 
     [Fact]
-    public void Sharing_greys_the_button_without_a_video_stops_a_running_recording_first_and_says_when_it_failed()
+    public void Sharing_greys_the_button_without_a_video_stops_a_running_recording_first_and_says_where_the_video_went_or_that_it_failed()
     {
         OpenMainScene();
         var recorder = new ScriptedRecorder();
@@ -80,10 +81,13 @@ public sealed class RecordButtonsTests : MainSceneTest
         Assert.Empty(recorder.calls);
 
         recorder.isAvailableVideo = true;
+        recorder.savedTo = "~/Videos";
         Page.statusRecord = 1;
         Page.ButtonUploadVideo(upload);
         Assert.Equal(["stop", "share"], recorder.calls);
         Assert.Equal(0, Page.statusRecord);
+        Frames(1);
+        Assert.Equal(PageMainGame.VideoSavedNotice + "~/Videos", Toast.Current?.Shown);
 
         recorder.refused.Add("share");
         Page.ButtonUploadVideo(upload);

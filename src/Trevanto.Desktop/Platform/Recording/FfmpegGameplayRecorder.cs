@@ -21,7 +21,8 @@ public interface IScreenFrameSink
 /// <summary>
 /// Records the game's window to MP4 files in the videos folder: about 15 pictures a second, at half the
 /// window's size, go to an encoder thread through a short queue, and frames are dropped rather than
-/// waited for when the encoder falls behind. Sharing finishes the video and shows it in the file manager.
+/// waited for when the encoder falls behind. Sharing finishes the video and shows it in the file manager
+/// where there is one.
 /// Ready once a window offers frames and a video tool was found (looked for in the background).
 /// </summary>
 public sealed class FfmpegGameplayRecorder : IGameplayRecorder, IFrameTicked, IScreenFrameSink, IDisposable
@@ -204,15 +205,25 @@ public sealed class FfmpegGameplayRecorder : IGameplayRecorder, IFrameTicked, IS
             return false;
         }
         if (!SameTags(take.Tags, metadata) && !Retag(video)) return false;
-        if (!revealer.Reveal(video))
-        {
-            log.Warn($"recorder: the video is saved at {video}, but no file manager could show it");
-            return false;
-        }
-        log.Info($"recorder: shared {video}");
+        // The video in the videos folder is what is shared; showing it in the file manager is a courtesy.
+        if (revealer.Reveal(video)) log.Info($"recorder: shared {video}");
+        else log.Info($"recorder: shared {video}; no file manager could show it");
+        SavedTo = PlaceName(Path.GetDirectoryName(video)!);
         last = null;
         uploadOwed = ++nextVideo;
         return true;
+    }
+
+    public string? SavedTo { get; private set; }
+
+    /// <summary>A folder as the player knows it: under the home folder written with "~".</summary>
+    public static string PlaceName(string folder, string? home = null)
+    {
+        home ??= Environment.GetEnvironmentVariable("HOME");
+        if (string.IsNullOrEmpty(home)) return folder;
+        home = Path.TrimEndingDirectorySeparator(home);
+        if (folder == home) return "~";
+        return folder.StartsWith(home + "/", StringComparison.Ordinal) ? "~" + folder[home.Length..] : folder;
     }
 
     public void Finish()

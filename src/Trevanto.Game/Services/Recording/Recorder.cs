@@ -21,6 +21,8 @@ public sealed class Recorder : Component, IRecorder
     /// <summary>A recording was started and has not been shared yet.</summary>
     public bool isAvailableVideo { get; private set; }
 
+    public string? savedTo => facility?.SavedTo;
+
     private IGameplayRecorder? facility;
 
     protected override void Awake() => Instance = this;
