@@ -30,7 +30,7 @@ public static class RecordingFigures
         using var recorder = new FfmpegGameplayRecorder(() => FfmpegVideoTool.Find(log, out _), () => folder, new NoReveal(), log);
         var world = GameRunFigures.StartRun();
         world.Services.Recorder = recorder;
-        using var window = GameWindow.TryOpen(new WindowOptions("Trevanto bench") { TargetFps = 0 }, out var error);
+        using var window = GameWindow.TryOpen(WindowSize.Apply(new WindowOptions("Trevanto bench") { TargetFps = 0 }, Environment.GetEnvironmentVariable(WindowSize.Variable)), out var error);
         if (window is null || plain is null)
         {
             Console.WriteLine($"recording: no window ({error})");
@@ -50,8 +50,8 @@ public static class RecordingFigures
         window.Run(world, stages, frames + 60);
         recorder.Finish();
         var captures = window.CaptureTimes;
-        Console.WriteLine($"game run windowed 480x800 without recording: median frame {plain.Value.Median:F2} ms, p95 {plain.Value.P95:F2} ms over {frames} frames");
-        Console.WriteLine($"game run windowed 480x800 while recording: median frame {window.FrameTimes.Median:F2} ms, p95 {window.FrameTimes.Percentile(95):F2} ms");
+        Console.WriteLine($"game run windowed {window.ScreenWidth}x{window.ScreenHeight} without recording: median frame {plain.Value.Median:F2} ms, p95 {plain.Value.P95:F2} ms over {frames} frames");
+        Console.WriteLine($"game run windowed {window.ScreenWidth}x{window.ScreenHeight} while recording: median frame {window.FrameTimes.Median:F2} ms, p95 {window.FrameTimes.Percentile(95):F2} ms");
         var waits = window.CaptureDrawWaits;
         Console.WriteLine($"wait for the frame's drawing before a read (the swap waits for it otherwise): median {waits.Median:F3} ms, p95 {waits.Percentile(95):F3} ms");
         Console.WriteLine($"cost of a captured frame to the frame loop (read back and queue): median {captures.Median:F3} ms, p95 {captures.Percentile(95):F3} ms, max {captures.Percentile(100):F3} ms over {captures.Count} pictures; {recorder.DroppedFrames} dropped");

@@ -4,7 +4,7 @@ using Trevanto.Engine.Core;
 
 namespace Trevanto.Bench;
 
-/// <summary>Median frame time of a world drawn in a real 480x800 window, uncapped.</summary>
+/// <summary>Median frame time of a world drawn in a real window (480x800, or TREVANTO_WINDOW), uncapped.</summary>
 public static class WindowedFigures
 {
     public static void Print(string label, World world, int frames)
@@ -16,7 +16,7 @@ public static class WindowedFigures
     /// <summary>Median and 95th percentile frame time in milliseconds; null (with a line saying why) without a window.</summary>
     public static (double Median, double P95, double Mean)? Measure(string label, World world, int frames)
     {
-        using var window = GameWindow.TryOpen(new WindowOptions("Trevanto bench") { TargetFps = 0 }, out var error);
+        using var window = GameWindow.TryOpen(WindowSize.Apply(new WindowOptions("Trevanto bench") { TargetFps = 0 }, Environment.GetEnvironmentVariable(WindowSize.Variable)), out var error);
         if (window is null)
         {
             Console.WriteLine($"{label}: no window ({error})");

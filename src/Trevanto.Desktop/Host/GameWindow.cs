@@ -176,7 +176,8 @@ public sealed class GameWindow : IDisposable
 
     /// <summary>
     /// Reads the finished picture back for the recorder when it wants one (before the buffers swap): straight
-    /// into the recorder's buffer, bottom row first as GL gives it, so the encoder thread turns it upright.
+    /// into the recorder's buffer, bottom row first and in the buffer's own colour order, so the encoder
+    /// thread turns it upright and into RGBA.
     /// </summary>
     private static unsafe void OfferFrame(IScreenFrameSink sink, FrameTimeRecorder drawWaits, FrameTimeRecorder costs)
     {
@@ -189,7 +190,7 @@ public sealed class GameWindow : IDisposable
         var start = Stopwatch.GetTimestamp();
         drawWaits.Add(Stopwatch.GetElapsedTime(drawn, start).TotalMilliseconds);
         var target = frame.Prepare(width, height);
-        if (ScreenReadback.TryRead(width, height, target)) frame.BottomUp = true;
+        if (ScreenReadback.TryRead(width, height, target)) (frame.BottomUp, frame.Bgra) = (true, true);
         else
         {
             var pixels = Rlgl.ReadScreenPixels(width, height);
@@ -201,7 +202,7 @@ public sealed class GameWindow : IDisposable
             {
                 Raylib.MemFree(pixels);
             }
-            frame.BottomUp = false;
+            (frame.BottomUp, frame.Bgra) = (false, false);
         }
         sink.Submit(frame);
         costs.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);

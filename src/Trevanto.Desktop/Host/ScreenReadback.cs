@@ -9,8 +9,9 @@ namespace Trevanto.Desktop.Host;
 /// </summary>
 internal static unsafe partial class ScreenReadback
 {
-    // RGBA rows are whole 4-byte words, so GL's default row alignment of 4 packs them without gaps.
-    private const uint Rgba = 0x1908, UnsignedByte = 0x1401;
+    // Rows of 4-byte pixels are whole words, so GL's default row alignment of 4 packs them without gaps.
+    // Blue-green-red order is how window back buffers are commonly laid out, so the read is a plain copy.
+    private const uint Bgra = 0x80E1, UnsignedByte = 0x1401;
     private static bool unavailable;
 
     [LibraryImport("libGL.so.1", EntryPoint = "glFinish")]
@@ -38,7 +39,7 @@ internal static unsafe partial class ScreenReadback
         }
     }
 
-    /// <summary>Fills <paramref name="target"/> (width × height × 4 bytes) bottom row first; false when GL cannot be called this way.</summary>
+    /// <summary>Fills <paramref name="target"/> (width × height × 4 bytes, blue-green-red-alpha) bottom row first; false when GL cannot be called this way.</summary>
     public static bool TryRead(int width, int height, Span<byte> target)
     {
         if (unavailable || !OperatingSystem.IsLinux()) return false;
@@ -46,7 +47,7 @@ internal static unsafe partial class ScreenReadback
         {
             fixed (byte* pixels = target)
             {
-                ReadPixels(0, 0, width, height, Rgba, UnsignedByte, pixels);
+                ReadPixels(0, 0, width, height, Bgra, UnsignedByte, pixels);
             }
             return true;
         }

@@ -88,6 +88,27 @@ public sealed class GameplayRecorderTests : IDisposable
 
     private string[] Files() => Directory.Exists(folder) ? Directory.GetFiles(folder).Select(f => Path.GetFileName(f)).ToArray() : [];
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void A_picture_is_halved_upright_and_in_red_green_blue_order_however_the_window_gave_it(bool bottomUp, bool bgra)
+    {
+        // 4x4: the top half red, the bottom half blue, in the order the window read it.
+        var source = new byte[4 * 4 * 4];
+        for (var y = 0; y < 4; y++)
+        for (var x = 0; x < 4; x++)
+        {
+            var top = bottomUp ? y >= 2 : y < 2;
+            (byte r, byte b) = top ? ((byte)240, (byte)0) : ((byte)0, (byte)200);
+            var i = (y * 4 + x) * 4;
+            (source[i], source[i + 1], source[i + 2], source[i + 3]) = bgra ? (b, (byte)10, r, (byte)255) : (r, (byte)10, b, (byte)255);
+        }
+        var output = new byte[2 * 2 * 4];
+        FrameScaler.Shrink(source, 4, 4, bottomUp, bgra, output, 2, 2);
+        Assert.Equal([240, 10, 0, 255, 240, 10, 0, 255, 0, 10, 200, 255, 0, 10, 200, 255], output.Select(v => (int)v));
+    }
+
     [Fact]
     public void A_stalled_encoder_makes_the_recorder_drop_frames_instead_of_holding_the_game()
     {

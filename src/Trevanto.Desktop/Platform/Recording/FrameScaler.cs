@@ -8,8 +8,10 @@ public static class FrameScaler
         (Math.Max(2, width / 2 & ~1), Math.Max(2, height / 2 & ~1));
 
     /// <param name="bottomUp">The source's rows run from the bottom up; the output is turned upright.</param>
-    public static void Shrink(ReadOnlySpan<byte> source, int sourceWidth, int sourceHeight, bool bottomUp, Span<byte> target, int width, int height)
+    /// <param name="bgra">The source is blue-green-red-alpha; the output is red-green-blue-alpha.</param>
+    public static void Shrink(ReadOnlySpan<byte> source, int sourceWidth, int sourceHeight, bool bottomUp, bool bgra, Span<byte> target, int width, int height)
     {
+        var swap = bgra ? 2 : 0;
         var stride = sourceWidth * 4;
         for (var y = 0; y < height; y++)
         {
@@ -25,7 +27,10 @@ public static class FrameScaler
                 var b = Math.Min(sx + 1, sourceWidth - 1) * 4;
                 var o = x * 4;
                 for (var c = 0; c < 3; c++)
-                    output[o + c] = (byte)((row[a + c] + row[b + c] + next[a + c] + next[b + c] + 2) >> 2);
+                {
+                    var from = c == 1 ? 1 : Math.Abs(c - swap);
+                    output[o + c] = (byte)((row[a + from] + row[b + from] + next[a + from] + next[b + from] + 2) >> 2);
+                }
                 output[o + 3] = 255;
             }
         }

@@ -12,6 +12,8 @@ public sealed class CapturedFrame
     public long Index { get; set; }
     /// <summary>The picture's rows run from the bottom up, as GL reads them.</summary>
     public bool BottomUp { get; set; }
+    /// <summary>The picture's pixels are blue-green-red-alpha.</summary>
+    public bool Bgra { get; set; }
     /// <summary>The picture is also kept as the video's still.</summary>
     public bool KeepAsStill { get; set; }
 
@@ -165,7 +167,7 @@ public sealed class RecordingTake
                         continue;
                     }
                 }
-                FrameScaler.Shrink(frame.Pixels, frame.Width, frame.Height, frame.BottomUp, scaled, width, height);
+                FrameScaler.Shrink(frame.Pixels, frame.Width, frame.Height, frame.BottomUp, frame.Bgra, scaled, width, height);
                 failed = !WriteUntil(encoder, scaled, frame.Index, ref written);
                 if (frame.KeepAsStill && !tool.Still(StillPath, scaled, width, height)) log.Warn("recorder: the still could not be written");
             }
