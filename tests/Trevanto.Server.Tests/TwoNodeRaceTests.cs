@@ -62,6 +62,30 @@ public sealed class TwoNodeRaceTests : IAsyncLifetime
         Assert.Equal(RaceFailure.Full, refused.Failure);
     }
 
+    [RedisFact]
+    public async Task Pictures_follow_the_room_when_its_guest_changes_from_the_same_node_to_the_other()
+    {
+        await using var host = await RacePeer.ConnectAsync(nodeB.Address, "Ann");
+        await host.CreateAsync("Race");
+        await using var first = await RacePeer.ConnectAsync(nodeB.Address, "Bob");
+        await first.JoinAsync("Race");
+        await host.NextAsync("joined");
+        await host.Connection.InvokeAsync(RaceWire.Stream, new byte[1000]);
+        var sameNode = await first.NextAsync("stream");
+
+        await first.LeaveAsync();
+        await host.NextAsync("left");
+        await using var second = await RacePeer.ConnectAsync(nodeA.Address, "Cid");
+        await second.JoinAsync("Race");
+        await host.NextAsync("joined");
+        await host.Connection.InvokeAsync(RaceWire.Stream, new byte[1001]);
+        await second.Connection.InvokeAsync(RaceWire.Stream, new byte[1002]);
+        var otherNode = (await second.NextAsync("stream"), await host.NextAsync("stream"));
+
+        Assert.Equal(("stream 1000", "stream 1001", "stream 1002"), (sameNode, otherNode.Item1, otherNode.Item2));
+        Assert.Empty(await first.DrainAsync("stream"));
+    }
+
     public static TheoryData<string> Departures => new() { "leave", "drop" };
 
     [RedisTheory]

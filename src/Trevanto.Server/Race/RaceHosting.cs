@@ -28,6 +28,7 @@ internal static class RaceHosting
                 hub.EnableDetailedErrors = false;
             })
             .AddMessagePackProtocol();
+        services.AddSingleton<LocalSeats>();
         if (redis is null)
         {
             services.AddSingleton<IRoomRegistry, MemoryRoomRegistry>();

@@ -10,7 +10,7 @@ namespace Trevanto.Server.Race;
 /// other player, the master or both, network-instantiated objects and the picture stream. Calls that only the
 /// master may make are dropped from the guest.
 /// </summary>
-public sealed class RaceHub(IRoomRegistry registry, ILogger<RaceHub> log) : Hub
+public sealed class RaceHub(IRoomRegistry registry, LocalSeats localSeats, ILogger<RaceHub> log) : Hub
 {
     private const int GeneratedNameAttempts = 8;
 
@@ -104,7 +104,8 @@ public sealed class RaceHub(IRoomRegistry registry, ILogger<RaceHub> log) : Hub
     {
         if (Seat is not { Group: { } group } || item is not { Length: > 0 and <= RaceWire.MaxBytes })
             return Task.CompletedTask;
-        return Clients.OthersInGroup(group).SendAsync(RaceWire.Streamed, item);
+        var receiver = localSeats.PeerOf(group, Context.ConnectionId) is { } peer ? Clients.Client(peer) : Clients.OthersInGroup(group);
+        return receiver.SendAsync(RaceWire.Streamed, item);
     }
 
     /// <summary>Answers at once, so the client can time its round trip.</summary>
@@ -138,6 +139,7 @@ public sealed class RaceHub(IRoomRegistry registry, ILogger<RaceHub> log) : Hub
         seat.Seat(room);
         await Groups.RemoveFromGroupAsync(Context.ConnectionId, LobbyGroup(seat.Lobby));
         await Groups.AddToGroupAsync(Context.ConnectionId, seat.Group!);
+        localSeats.Add(seat.Group!, Context.ConnectionId);
         if (!join.IsMaster)
             await Clients.OthersInGroup(seat.Group!).SendAsync(RaceWire.PlayerJoined, seat.Name);
         await PushRooms(seat.Lobby);
@@ -148,6 +150,7 @@ public sealed class RaceHub(IRoomRegistry registry, ILogger<RaceHub> log) : Hub
     {
         var (room, group) = (seat.Room!, seat.Group!);
         seat.Unseat();
+        localSeats.Remove(group, Context.ConnectionId);
         await Groups.RemoveFromGroupAsync(Context.ConnectionId, group);
         await RaceNotices.TellLeftAsync(Clients, await registry.LeaveAsync(seat.Lobby, room, Context.ConnectionId));
         if (backToLobby)
