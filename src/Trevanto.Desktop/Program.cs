@@ -66,7 +66,7 @@ var prefs = session.Preferences;
 if (session.Settings.PrivacyPolicyHost is { Length: > 0 } policyHost) Modules.UsePrivacyPolicyHost(policyHost);
 if (session.Settings.StorePage is { Length: > 0 } storePage) Modules.UseStorePage(storePage);
 
-await using var localServer = options.ServerUrl is null ? InProcessServer.TryStart(dataDir, log) : null;
+await using var localServer = options.ServerUrl is null ? InProcessServer.TryStart(dataDir, log, InProcessServer.PortSetting(Environment.GetEnvironmentVariable(InProcessServer.PortVariable))) : null;
 var serverUrl = options.ServerUrl ?? localServer?.Address.ToString();
 if (serverUrl is not null) Modules.UseServiceHost(serverUrl);
 await using var raceRooms = serverUrl is not null && Uri.TryCreate(serverUrl, UriKind.Absolute, out var raceServer)

@@ -15,11 +15,15 @@ public static class InProcessServer
 {
     public const int SharedPort = 5080;
 
+    /// <summary>Another shared port; 0 shares none (each game runs its own server on a free port, as the tests do).</summary>
+    public const string PortVariable = "TREVANTO_SHARED_PORT";
+
     private static readonly TimeSpan ProbeTimeout = TimeSpan.FromSeconds(2);
 
     /// <summary>The server to use, or null (with a log line) when none could be found or started.</summary>
     public static LocalServer? TryStart(string dataDir, Log log, int sharedPort = SharedPort)
     {
+        if (sharedPort == 0) return StartOnFreePort(dataDir, log);
         var shared = new Uri($"http://127.0.0.1:{sharedPort}/");
         if (IsOurs(shared))
         {
@@ -40,6 +44,15 @@ public static class InProcessServer
             }
             log.Info($"port {sharedPort} is taken ({ex.Message}); starting the server on a free port");
         }
+        return StartOnFreePort(dataDir, log);
+    }
+
+    /// <summary>The shared port <see cref="PortVariable"/> names (a number from 0 to 65535), else <see cref="SharedPort"/>.</summary>
+    public static int PortSetting(string? value) =>
+        int.TryParse(value, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var port) && port <= 65535 ? port : SharedPort;
+
+    private static LocalServer? StartOnFreePort(string dataDir, Log log)
+    {
         try
         {
             return Started(Start(dataDir, "http://127.0.0.1:0"), log);

@@ -35,6 +35,9 @@ public sealed class MessageNetwork : Component, IMenuDialog, IRoomAsker
     public Color originColorPlay = Color.White, originColorRoom = Color.White;
     public Color colorRefused = new(1f, 0.2f, 0.2f, 1f);
     public GameObject? panelNetwork, panelRanking;
+    /// <summary>The two page buttons; the one of the page shown is lit.</summary>
+    public Image? tabNetwork, tabRanking;
+    public Color colorTabOn = new(1f, 0.62f, 0.11f), colorTabOff = new(0.13f, 0.3f, 0.62f);
     public GameObject? listTempMultiPlayer;
     public Vector3 pointListMultiPlayer;
     public bool statusPost;
@@ -64,8 +67,7 @@ public sealed class MessageNetwork : Component, IMenuDialog, IRoomAsker
         if (inputNameRoom is not null) inputNameRoom.Value = Modules.nameRoomOnline;
         originColorPlay = inputNamePlay?.TextComponent?.Color ?? originColorPlay;
         originColorRoom = inputNameRoom?.TextComponent?.Color ?? originColorRoom;
-        panelNetwork?.SetActive(true);
-        panelRanking?.SetActive(false);
+        ShowPage(ranking: false);
         HideQuickMessage();
         contentFullA?.SetActive(false);
         ShowLoading(loadingTextA);
@@ -112,10 +114,17 @@ public sealed class MessageNetwork : Component, IMenuDialog, IRoomAsker
         textNoRooms?.SetActive(shown == 0);
     }
 
+    /// <summary>
+    /// A typed name as it can travel and be kept: cleaned like every race name, and without the spaces and
+    /// colons that the saved store cannot read back (a name saved with them would be lost at the next start).
+    /// </summary>
+    public static string StorableName(string? typed) =>
+        RaceNames.Clean(typed?.Replace(" ", "", StringComparison.Ordinal).Replace(":", "", StringComparison.Ordinal));
+
     /// <summary>Stores the typed online name, cleaned; an empty one turns the input red for a second instead.</summary>
     public bool CheckAndSavePlay()
     {
-        var name = RaceNames.Clean(inputNamePlay?.Value);
+        var name = StorableName(inputNamePlay?.Value);
         if (name.Length == 0)
         {
             Refuse(inputNamePlay, ReturnColorPlay);
@@ -130,7 +139,7 @@ public sealed class MessageNetwork : Component, IMenuDialog, IRoomAsker
     /// <summary>The same for the room name.</summary>
     public bool CheckAndSaveRoom()
     {
-        var name = RaceNames.Clean(inputNameRoom?.Value);
+        var name = StorableName(inputNameRoom?.Value);
         if (name.Length == 0)
         {
             Refuse(inputNameRoom, ReturnColorRoom);
@@ -178,15 +187,13 @@ public sealed class MessageNetwork : Component, IMenuDialog, IRoomAsker
 
     public void ButtonNetwork()
     {
-        panelNetwork?.SetActive(true);
-        panelRanking?.SetActive(false);
+        ShowPage(ranking: false);
         Modules.PlayAudioClipFree(Modules.audioButton, false);
     }
 
     public void ButtonRanking()
     {
-        panelNetwork?.SetActive(false);
-        panelRanking?.SetActive(true);
+        ShowPage(ranking: true);
         contentFullB?.SetActive(false);
         ShowLoading(loadingTextB);
         StartLoadRanking();
@@ -200,7 +207,10 @@ public sealed class MessageNetwork : Component, IMenuDialog, IRoomAsker
         var asked = ++rankingAsked;
         ScoreServiceClient.For(World).Poster.Post(confirmed =>
         {
-            if (!IsDestroyed && asked == rankingAsked) statusPost = confirmed;
+            if (IsDestroyed || asked != rankingAsked) return;
+            statusPost = confirmed;
+            // Not confirmed: the check keeps waiting, but the page says why it has nothing to show.
+            if (!confirmed && panelTopMultiPlayer is null) RankingNotice(AllLanguages.topOffline);
         });
         CancelInvoke(PostDataMultiplayer);
         Invoke(PostDataMultiplayer, 0f);
@@ -221,7 +231,13 @@ public sealed class MessageNetwork : Component, IMenuDialog, IRoomAsker
     {
         var request = ScoreServiceClient.For(World).OnlineRanking();
         yield return ScoreServiceClient.Await(request, Modules.requestTime, Modules.maxTime);
-        if (asked != rankingAsked || !request.Succeeded || !RankingAnswer.Parse(request.Text, answerRows)) yield break;
+        if (asked != rankingAsked) yield break;
+        if (!request.Succeeded || !RankingAnswer.Parse(request.Text, answerRows))
+        {
+            // An answer with no rows (nobody has raced yet) keeps an older list, else says so.
+            if (panelTopMultiPlayer is null) RankingNotice(request.Succeeded ? AllLanguages.topNoScores : AllLanguages.topOffline);
+            yield break;
+        }
         if (listTempMultiPlayer is null || contentFullB is null) yield break;
         panelTopMultiPlayer ??= RankingList.Create(listTempMultiPlayer, contentFullB, pointListMultiPlayer);
         if (panelTopMultiPlayer is null) yield break;
@@ -265,6 +281,16 @@ public sealed class MessageNetwork : Component, IMenuDialog, IRoomAsker
         RaceFailure.Full or RaceFailure.Closed => AllLanguages.onlineRaceStarted,
         _ => AllLanguages.onlineNoRoomFound,
     };
+
+    private void RankingNotice(TextEntry notice) => loadingTextB?.GetComponentInChildren<TextLoading>()?.ShowStill(notice);
+
+    private void ShowPage(bool ranking)
+    {
+        panelNetwork?.SetActive(!ranking);
+        panelRanking?.SetActive(ranking);
+        if (tabNetwork is not null) tabNetwork.Color = ranking ? colorTabOff : colorTabOn;
+        if (tabRanking is not null) tabRanking.Color = ranking ? colorTabOn : colorTabOff;
+    }
 
     private void Refuse(InputField? input, Action restore)
     {

@@ -19,6 +19,8 @@ public sealed class MessageRoom : Component
     public const float StatusEvery = 0.25f;
 
     public Text? textTitleMessage, nameCompetitor;
+    /// <summary>The competitor's avatar, once one has come.</summary>
+    public Image? avatarCompetitor;
     public ButtonStatus? butKick, butStart;
     /// <summary>The lobby this box returns to.</summary>
     public GameObject? networkBox;
@@ -67,6 +69,7 @@ public sealed class MessageRoom : Component
             Race?.SyncAvatar();
         }
         LanguageText.Set(textTitleMessage, RoomName + " (2/2)");
+        GameUi.SetPicture(avatarCompetitor?.GameObject, Modules.fbEnemyAvatar);
         if (Rooms.IsHost)
         {
             GameUi.SetText(nameCompetitor, names[1]);

@@ -223,12 +223,7 @@ public sealed partial class PageAchievement : Component, IPageStart
     private static void ShowNotice(GameObject? panel, Text? caption, TextEntry notice)
     {
         panel?.SetActive(true);
-        var loading = caption?.GameObject.GetComponent<TextLoading>();
-        if (loading is not null)
-        {
-            loading.CancelInvoke();
-            loading.Enabled = false;
-        }
+        caption?.GameObject.GetComponent<TextLoading>()?.ShowStill(notice);
         LanguageText.Set(caption, notice);
     }
 }

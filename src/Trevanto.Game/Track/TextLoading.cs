@@ -19,12 +19,21 @@ public sealed class TextLoading : Component
 
     public void CallStart()
     {
+        Enabled = true;
         originText = AllLanguages.topLoading.Current;
         for (var dots = 0; dots <= MostDots; dots++) captions[dots] = originText + new string('.', dots);
         updateText ??= UpdateText;
         CancelInvoke(updateText);
         numDots = 0;
         Invoke(updateText, FirstDelay);
+    }
+
+    /// <summary>Stops the dots and shows a still notice in their place, until the next <see cref="CallStart"/>.</summary>
+    public void ShowStill(TextEntry notice)
+    {
+        CancelInvoke();
+        Enabled = false;
+        LanguageText.Set(textLoading, notice);
     }
 
     public void UpdateText()

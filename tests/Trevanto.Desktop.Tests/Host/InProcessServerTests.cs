@@ -47,6 +47,16 @@ public sealed class InProcessServerTests : IDisposable
         Assert.False(InProcessServer.IsOurs(new Uri($"http://127.0.0.1:{port}/")));
     }
 
+    [Theory]
+    [InlineData(null, InProcessServer.SharedPort)]
+    [InlineData("0", 0)]
+    [InlineData("6001", 6001)]
+    [InlineData("-1", InProcessServer.SharedPort)]
+    [InlineData("70000", InProcessServer.SharedPort)]
+    [InlineData("80a", InProcessServer.SharedPort)]
+    public void The_shared_port_setting_takes_a_port_number_or_keeps_the_default(string? value, int port) =>
+        Assert.Equal(port, InProcessServer.PortSetting(value));
+
     /// <summary>A port nobody holds now: bound to 0 and let go.</summary>
     private static int FreePort()
     {

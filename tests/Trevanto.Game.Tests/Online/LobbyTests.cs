@@ -144,6 +144,7 @@ public sealed class LobbyTests : MainSceneTest
     [Theory]
     [InlineData("  Ann  ", true, "Ann")]
     [InlineData("A;n\u0007n", true, "Ann")]
+    [InlineData("Big Mo:", true, "BigMo")]
     [InlineData("   ", false, "Old")]
     [InlineData("", false, "Old")]
     [InlineData("Abcdefghijklmnopqrstuvwxyz", true, "Abcdefghijklmnopqrstuvwx")]
@@ -166,7 +167,7 @@ public sealed class LobbyTests : MainSceneTest
     }
 
     [Fact]
-    public void A_room_is_created_under_its_trimmed_name_and_nothing_is_sent_with_an_empty_one()
+    public void A_room_is_created_under_its_name_as_saved_and_nothing_is_sent_with_an_empty_one()
     {
         Page.OpenMenuDialog(Page.networkBox);
         Lobby.inputNameRoom!.Value = "   ";
@@ -174,7 +175,7 @@ public sealed class LobbyTests : MainSceneTest
         Lobby.inputNameRoom.Value = "  Fast lane ";
         Lobby.ButtonCreateRoom();
 
-        Assert.Equal(["create Fast lane"], rooms.Asked);
+        Assert.Equal(["create Fastlane"], rooms.Asked);
     }
 
     [Theory]

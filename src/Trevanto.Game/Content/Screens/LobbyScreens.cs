@@ -64,8 +64,12 @@ internal static class LobbyScreens
         var box = root.AddComponent<MessageNetwork>();
         Translated(UiKit.Label("TextTitle", card, UiKit.Top, new Vector2(0f, -18f), new Vector2(300f, 54f), "", 38, Color.White, title: true), AllLanguages.onlineLobby);
         UiKit.CloseButton(card, box.ButtonCloseBox);
-        Caption(UiKit.Button("ButtonNetwork", card, UiKit.Top, new Vector2(-100f, -80f), new Vector2(190f, 52f), "", UiKit.ButtonOrange, box.ButtonNetwork), AllLanguages.onlineRooms, 26);
-        Caption(UiKit.Button("ButtonRanking", card, UiKit.Top, new Vector2(100f, -80f), new Vector2(190f, 52f), "", UiKit.ButtonOrange, box.ButtonRanking), AllLanguages.onlineRanking, 26);
+        var tabRooms = UiKit.Button("ButtonNetwork", card, UiKit.Top, new Vector2(-100f, -80f), new Vector2(190f, 52f), "", UiKit.ButtonOrange, box.ButtonNetwork);
+        Caption(tabRooms, AllLanguages.onlineRooms, 26);
+        box.tabNetwork = tabRooms.GetComponent<Image>();
+        var tabRanking = UiKit.Button("ButtonRanking", card, UiKit.Top, new Vector2(100f, -80f), new Vector2(190f, 52f), "", UiKit.ButtonOrange, box.ButtonRanking);
+        Caption(tabRanking, AllLanguages.onlineRanking, 26);
+        box.tabRanking = tabRanking.GetComponent<Image>();
 
         var rooms = UiKit.Node("PanelNetwork", card, UiKit.Top, new Vector2(0f, -142f), PageSize);
         box.panelNetwork = rooms;
@@ -139,7 +143,7 @@ internal static class LobbyScreens
         var box = root.AddComponent<MessageRoom>();
         box.textTitleMessage = UiKit.Label("TextTitle", card, UiKit.Top, new Vector2(-20f, -22f), new Vector2(320f, 54f), "", 34, Color.White, title: true);
         UiKit.CloseButton(card, box.ButtonClose);
-        Avatar("AvatarCompetitor", card, new Vector2(0f, 60f));
+        box.avatarCompetitor = Avatar("AvatarCompetitor", card, new Vector2(0f, 60f));
         box.nameCompetitor = UiKit.Label("NameCompetitor", card, UiKit.Centre, new Vector2(0f, -30f), new Vector2(360f, 50f), "", 34, UiKit.Gold, title: true);
         box.butKick = Status(UiKit.Button("ButtonKick", card, UiKit.Bottom, new Vector2(-100f, 28f), new Vector2(180f, 70f), "", UiKit.ButtonOrange, box.ButtonKick), AllLanguages.onlineKick, UiKit.ButtonOrange);
         box.butStart = Status(UiKit.Button("ButtonStart", card, UiKit.Bottom, new Vector2(100f, 28f), new Vector2(180f, 70f), "", UiKit.ButtonGreen, box.ButtonStart), AllLanguages.onlineStart, UiKit.ButtonGreen);
