@@ -42,4 +42,22 @@ public sealed class RaceResultTests : RunSceneTest
 
         Assert.Equal((StatusGame.menu, false, 100 + bonus + 7), (Modules.statusGame, Modules.parentResultOnline.ActiveSelf, Modules.totalCoin));
     }
+
+    [Fact]
+    public void A_fall_out_of_the_world_in_a_race_leaves_the_room_as_this_sides_loss()
+    {
+        var room = new FakeRaceRoom();
+        World.Services.RaceRooms = room;
+        OpenMainScene();
+        Ground();
+        Modules.gameGuide = Trevanto.Game.Hero.HeroController.GuideDone;
+        Modules.startViewOnline = true;
+        StartRun();
+        Seconds(1.5f);
+
+        Hero.Transform.Position = new System.Numerics.Vector3(0f, Trevanto.Game.Hero.HeroController.FallOutHeight - 1f, 0f);
+        Frames(2);
+
+        Assert.Equal((1, 0, 1, false), (Modules.loseNow, Modules.winNow, room.Leaves, Modules.startViewOnline));
+    }
 }

@@ -11,7 +11,7 @@ public sealed class SendViewEnemyNewTests
 {
     private const int W = RacePicture.LiveWidth, H = RacePicture.LiveHeight;
 
-    private readonly StreamRecorder rooms = new();
+    private readonly FakeRaceRoom rooms = new();
     private readonly World world;
 
     public SendViewEnemyNewTests()
@@ -126,43 +126,5 @@ public sealed class SendViewEnemyNewTests
     {
         Assert.True(new Trevanto.Engine.Net.StbImageDecoder().TryDecode(jpeg, out var picture));
         return picture.Rgba;
-    }
-
-    /// <summary>A room that keeps what is written to its stream and answers with a chosen ping.</summary>
-    private sealed class StreamRecorder : IRaceRoomClient
-    {
-        public List<byte[]> Sent { get; } = [];
-        public int Ping { get; set; } = 20;
-
-        public event Action? Connected { add { } remove { } }
-        public event Action<string>? Disconnected { add { } remove { } }
-        public event Action<RaceRoomInfo>? CreatedRoom { add { } remove { } }
-        public event Action<RaceRoomInfo>? JoinedRoom { add { } remove { } }
-        public event Action<string>? JoinRoomFailed { add { } remove { } }
-        public event Action<string>? JoinRandomFailed { add { } remove { } }
-        public event Action? LeftRoom { add { } remove { } }
-        public event Action<string>? PlayerJoined { add { } remove { } }
-        public event Action<string>? PlayerLeft { add { } remove { } }
-        public event Action? RoomListChanged { add { } remove { } }
-        public event Action<RaceCall>? RemoteCall { add { } remove { } }
-        public event Action<string>? Instantiated { add { } remove { } }
-        public event Action<byte[]>? StreamReceived { add { } remove { } }
-
-        public RaceConnection Connection => RaceConnection.Connected;
-        public RaceRoomInfo? Room => new("Race", 2, 2, false);
-        public IReadOnlyList<RaceRoomInfo> Rooms => [];
-        public bool IsHost => true;
-
-        public bool Connect(string gameVersion, string playerName) => false;
-        public void Disconnect() { }
-        public bool JoinRandomRoom() => false;
-        public bool CreateRoom(string? name) => false;
-        public bool JoinRoom(string name) => false;
-        public void LeaveRoom() { }
-        public void CloseRoom() { }
-        public void Call(RaceTarget target, string method, string? text = null, byte[]? bytes = null) { }
-        public void Instantiate(string template) { }
-        public void SendStream(byte[] item) => Sent.Add(item);
-        public void Tick(float unscaledSeconds) { }
     }
 }
