@@ -65,6 +65,8 @@ public static class RacePictureFigures
     private static World StartRace(LoopbackRaceRoom room)
     {
         var world = NewRaceWorld(room);
+        // After the main scene has loaded, which clears the objects made before it.
+        world.Run(240);
         new GameObject(world, "RendererStandIn").AddComponent<ReadbackStandIn>();
         StartRace(world, room, frames => world.Run(frames));
         Modules.timeUseRocket = new System.Numerics.Vector2(600f, 600f);
