@@ -30,6 +30,8 @@ public sealed class RunEffectViewEnemy : Component
     public Color colorLose = new(1f, 0.25f, 0.2f, 1f);
     public AudioClip? audioEffect;
     public Image? avatarEnemy;
+    /// <summary>The opponent's name beside the avatar.</summary>
+    public Text? textNameEnemy;
     public Image? imageCheck;
     public GameObject? imageLoading;
     public bool statusRun;
@@ -52,6 +54,7 @@ public sealed class RunEffectViewEnemy : Component
     public void ResetView()
     {
         if (avatarEnemy is not null) GameUi.SetPicture(avatarEnemy.GameObject, Modules.fbEnemyAvatar ?? Modules.iconAvatarNull);
+        GameUi.SetText(textNameEnemy, OpponentName().ToUpperInvariant());
         if (GetComponent<Animator>() is { } animator)
         {
             animator.ResetTrigger(TriWin);
@@ -115,6 +118,15 @@ public sealed class RunEffectViewEnemy : Component
             Modules.loseNow++;
         }
         Modules.PlayAudioClipFree(audioEffect, false);
+    }
+
+    /// <summary>The room's other name; the second when both racers chose the same one.</summary>
+    private static string OpponentName()
+    {
+        var names = Modules.listNamePlayer;
+        foreach (var name in names)
+            if (name != Modules.namePlayOnline) return name;
+        return names.Count > 1 ? names[1] : "";
     }
 
     private void OnStateEnded(string state)

@@ -73,7 +73,7 @@ public static class MainGameScene
         FreeRewardScreen.Build(world, page);
         SocialScreen.Build(world, page);
         BonusRoadCoverScreen.Build(world, page);
-        var race = RaceScreen.Build(world, page, camera);
+        var race = RaceScreen.Build(world, page, camera, sounds![MenuSounds.ShowMessage]);
         // Without a race service the online button has nothing to open, so it stays hidden.
         if (world.Services.RaceRooms is not OfflineRaceRoomClient) LobbyScreens.Build(world, page, race.GetComponent<NetworkMagnager>()!);
         AddChaser(world, page);

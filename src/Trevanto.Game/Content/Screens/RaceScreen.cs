@@ -1,5 +1,6 @@
 using System.Numerics;
 using Trevanto.Engine.Animation;
+using Trevanto.Engine.Audio;
 using Trevanto.Engine.Core;
 using Trevanto.Engine.Rendering;
 using Trevanto.Engine.UI;
@@ -24,11 +25,12 @@ internal static class RaceScreen
     public const float ResultSeconds = 1.8f;
 
     /// <summary>Builds the race's screens; the room owner comes back inactive, for the scene to switch on in its turn.</summary>
-    public static GameObject Build(World world, PageMainGame page, GameObject mainCamera)
+    public static GameObject Build(World world, PageMainGame page, GameObject mainCamera, AudioClip? resultSound)
     {
         var root = page.containMainGame ?? throw new InvalidOperationException("the main page's root comes first");
         var canvas = UiKit.Canvas(world, "CanvasRace", root.Transform, SortOrder).Transform;
         var view = ViewPanel(page, canvas);
+        view.audioEffect = resultSound;
         page.panelTextEffectWinLose = TextEffect(canvas);
         page.resultOnlineBox = ResultBox(canvas);
         page.parentResultOnline = ResultScene(world, mainCamera.Transform);
@@ -77,7 +79,7 @@ internal static class RaceScreen
         view.imageCheck = picture;
         var avatar = UiKit.Icon("AvatarEnemy", panel.Transform, UiKit.TopLeft, new Vector2(8f, -6f), new Vector2(34f, 34f), "trophy", Color.White);
         view.avatarEnemy = avatar;
-        UiKit.Label("TextVersus", panel.Transform, UiKit.TopLeft, new Vector2(48f, -6f), new Vector2(94f, 34f), "VS", 24, UiKit.Gold, TextAnchor.MiddleLeft, title: true);
+        view.textNameEnemy = MainPageScreen.InLanguageFont(UiKit.Label("TextNameEnemy", panel.Transform, UiKit.TopLeft, new Vector2(48f, -6f), new Vector2(94f, 34f), "", 20, UiKit.Gold, TextAnchor.MiddleLeft, title: true));
         var message = UiKit.Label("TextMessage", panel.Transform, UiKit.Top, new Vector2(0f, -44f - PictureSize.Y / 2f + 45f), new Vector2(PictureSize.X + 20f, 90f), "", 40, Color.White, title: true);
         message.BestFitMax = 40;
         message.Wrap = true;
