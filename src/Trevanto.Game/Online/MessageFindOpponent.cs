@@ -87,7 +87,8 @@ public sealed class MessageFindOpponent : Component, IMenuDialog, IRoomAsker
             Invoke(RunCountTime, StepSeconds);
             return;
         }
-        if (room is null && !randomRoom && !asking && Rooms.Connection == RaceConnection.Connected && Race is { } race)
+        if (Rooms.Connection == RaceConnection.Disconnected) Race?.Connect();
+        else if (room is null && !randomRoom && !asking && Rooms.Connection == RaceConnection.Connected && Race is { } race)
             randomRoom = asking = race.JoinRandomRoom(this);
         LanguageText.Set(textTitle, room is null ? AllLanguages.menuFindOpponents : AllLanguages.onlineWaitOpponent);
         Invoke(CheckRooms, StepSeconds);

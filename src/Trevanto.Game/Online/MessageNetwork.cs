@@ -78,7 +78,12 @@ public sealed class MessageNetwork : Component, IMenuDialog, IRoomAsker
     /// <summary>Rebuilds the room list from the service's, at most ten entries, while connected and in no room.</summary>
     public void UpdateRooms()
     {
-        if (Rooms.Connection != RaceConnection.Connected) return;
+        if (Rooms.Connection != RaceConnection.Connected)
+        {
+            // The loading text stays while the service cannot be reached; each refresh tries again.
+            if (Rooms.Connection == RaceConnection.Disconnected) Race?.Connect();
+            return;
+        }
         if (!shownRooms)
         {
             shownRooms = true;

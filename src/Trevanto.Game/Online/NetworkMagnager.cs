@@ -218,6 +218,8 @@ public sealed class NetworkMagnager : Component
     private void OnDisconnected(string reason)
     {
         if (Modules.startViewOnline) Modules.failNow++;
+        // A connection that never got into a room (a failed connect) leaves the find box searching: it tries again.
+        if (Phase == RacePhase.Idle && !Modules.startViewOnline) return;
         ResetRoom();
     }
 

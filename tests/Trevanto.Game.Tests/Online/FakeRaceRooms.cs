@@ -27,8 +27,19 @@ public sealed class FakeRaceRooms : IRaceRoomClient
     public bool IsHost { get; set; }
     public int Ping => 20;
 
-    public bool Connect(string gameVersion, string playerName) => Record("connect");
-    public void Disconnect() => Disconnected?.Invoke("disconnected");
+    public bool Connect(string gameVersion, string playerName)
+    {
+        Connection = RaceConnection.Connecting;
+        return Record("connect");
+    }
+
+    /// <summary>The connection (or the attempt at one) is lost.</summary>
+    public void Disconnect()
+    {
+        Connection = RaceConnection.Disconnected;
+        Room = null;
+        Disconnected?.Invoke("disconnected");
+    }
     public bool JoinRandomRoom() => Record("random");
     public bool CreateRoom(string? name) => Record("create " + (name ?? "-"));
     public bool JoinRoom(string name) => Record("join " + name);

@@ -44,6 +44,18 @@ public sealed class LobbyTests : MainSceneTest
     }
 
     [Fact]
+    public void Without_a_connection_quick_match_stays_open_and_tries_again_every_second()
+    {
+        rooms.Connection = RaceConnection.Disconnected;
+        Page.OpenMenuDialog(Page.findOpponentsBox);
+        rooms.Disconnect();
+        Seconds(MessageFindOpponent.StepSeconds);
+
+        Assert.True(Page.findOpponentsBox!.ActiveSelf);
+        Assert.Equal(["connect", "connect"], rooms.Asked);
+    }
+
+    [Fact]
     public void Both_sides_count_three_two_one_zero_a_second_apart_and_the_host_starts_once()
     {
         var digits = CountDown(host: true);
