@@ -2,10 +2,15 @@ using Trevanto.Engine.Platform;
 
 namespace Trevanto.Game.Tests.Online;
 
-/// <summary>A room service the test plays: it records what the game asks and raises the answers the test chooses.</summary>
+/// <summary>A room service the test plays: it records what the game asks and sends, and raises the answers the test chooses.</summary>
 public sealed class FakeRaceRooms : IRaceRoomClient
 {
     public readonly List<string> Asked = [];
+    /// <summary>What was written to the object stream.</summary>
+    public readonly List<byte[]> Sent = [];
+
+    /// <summary>A full, closed room that this device hosts: a race about to run.</summary>
+    public static FakeRaceRooms HostingFullRoom() => new() { Room = new RaceRoomInfo("Race", 2, 2, false), IsHost = true };
 
     public event Action? Connected { add { } remove { } }
     public event Action<string>? Disconnected;
@@ -25,7 +30,9 @@ public sealed class FakeRaceRooms : IRaceRoomClient
     public RaceRoomInfo? Room { get; set; }
     public IReadOnlyList<RaceRoomInfo> Rooms { get; set; } = [];
     public bool IsHost { get; set; }
-    public int Ping => 20;
+    public int Ping { get; set; } = 20;
+
+    public int Leaves => Asked.Count(asked => asked == "leave");
 
     public bool Connect(string gameVersion, string playerName)
     {
@@ -54,7 +61,7 @@ public sealed class FakeRaceRooms : IRaceRoomClient
     public void CloseRoom() => Record("close");
     public void Call(RaceTarget target, string method, string? text = null, byte[]? bytes = null) => Record($"{target} {method} {text ?? "-"}");
     public void Instantiate(string template) => Record("made " + template);
-    public void SendStream(byte[] item) { }
+    public void SendStream(byte[] item) => Sent.Add(item);
     public void Tick(float unscaledSeconds) { }
 
     /// <summary>This player is seated in a room of <paramref name="players"/>.</summary>

@@ -46,7 +46,7 @@ public sealed class RaceResultTests : RunSceneTest
     [Fact]
     public void A_fall_out_of_the_world_in_a_race_leaves_the_room_as_this_sides_loss()
     {
-        var room = new FakeRaceRoom();
+        var room = FakeRaceRooms.HostingFullRoom();
         World.Services.RaceRooms = room;
         OpenMainScene();
         Ground();

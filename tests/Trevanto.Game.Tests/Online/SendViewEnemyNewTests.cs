@@ -11,7 +11,7 @@ public sealed class SendViewEnemyNewTests
 {
     private const int W = RacePicture.LiveWidth, H = RacePicture.LiveHeight;
 
-    private readonly FakeRaceRoom rooms = new();
+    private readonly FakeRaceRooms rooms = FakeRaceRooms.HostingFullRoom();
     private readonly World world;
 
     public SendViewEnemyNewTests()
