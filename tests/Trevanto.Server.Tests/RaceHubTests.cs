@@ -162,6 +162,8 @@ public sealed class RaceHubTests : IAsyncLifetime
         await host.Connection.InvokeAsync(RaceWire.Instantiate, "PreSyncServer");
         await host.Connection.InvokeAsync(RaceWire.Stream, new byte[1500]);
         await host.Connection.InvokeAsync(RaceWire.Stream, new byte[RaceWire.MaxBytes + 1]);
+        await host.Connection.SendAsync(RaceWire.Stream, "not bytes");
+        await host.Connection.SendAsync(RaceWire.Stream, (byte[]?)null);
         await host.Connection.InvokeAsync(RaceWire.Instantiate, "PreSyncClient");
 
         Assert.Equal(["made PreSyncServer", "stream 1500"], await guest.BeforeAsync("made PreSyncClient"));

@@ -100,12 +100,16 @@ public sealed class RaceHub(IRoomRegistry registry, LocalSeats localSeats, ILogg
     }
 
     /// <summary>One item of this player's object stream, for the other player.</summary>
-    public Task Stream(byte[]? item)
+    public async Task Stream(RelayedBytes? item)
     {
-        if (Seat is not { Group: { } group } || item is not { Length: > 0 and <= RaceWire.MaxBytes })
-            return Task.CompletedTask;
-        var receiver = localSeats.PeerOf(group, Context.ConnectionId) is { } peer ? Clients.Client(peer) : Clients.OthersInGroup(group);
-        return receiver.SendAsync(RaceWire.Streamed, item);
+        using (item)
+        {
+            if (Seat is not { Group: { } group } || item is not { Length: > 0 and <= RaceWire.MaxBytes })
+                return;
+            var receiver = localSeats.PeerOf(group, Context.ConnectionId) is { } peer ? Clients.Client(peer) : Clients.OthersInGroup(group);
+            // Every hub send has written the item out (to the receiver or to Redis) once it completes: the buffer can go back.
+            await receiver.SendAsync(RaceWire.Streamed, item);
+        }
     }
 
     /// <summary>Answers at once, so the client can time its round trip.</summary>
