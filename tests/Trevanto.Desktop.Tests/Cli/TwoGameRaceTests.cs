@@ -1,0 +1,105 @@
+using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
+using System.Text.Json;
+using Trevanto.Desktop.Host;
+
+namespace Trevanto.Desktop.Tests.Cli;
+
+/// <summary>
+/// Two headless games on one machine with no server given: the second finds the first's server on the shared port,
+/// both press online, race, and the one that crashes first loses while the other wins.
+/// </summary>
+public sealed class TwoGameRaceTests : IDisposable
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
+
+    private readonly string root = Directory.CreateTempSubdirectory("trevanto-two-").FullName;
+
+    public void Dispose() => Directory.Delete(root, recursive: true);
+
+    [Fact]
+    public async Task Quick_match_brings_two_games_into_one_race_with_one_win_and_one_loss()
+    {
+        var port = FreePort().ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var script = Path.Combine(root, "online.txt");
+        await File.WriteAllTextAsync(script, "300 press ContainMainGame/CanvasMainGame/ContainUIMenu/ButtonOnline\n");
+
+        // The host runs longer than the guest can take to start and race, so it is still there when the guest leaves.
+        using var host = Start("host", port, script, seed: 1, frames: 250_000);
+        await host.Heard("race: in room");
+        using var guest = Start("guest", port, script, seed: 2, frames: 60_000);
+        var dumps = await Task.WhenAll(host.Finished(), guest.Finished());
+
+        Assert.Contains("using the Trevanto server already running", guest.Log);
+        Assert.All(new[] { host.Log, guest.Log }, log => Assert.Contains("race: started", log));
+        var results = dumps.Select(d => (Win: d.GetProperty("winNow").GetInt32(), Lose: d.GetProperty("loseNow").GetInt32())).Order().ToArray();
+        Assert.Equal([(0, 1), (1, 0)], results);
+    }
+
+    private Game Start(string name, string port, string script, int seed, int frames)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+        start.Environment[InProcessServer.PortVariable] = port;
+        foreach (var arg in new[] { Path.Combine(AppContext.BaseDirectory, "trevanto.dll"), "--headless", "--data-dir", Path.Combine(root, name),
+                     "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                     "--script", script, "--dump", "-" })
+            start.ArgumentList.Add(arg);
+        return new Game(Process.Start(start)!);
+    }
+
+    private static int FreePort()
+    {
+        using var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        return ((IPEndPoint)probe.LocalEndpoint).Port;
+    }
+
+    /// <summary>One running game: its log as it comes, its dump once it ends.</summary>
+    private sealed class Game : IDisposable
+    {
+        private readonly Process process;
+        private readonly System.Text.StringBuilder log = new();
+        private readonly Task<string> output;
+
+        public Game(Process process)
+        {
+            this.process = process;
+            process.ErrorDataReceived += (_, e) =>
+            {
+                lock (log) log.AppendLine(e.Data);
+            };
+            process.BeginErrorReadLine();
+            output = process.StandardOutput.ReadToEndAsync();
+        }
+
+        public string Log
+        {
+            get { lock (log) return log.ToString(); }
+        }
+
+        public async Task Heard(string line)
+        {
+            var deadline = DateTime.UtcNow + Patience;
+            while (!Log.Contains(line, StringComparison.Ordinal))
+            {
+                Assert.True(DateTime.UtcNow < deadline && !process.HasExited, $"the game never logged \"{line}\":\n{Log}");
+                await Task.Delay(50);
+            }
+        }
+
+        public async Task<JsonElement> Finished()
+        {
+            using var cancel = new CancellationTokenSource(Patience);
+            await process.WaitForExitAsync(cancel.Token);
+            Assert.True(process.ExitCode == 0, Log);
+            return JsonDocument.Parse(await output).RootElement.GetProperty("Modules").Clone();
+        }
+
+        public void Dispose()
+        {
+            if (!process.HasExited) process.Kill(entireProcessTree: true);
+            process.Dispose();
+        }
+    }
+}
