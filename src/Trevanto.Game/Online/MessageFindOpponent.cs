@@ -117,17 +117,14 @@ public sealed class MessageFindOpponent : Component, IMenuDialog, IRoomAsker
 
     public void ButtonCloseBox()
     {
-        CancelInvoke();
-        GetComponent<Animator>()?.SetTrigger(DialogAnimator.TriClose);
-        Race?.CancelRoom();
+        Close();
         Modules.PlayAudioClipFree(Modules.audioButton, false);
-        isClose = true;
     }
 
-    /// <summary>Gives up quick matching for the lobby, where the player picks or names a room.</summary>
+    /// <summary>Gives up quick matching for the lobby, where the player picks or names a room (the lobby's opening clicks).</summary>
     public void ButtonLobby()
     {
-        ButtonCloseBox();
+        Close();
         PageMainGame.Current?.OpenMenuDialog(networkBox);
     }
 
@@ -143,6 +140,14 @@ public sealed class MessageFindOpponent : Component, IMenuDialog, IRoomAsker
 
     /// <summary>The room could not be made: the next check looks again.</summary>
     public void JoinRoomFailed(string reason) => (asking, randomRoom) = (false, false);
+
+    private void Close()
+    {
+        CancelInvoke();
+        GetComponent<Animator>()?.SetTrigger(DialogAnimator.TriClose);
+        Race?.CancelRoom();
+        isClose = true;
+    }
 
     private void ShowOpponentName()
     {

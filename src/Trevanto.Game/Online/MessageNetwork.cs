@@ -51,8 +51,6 @@ public sealed class MessageNetwork : Component, IMenuDialog, IRoomAsker
 
     public bool WantsRoom => !closed;
 
-    public GameObject? PanelTopMultiPlayer => panelTopMultiPlayer?.Root;
-
     private IRaceRoomClient Rooms => World.Services.RaceRooms;
 
     private static NetworkMagnager? Race => Modules.networkManager?.GetComponent<NetworkMagnager>();
