@@ -18,7 +18,8 @@ public static class InProcessServer
     /// <summary>Another shared port; 0 shares none (each game runs its own server on a free port, as the tests do).</summary>
     public const string PortVariable = "TREVANTO_SHARED_PORT";
 
-    private static readonly TimeSpan ProbeTimeout = TimeSpan.FromSeconds(2);
+    // Only a port where something listens takes this long; the first answer of a server that has just started can be slow.
+    private static readonly TimeSpan ProbeTimeout = TimeSpan.FromSeconds(5);
 
     /// <summary>The server to use, or null (with a log line) when none could be found or started.</summary>
     public static LocalServer? TryStart(string dataDir, Log log, int sharedPort = SharedPort)

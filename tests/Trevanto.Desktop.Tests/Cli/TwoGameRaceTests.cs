@@ -31,10 +31,11 @@ public sealed class TwoGameRaceTests : IDisposable
         using var guest = Start("guest", port, script, seed: 2, frames: 60_000);
         var dumps = await Task.WhenAll(host.Finished(), guest.Finished());
 
-        Assert.Contains("using the Trevanto server already running", guest.Log);
-        Assert.All(new[] { host.Log, guest.Log }, log => Assert.Contains("race: started", log));
+        var logs = $"host:\n{host.Log}\nguest:\n{guest.Log}";
+        Assert.True(guest.Log.Contains("using the Trevanto server already running", StringComparison.Ordinal), logs);
+        Assert.True(host.Log.Contains("race: started", StringComparison.Ordinal) && guest.Log.Contains("race: started", StringComparison.Ordinal), logs);
         var results = dumps.Select(d => (Win: d.GetProperty("winNow").GetInt32(), Lose: d.GetProperty("loseNow").GetInt32())).Order().ToArray();
-        Assert.Equal([(0, 1), (1, 0)], results);
+        Assert.True(results.SequenceEqual([(0, 1), (1, 0)]), $"{string.Join(" ", results)}\n{logs}");
     }
 
     private Game Start(string name, string port, string script, int seed, int frames)
