@@ -102,8 +102,9 @@ internal static class LobbyScreens
         ranking.SetActive(false);
 
         var quick = UiKit.Node("QuickMessageBox", card, UiKit.Centre, new Vector2(0f, -40f), new Vector2(400f, 140f));
-        UiKit.Panel(quick, UiKit.Ink * 0.94f, 22f).RaycastTarget = false;
-        var message = UiKit.Label("TextContentMessage", quick.Transform, UiKit.Centre, Vector2.Zero, new Vector2(370f, 120f), "", 26, Color.White);
+        // Light on the dark list, so the one-second message is seen at once.
+        UiKit.Panel(quick, UiKit.Gold, 22f).RaycastTarget = false;
+        var message = UiKit.Label("TextContentMessage", quick.Transform, UiKit.Centre, Vector2.Zero, new Vector2(370f, 120f), "", 26, UiKit.Ink);
         message.Wrap = true;
         box.textContentMessage = message;
         box.quickMessageBox = quick;
