@@ -25,7 +25,8 @@ internal sealed class RelayPeer : IAsyncDisposable
         this.tally = tally;
         picture = new byte[pictureBytes];
         Random.Shared.NextBytes(picture);
-        connection.On<byte[]>(RaceWire.Streamed, Received);
+        // Pooled like the hub's, so the bench's own collections do not land in the figures.
+        connection.On<RelayedBytes>(RaceWire.Streamed, Received);
     }
 
     public long Sent => Interlocked.Read(ref sent);
@@ -85,10 +86,13 @@ internal sealed class RelayPeer : IAsyncDisposable
 
     public async ValueTask DisposeAsync() => await connection.DisposeAsync();
 
-    private void Received(byte[] item)
+    private void Received(RelayedBytes? item)
     {
-        if (item.Length >= sizeof(long))
-            tally.Delivered(Stopwatch.GetTimestamp() - BinaryPrimitives.ReadInt64LittleEndian(item));
+        using (item)
+        {
+            if (item is { Length: >= sizeof(long) })
+                tally.Delivered(Stopwatch.GetTimestamp() - BinaryPrimitives.ReadInt64LittleEndian(item.Span));
+        }
     }
 }
 
