@@ -132,7 +132,7 @@ public sealed class LobbyTests : MainSceneTest
     }
 
     [Fact]
-    public void With_twelve_open_rooms_the_lobby_lists_the_first_ten_with_their_fill()
+    public void With_twelve_open_rooms_the_lobby_lists_the_first_ten_with_their_fill_and_an_entry_joins_its_room()
     {
         rooms.Rooms = [.. Enumerable.Range(1, 12).Select(i => new RaceRoomInfo("Room" + i, 1, 2, true))];
         Page.OpenMenuDialog(Page.networkBox);
@@ -141,6 +141,8 @@ public sealed class LobbyTests : MainSceneTest
         var entries = Entries();
         Assert.Equal([.. Enumerable.Range(1, 10).Select(i => "Room" + i)], entries.Select(e => e.GetComponent<ButtonRoom>()!.nameRoom));
         Assert.All(entries, e => Assert.Equal("1/2", Modules.FindChildByName(e, "Member")!.GetComponent<Text>()!.Value));
+        entries[2].GetComponent<Button>()!.OnClick.Invoke();
+        Assert.Equal("join Room3", rooms.Asked[^1]);
 
         rooms.Rooms = [new RaceRoomInfo("Last", 1, 2, true)];
         Seconds(MessageNetwork.RoomsEvery);
