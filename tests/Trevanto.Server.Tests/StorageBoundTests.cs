@@ -5,13 +5,16 @@ namespace Trevanto.Server.Tests;
 
 public sealed class StorageBoundTests
 {
+    // Small enough that a log never checkpointed would pass it many times over in this run.
+    private const long LogLimit = 8 * 1024 * 1024;
+
     // The writer holds the log at its bound; a batch or two more may land before it notices.
-    private const long WriteAheadLogBound = SqliteCheckpoints.LogBound * 3 / 2;
+    private const long WriteAheadLogBound = LogLimit * 3 / 2;
 
     [Fact]
     public async Task A_long_run_of_posts_and_reads_keeps_the_write_ahead_log_bounded()
     {
-        await using var server = await TestServer.StartAsync(Backends.Sqlite);
+        await using var server = await TestServer.StartAsync(Backends.Sqlite, options => options with { SqliteLogLimit = LogLimit });
         var log = server.DatabaseFile + "-wal";
         var largest = 0L;
         using var done = new CancellationTokenSource();

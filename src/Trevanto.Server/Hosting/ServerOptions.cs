@@ -27,6 +27,12 @@ public sealed record ServerOptions
     /// </summary>
     public string? Redis { get; init; }
 
+    /// <summary>
+    /// How long a SQLite file's write-ahead log may grow, in bytes. The writer waits for the log to be copied into
+    /// the database file at this length and starts it over from half of it, so a smaller bound holds posts up more often.
+    /// </summary>
+    public long SqliteLogLimit { get; init; } = 256L * 1024 * 1024;
+
     public RateLimit PostLimit { get; init; } = new(60, TimeSpan.FromMinutes(1));
 
     public RateLimit ReadLimit { get; init; } = new(600, TimeSpan.FromMinutes(1));

@@ -1,5 +1,6 @@
 using System.Data.Common;
 using Microsoft.Data.Sqlite;
+using Microsoft.Win32.SafeHandles;
 using Trevanto.Server.Scores;
 
 namespace Trevanto.Server.Storage;
@@ -61,25 +62,30 @@ internal sealed class SqliteScoreStore : SqlScoreStore
         {SqlText.MergeIntoPlayer}
         """;
 
-    // A write-ahead log that was checkpointed in full starts over and is cut back to this size (see SqliteCheckpoints).
-    public const long LogSizeLimit = 16 * 1024 * 1024;
 
     // The writer's page cache, in KiB: posts land on random players, so every post walks several B-trees.
     private const int WriterCacheKiB = 32 * 1024;
 
     private readonly string connectionString;
     private readonly string path;
+    private readonly long logLimit;
     private readonly GroupCommit writer;
     private SqliteConnection? connection;
     private SqliteCheckpoints? checkpoints;
+    private SafeFileHandle? flushHandle;
     private SqliteCommand? save;
 
     // One node owns the file, so the ranking epoch can live in memory.
     private long epoch;
 
-    public SqliteScoreStore(string path)
+    /// <param name="logLimit">
+    /// The write-ahead log's bound in bytes: a log that was checkpointed in full starts over, and its file is cut
+    /// back to this length when it is longer (see SqliteCheckpoints).
+    /// </param>
+    public SqliteScoreStore(string path, long logLimit)
     {
         this.path = path;
+        this.logLimit = logLimit;
         connectionString = new SqliteConnectionStringBuilder
         {
             DataSource = path,
@@ -117,6 +123,9 @@ internal sealed class SqliteScoreStore : SqlScoreStore
         }
         save = null;
         connection = null;
+        // Last: closing any descriptor of the file drops the locks SQLite holds on it in this process.
+        flushHandle?.Dispose();
+        flushHandle = null;
     }
 
     protected override ValueTask<DbConnection> OpenAsync(CancellationToken cancel)
@@ -183,13 +192,14 @@ internal sealed class SqliteScoreStore : SqlScoreStore
             // A crash of the process loses nothing in WAL mode with NORMAL; only a power cut can take the last posts.
             // The checkpoints below replace the automatic ones, which would copy the log on the writer's time.
             pragma.CommandText = $"""
-                PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; PRAGMA journal_size_limit = {LogSizeLimit};
+                PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; PRAGMA journal_size_limit = {logLimit};
                 PRAGMA wal_autocheckpoint = 0; PRAGMA cache_size = -{WriterCacheKiB};
                 """;
             pragma.ExecuteNonQuery();
         }
         connection = opened;
-        checkpoints = new SqliteCheckpoints(connectionString, path);
+        flushHandle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        checkpoints = new SqliteCheckpoints(connectionString, flushHandle, logLimit);
         return opened;
     }
 

@@ -19,6 +19,6 @@ internal static class StoreFactory
             : database;
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        return (new SqliteScoreStore(full), $"SQLite file {full}");
+        return (new SqliteScoreStore(full, options.SqliteLogLimit), $"SQLite file {full}");
     }
 }
