@@ -58,12 +58,18 @@ public sealed class GroupCommitTests
         }, lanes: 2);
 
         var first = writer.SaveAsync(Post("a", 1), 1, 0, CancellationToken.None);
-        await started[0].Task;
-        await writer.SaveAsync(Post("b", 2), 2, 0, CancellationToken.None);
-
-        Assert.False(first.IsCompleted);
-        release.SetResult();
+        try
+        {
+            await started[0].Task;
+            await writer.SaveAsync(Post("b", 2), 2, 0, CancellationToken.None);
+            Assert.False(first.IsCompleted);
+        }
+        finally
+        {
+            release.SetResult();
+        }
         await first;
+        Assert.Equal(2, calls);
     }
 
     [Fact]

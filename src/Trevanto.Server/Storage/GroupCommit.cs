@@ -57,6 +57,9 @@ internal sealed class GroupCommit : IAsyncDisposable
         {
             while (batch.Count < MaxBatch && queue.Reader.TryRead(out var pending))
                 batch.Add(pending);
+            // Every lane wakes for a post; those that find the others took it wait again.
+            if (batch.Count == 0)
+                continue;
             await CommitAsync(batch);
             batch.Clear();
             await HousekeepAsync();
