@@ -1,3 +1,4 @@
+using StackExchange.Redis;
 using Trevanto.Server.Race;
 using Trevanto.Server.Tests.Support;
 
@@ -7,7 +8,7 @@ namespace Trevanto.Server.Tests;
 public sealed class RoomRegistryTests : IAsyncDisposable
 {
     private const string Lobby = "v1.0";
-    private readonly List<IAsyncDisposable> connections = [];
+    private IConnectionMultiplexer? redis;
 
     public static TheoryData<string> Registries()
     {
@@ -124,15 +125,15 @@ public sealed class RoomRegistryTests : IAsyncDisposable
     [RedisFact]
     public async Task The_players_of_a_node_whose_lease_ran_out_are_swept_from_their_rooms_once()
     {
-        var setting = TestRedis.Setting();
-        var (dying, dyingConnection) = await Keep(TestRedis.RegistryAsync(setting, TimeSpan.FromMilliseconds(300), "dying"));
-        var (live, _) = await Keep(TestRedis.RegistryAsync(setting, TimeSpan.FromMinutes(1), "live"));
-        var (other, _) = await Keep(TestRedis.RegistryAsync(setting, TimeSpan.FromMinutes(1), "other"));
+        var prefix = TestRedis.KeyPrefix();
+        var dying = await TestRedis.RegistryAsync(await RedisAsync(), prefix, "dying", TimeSpan.FromMilliseconds(300));
+        var live = await TestRedis.RegistryAsync(await RedisAsync(), prefix, "live", TimeSpan.FromMinutes(1));
+        var other = await TestRedis.RegistryAsync(await RedisAsync(), prefix, "other", TimeSpan.FromMinutes(1));
         await dying.CreateAsync(Lobby, "Shared", new RoomMember("a", "Ann"));
         await live.JoinAsync(Lobby, "Shared", new RoomMember("b", "Bob"));
         await dying.CreateAsync(Lobby, "Alone", new RoomMember("c", "Cid"));
-        await dyingConnection.DisposeAsync();
 
+        // The dying node beats no more.
         var swept = await SweepUntilAsync(live);
         var sweptAgain = await other.SweepAsync();
         var masterNow = await live.MasterOfAsync(Lobby, "Shared");
@@ -149,8 +150,8 @@ public sealed class RoomRegistryTests : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
-        foreach (var connection in connections)
-            await connection.DisposeAsync();
+        if (redis is not null)
+            await redis.DisposeAsync();
     }
 
     private static async Task<IReadOnlyList<SweptSeat>> SweepUntilAsync(RedisRoomRegistry registry)
@@ -165,13 +166,10 @@ public sealed class RoomRegistryTests : IAsyncDisposable
     }
 
     private async Task<IRoomRegistry> RegistryAsync(string kind) =>
-        kind == "memory" ? new MemoryRoomRegistry() : (await Keep(TestRedis.RegistryAsync(TestRedis.Setting(), TimeSpan.FromMinutes(1)))).Registry;
+        kind == "memory"
+            ? new MemoryRoomRegistry()
+            : await TestRedis.RegistryAsync(await RedisAsync(), TestRedis.KeyPrefix(), "node", TimeSpan.FromMinutes(1));
 
-    private async Task<(RedisRoomRegistry Registry, StackExchange.Redis.IConnectionMultiplexer Connection)> Keep(
-        Task<(RedisRoomRegistry Registry, StackExchange.Redis.IConnectionMultiplexer Connection)> opening)
-    {
-        var opened = await opening;
-        connections.Add(opened.Connection);
-        return opened;
-    }
+    private async Task<IConnectionMultiplexer> RedisAsync() =>
+        redis ??= await ConnectionMultiplexer.ConnectAsync(TestRedis.Server!);
 }

@@ -16,16 +16,16 @@ public static class TestRedis
     /// <summary>A server setting of its own for one test; every node of that test is given the same one.</summary>
     public static string Setting() => $"{Server},channelPrefix=test-{Guid.NewGuid():N}:";
 
-    /// <summary>A registry as a node on <paramref name="setting"/> would have it.</summary>
-    public static async Task<(RedisRoomRegistry Registry, IConnectionMultiplexer Connection)> RegistryAsync(
-        string setting, TimeSpan lease, string? node = null)
+    /// <summary>A registry on <paramref name="connection"/> as one node would have it, its lease already taken.</summary>
+    public static async Task<RedisRoomRegistry> RegistryAsync(IConnectionMultiplexer connection, string keyPrefix, string node, TimeSpan lease)
     {
-        var options = ConfigurationOptions.Parse(setting);
-        var connection = await ConnectionMultiplexer.ConnectAsync(options);
-        var registry = new RedisRoomRegistry(connection, RedisLink.KeyPrefixOf(options), node ?? Guid.NewGuid().ToString("N"), lease);
+        var registry = new RedisRoomRegistry(connection, keyPrefix, node, lease);
         await registry.BeatAsync();
-        return (registry, connection);
+        return registry;
     }
+
+    /// <summary>A key prefix no other test uses.</summary>
+    public static string KeyPrefix() => $"test-{Guid.NewGuid():N}:";
 }
 
 /// <summary>A fact that runs only when a test Redis is given.</summary>
