@@ -44,9 +44,10 @@ internal sealed class RoomLeases(RedisRoomRegistry registry, IHubContext<RaceHub
                     await RaceNotices.PushRoomsAsync(hub.Clients, registry, seat.Lobby);
                 }
             }
-            catch (Exception e) when (e is StackExchange.Redis.RedisException or TimeoutException)
+            catch (Exception e) when (e is not OperationCanceledException)
             {
-                log.LogWarning("Room lease of node {Node} not renewed: {Error}", registry.Node, e.Message);
+                // A failed round must not stop the server: the next one tries again.
+                log.LogWarning("Room lease of node {Node} not renewed or sweep not finished: {Error}", registry.Node, e.Message);
             }
         }
     }
