@@ -53,7 +53,7 @@ internal sealed class PostgresScoreStore : SqlScoreStore
 
     // PostgreSQL runs each transaction on a backend of its own, so batches on several connections commit side by
     // side; each batch locks its players in id order and the epoch row last, so two batches never deadlock.
-    private const int WriterLanes = 4;
+    private const int WriterLanes = 8;
 
     private const string ReadEpoch = "SELECT value FROM ranking_epoch WHERE id = 1";
 
