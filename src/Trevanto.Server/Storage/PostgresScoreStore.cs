@@ -39,7 +39,9 @@ internal sealed class PostgresScoreStore : SqlScoreStore
     ];
 
     // A whole batch in one statement, so in one transaction and one round trip; the updates come one per
-    // player, as an upsert may touch each row only once.
+    // player, as an upsert may touch each row only once. The epoch test takes the maximum rather than asking
+    // whether any row qualifies: an existence test stops reading the upsert at its first match and would lock
+    // the epoch row while players later in the batch are still to be locked, so two batches could deadlock.
     private static readonly string SaveAndMoveEpoch = $"""
         WITH saved AS (
             INSERT INTO players ({SqlText.PlayerColumns})
@@ -48,12 +50,12 @@ internal sealed class PostgresScoreStore : SqlScoreStore
             {SqlText.MergeIntoPlayer}
         )
         UPDATE ranking_epoch SET value = value + 1
-        WHERE id = 1 AND EXISTS (SELECT 1 FROM saved WHERE best_score >= @entryScore)
+        WHERE id = 1 AND (SELECT max(best_score) FROM saved) >= @entryScore
         """;
 
     // PostgreSQL runs each transaction on a backend of its own, so batches on several connections commit side by
     // side; each batch locks its players in id order and the epoch row last, so two batches never deadlock.
-    private const int WriterLanes = 8;
+    internal const int WriterLanes = 8;
 
     private const string ReadEpoch = "SELECT value FROM ranking_epoch WHERE id = 1";
 
