@@ -1,6 +1,7 @@
 using Trevanto.Engine.Core;
 using Trevanto.Engine.Rendering;
 using Trevanto.Engine.UI;
+using Trevanto.Game.I18n;
 using Trevanto.Game.State;
 
 namespace Trevanto.Game.Flow;
@@ -10,9 +11,6 @@ namespace Trevanto.Game.Flow;
 public sealed partial class PageMainGame
 {
     public const int RecordStopped = 0, RecordRunning = 1, RecordPaused = 2;
-    public const string ShareVideoFailedNotice = "The video could not be saved";
-    public const string RecordUnavailableNotice = "Recording needs ffmpeg";
-    public const string VideoSavedNotice = "Video saved in ";
 
     public Image? imgRecordIcon;
     public Color colorRecordStart = Color.FromRgb(0xFF3B3B), colorRecordStop = Color.White;
@@ -49,9 +47,9 @@ public sealed partial class PageMainGame
         if (recorder.ShareRecord())
         {
             SetRecordStatus(RecordStopped);
-            if (recorder.savedTo is { } place) Toast.Show(VideoSavedNotice + place);
+            if (recorder.savedTo is { } place) Toast.Show(AllLanguages.menuVideoSaved, place);
         }
-        else Toast.Show(ShareVideoFailedNotice);
+        else Toast.Show(AllLanguages.menuVideoFailed);
     }
 
     partial void UpdateVideoShareButton() => Modules.SetStatusButShareVideo(butShareVideo?.GetComponent<Button>());

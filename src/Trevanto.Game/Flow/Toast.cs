@@ -1,10 +1,15 @@
 using Trevanto.Engine.Core;
 using Trevanto.Engine.UI;
+using Trevanto.Game.I18n;
 
 namespace Trevanto.Game.Flow;
 
-/// <summary>A one-line notice at the bottom of the screen that goes away by itself after a moment.</summary>
-public sealed class Toast : Component
+/// <summary>
+/// A one-line notice at the bottom of the screen that goes away by itself after a moment. It says a
+/// text of the language table, optionally followed by words of its own (a folder name), and says it
+/// again in the new language when the player picks another one while it is up.
+/// </summary>
+public sealed class Toast : Component, ILanguageRefresh
 {
     public const float ShownSeconds = 2f;
 
@@ -13,17 +18,32 @@ public sealed class Toast : Component
     public GameObject? panel;
     public Text? text;
     private float left;
+    private TextEntry? entry;
+    private string tail = "";
 
     /// <summary>What the notice says now, or null while it is hidden.</summary>
     public string? Shown => panel is { ActiveSelf: true } ? text?.Value : null;
 
-    public static void Show(string message) => Current?.Display(message);
+    /// <summary>Shows <paramref name="message"/>, then <paramref name="after"/> when it is given, after a space.</summary>
+    public static void Show(TextEntry message, string after = "") => Current?.Display(message, after);
 
-    public void Display(string message)
+    public void Display(TextEntry message, string after = "")
     {
-        if (text is not null) text.Value = message;
+        entry = message;
+        tail = after;
+        Say();
         panel?.SetActive(true);
         left = ShownSeconds;
+    }
+
+    public void RefreshLanguage()
+    {
+        if (panel is { ActiveSelf: true }) Say();
+    }
+
+    private void Say()
+    {
+        if (entry is not null) LanguageText.Set(text, tail.Length == 0 ? entry.Current : entry.Current + " " + tail, FontRole.Body);
     }
 
     protected override void Awake() => Current = this;

@@ -198,8 +198,25 @@ public static class AllLanguages
     public static readonly TextEntry otherTapContinue = Table.Entry(nameof(otherTapContinue));
     public static readonly TextEntry otherTapOpen = Table.Entry(nameof(otherTapOpen));
     public static readonly TextEntry otherSaveFailed = Table.Entry(nameof(otherSaveFailed));
+    public static readonly TextEntry otherTrackFault = Table.Entry(nameof(otherTrackFault));
     public static readonly IReadOnlyList<TextEntry> otherNameItemBonus = Table.Nested(nameof(otherNameItemBonus));
     public static readonly IReadOnlyList<TextEntry> otherInfoItemBonus = Table.Nested(nameof(otherInfoItemBonus));
+
+    // Loading screen, sharing and recording
+    public static readonly TextEntry menuTagline = Table.Entry(nameof(menuTagline));
+    public static readonly TextEntry menuCopied = Table.Entry(nameof(menuCopied));
+    public static readonly TextEntry menuRecordUnavailable = Table.Entry(nameof(menuRecordUnavailable));
+    public static readonly TextEntry menuVideoSaved = Table.Entry(nameof(menuVideoSaved));
+    public static readonly TextEntry menuVideoFailed = Table.Entry(nameof(menuVideoFailed));
+
+    // House ads; "?" in a countdown stands for the seconds left
+    public static readonly TextEntry adsNewBoards = Table.Entry(nameof(adsNewBoards));
+    public static readonly TextEntry adsRideInStyle = Table.Entry(nameof(adsRideInStyle));
+    public static readonly TextEntry adsWatchToEnd = Table.Entry(nameof(adsWatchToEnd));
+    public static readonly TextEntry adsTag = Table.Entry(nameof(adsTag));
+    public static readonly TextEntry adsSkip = Table.Entry(nameof(adsSkip));
+    public static readonly TextEntry adsClosesIn = Table.Entry(nameof(adsClosesIn));
+    public static readonly TextEntry adsRewardIn = Table.Entry(nameof(adsRewardIn));
 
     // Notifications
     public static readonly TextEntry notifiTitle = Table.Entry(nameof(notifiTitle));

@@ -13,6 +13,16 @@ public sealed class LanguageLabel : Component, ILanguageRefresh
     public TextEntry? entry;
     public FontRole role = FontRole.Title;
 
+    /// <summary>Keeps <paramref name="entry"/> on <paramref name="text"/> in the current language; returns the text.</summary>
+    public static Text On(Text text, TextEntry entry, FontRole role = FontRole.Title)
+    {
+        var label = text.GameObject.AddComponent<LanguageLabel>();
+        label.entry = entry;
+        label.role = role;
+        LanguageText.Set(text, entry, role);
+        return text;
+    }
+
     // Start, not Awake: screens are built before the saved language is loaded.
     protected override void Start() => RefreshLanguage();
 

@@ -5,8 +5,6 @@ namespace Trevanto.Game.State;
 // Rating and sharing.
 public sealed partial class Modules
 {
-    public const string CopiedNotice = "Copied to the clipboard";
-
     /// <summary>Sets the store page a rating opens (a deployment setting).</summary>
     public static void UseStorePage(string address)
     {
@@ -52,7 +50,7 @@ public sealed partial class Modules
             GameHost.World?.Log.Warn($"share: the clipboard refused the text: {ex.Message}");
             return false;
         }
-        Flow.Toast.Show(CopiedNotice);
+        Flow.Toast.Show(AllLanguages.menuCopied);
         return true;
     }
 }

@@ -87,12 +87,12 @@ public sealed class RecordButtonsTests : MainSceneTest
         Assert.Equal(["stop", "share"], recorder.calls);
         Assert.Equal(0, Page.statusRecord);
         Frames(1);
-        Assert.Equal(PageMainGame.VideoSavedNotice + "~/Videos", Toast.Current?.Shown);
+        Assert.Equal("Video saved in ~/Videos", Toast.Current?.Shown);
 
         recorder.refused.Add("share");
         Page.ButtonUploadVideo(upload);
         Frames(1);
-        Assert.Equal(PageMainGame.ShareVideoFailedNotice, Toast.Current?.Shown);
+        Assert.Equal("The video could not be saved", Toast.Current?.Shown);
     }
 
     [Fact]

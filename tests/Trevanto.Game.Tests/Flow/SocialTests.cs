@@ -61,7 +61,7 @@ public sealed class SocialTests : MainSceneTest
         Assert.Equal(AllLanguages.menuInforDetail.Current + ". " + AllLanguages.menuInforStart.Current + " "
             + ((int)Math.Round(best, MidpointRounding.ToEven)).ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + AllLanguages.menuInforEnd.Current, copied);
         if (english is not null) Assert.Equal(english, copied);
-        Assert.Equal(Modules.CopiedNotice, Toast.Current!.Shown);
+        Assert.Equal(AllLanguages.menuCopied.Current, Toast.Current!.Shown);
         Seconds(Toast.ShownSeconds + 0.1f);
         Assert.Null(Toast.Current!.Shown);
     }

@@ -30,7 +30,7 @@ public sealed partial class AllLanguagesTests
     public void The_table_holds_every_entry_once_and_nothing_else()
     {
         var table = Assert.IsType<TextTable>(typeof(AllLanguages).GetField("Table", BindingFlags.NonPublic | BindingFlags.Static)!.GetValue(null));
-        Assert.Equal(160, EntryFields.Length);
+        Assert.Equal(173, EntryFields.Length);
         Assert.Equal(EntryFields.Select(f => f.Name).Order(), table.Names.Order());
     }
 
@@ -54,9 +54,12 @@ public sealed partial class AllLanguagesTests
     public void Nested_entries_describe_each_of_their_things(string name, int things) =>
         Assert.Equal(things, Texts(typeof(AllLanguages).GetField(name)!).Count());
 
-    [Fact]
-    public void Every_win_title_has_one_place_for_the_number() =>
-        Assert.All(AllLanguages.playWinXTimes, text => Assert.Single(text, '?'));
+    [Theory]
+    [InlineData(nameof(AllLanguages.playWinXTimes))]
+    [InlineData(nameof(AllLanguages.adsClosesIn))]
+    [InlineData(nameof(AllLanguages.adsRewardIn))]
+    public void Every_text_with_a_number_has_one_place_for_it(string name) =>
+        Assert.All((TextEntry)typeof(AllLanguages).GetField(name)!.GetValue(null)!, text => Assert.Single(text, '?'));
 
     [Fact]
     public void No_apply_text_reads_as_a_cancel_text_in_any_language()

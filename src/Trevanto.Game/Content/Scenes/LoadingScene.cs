@@ -42,7 +42,7 @@ public static class LoadingScene
         back.Color = Backdrop;
         Stripes(canvas.Transform);
         UiKit.Label("Title", canvas.Transform, UiKit.Centre, new Vector2(0f, 150f), new Vector2(420f, 110f), "TREVANTO", 72, UiKit.Gold, title: true);
-        UiKit.Label("Tagline", canvas.Transform, UiKit.Centre, new Vector2(0f, 80f), new Vector2(420f, 40f), "RUN  ·  JUMP  ·  ROLL", 24, UiKit.Cream, title: true);
+        LanguageLabel.On(UiKit.Label("Tagline", canvas.Transform, UiKit.Centre, new Vector2(0f, 80f), new Vector2(420f, 40f), "", 24, UiKit.Cream, title: true), AllLanguages.menuTagline);
         HouseAdScreen.Banner(canvas.Transform);
         if (content is null)
         {
@@ -106,7 +106,7 @@ public static class LoadingScene
     {
         var panel = UiKit.Node("ContentFault", parent, UiKit.Centre, new Vector2(0f, -170f), new Vector2(450f, 420f));
         UiKit.Panel(panel, UiKit.PanelDark);
-        UiKit.Label("Heading", panel.Transform, UiKit.Top, new Vector2(0f, -36f), new Vector2(410f, 44f), "THE TRACK COULD NOT BE LOADED", 26, UiKit.Gold, title: true);
+        LanguageLabel.On(UiKit.Label("Heading", panel.Transform, UiKit.Top, new Vector2(0f, -36f), new Vector2(410f, 44f), "", 26, UiKit.Gold, title: true), AllLanguages.otherTrackFault);
         var lines = new List<string>();
         for (var i = 0; i < problems.Count && i < FaultLinesShown; i++) lines.Add(problems[i]);
         if (problems.Count > FaultLinesShown) lines.Add($"... and {problems.Count - FaultLinesShown} more in the log");

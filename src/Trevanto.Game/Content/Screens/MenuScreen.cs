@@ -70,7 +70,7 @@ internal static class MenuScreen
     {
         var plate = UiKit.Node("RecordUnavailable", record, UiKit.Right, new Vector2(150f, 0f), new Vector2(136f, 46f));
         UiKit.Panel(plate, UiKit.PanelDark, 10f);
-        var label = UiKit.Label("Text", plate.Transform, UiKit.Centre, Vector2.Zero, new Vector2(128f, 42f), PageMainGame.RecordUnavailableNotice, 16, Color.White);
+        var label = LanguageLabel.On(UiKit.Label("Text", plate.Transform, UiKit.Centre, Vector2.Zero, new Vector2(128f, 42f), "", 16, Color.White), AllLanguages.menuRecordUnavailable, FontRole.Body);
         label.Wrap = true;
         plate.SetActive(false);
         return plate;

@@ -1,13 +1,15 @@
 using Trevanto.Engine.Core;
 using Trevanto.Engine.Platform;
 using Trevanto.Engine.UI;
+using Trevanto.Game.I18n;
+using Trevanto.Game.State;
 
 namespace Trevanto.Game.Services.Ads;
 
 /// <summary>
 /// Draws the ad the network is showing: the poster of an interstitial with its closing countdown, or
 /// the rewarded video's countdown with its progress bar and Skip. It changes a text only when the
-/// whole second changes, from texts made once, so showing an ad costs no allocation per frame.
+/// whole second changes, from texts made once per language, so showing an ad costs no allocation per frame.
 /// </summary>
 public sealed class HouseAdOverlay : Component
 {
@@ -17,8 +19,8 @@ public sealed class HouseAdOverlay : Component
     public Text? textInterstitialCountdown, textRewardedCountdown;
     public Image? rewardedProgress;
 
-    private static readonly string[] ClosesIn = Countdowns(s => $"Closes in {s} s");
-    private static readonly string[] RewardIn = Countdowns(s => $"Reward in {s} s");
+    private static readonly string[]?[] ClosesIn = new string[AllLanguages.LanguageCount][];
+    private static readonly string[]?[] RewardIn = new string[AllLanguages.LanguageCount][];
     private int shownSecond = -1;
     private float rewardedLength;
 
@@ -46,8 +48,8 @@ public sealed class HouseAdOverlay : Component
         var second = Math.Clamp((int)MathF.Ceiling(left), 0, LongestCountdown);
         if (second == shownSecond) return;
         shownSecond = second;
-        if (showing == AdKind.Interstitial) SetText(textInterstitialCountdown, ClosesIn[second]);
-        else SetText(textRewardedCountdown, RewardIn[second]);
+        if (showing == AdKind.Interstitial) SetText(textInterstitialCountdown, Countdown(ClosesIn, AllLanguages.adsClosesIn, second), FontRole.Body);
+        else SetText(textRewardedCountdown, Countdown(RewardIn, AllLanguages.adsRewardIn, second), FontRole.Title);
     }
 
     private static void SetShown(GameObject? root, bool shown)
@@ -55,15 +57,22 @@ public sealed class HouseAdOverlay : Component
         if (root is not null && root.ActiveSelf != shown) root.SetActive(shown);
     }
 
-    private static void SetText(Text? text, string value)
+    private static void SetText(Text? text, string value, FontRole role)
     {
-        if (text is not null) text.Value = value;
+        if (text is not null) LanguageText.Set(text, value, role);
     }
 
-    private static string[] Countdowns(Func<int, string> format)
+    /// <summary>The countdown text for <paramref name="second"/> in the current language; "?" in the entry stands for the number.</summary>
+    internal static string Countdown(string[]?[] made, TextEntry entry, int second)
     {
-        var texts = new string[LongestCountdown + 1];
-        for (var i = 0; i < texts.Length; i++) texts[i] = format(i);
-        return texts;
+        var language = Math.Clamp(Modules.indexLanguage, 0, AllLanguages.LanguageCount - 1);
+        var texts = made[language];
+        if (texts is null)
+        {
+            texts = new string[LongestCountdown + 1];
+            for (var i = 0; i < texts.Length; i++) texts[i] = entry[language].Replace("?", StoredText.Number(i), StringComparison.Ordinal);
+            made[language] = texts;
+        }
+        return texts[second];
     }
 }
