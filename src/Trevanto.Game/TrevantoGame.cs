@@ -59,6 +59,8 @@ public static class TrevantoGame
         }
         world.Scenes.Register(LoadingScene.Name, w => LoadingScene.Build(w, content, fault?.Problems ?? []));
         world.Scenes.Register(MainGameScene.Name, MainGameScene.Build);
+        GameHost.Bind(world);
+        Modules.indexLanguage = Modules.LanguageAtStart();
         world.Scenes.LoadSceneNow(LoadingScene.Name);
         return fault?.Message;
     }

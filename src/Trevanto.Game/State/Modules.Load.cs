@@ -12,6 +12,18 @@ public sealed partial class Modules
     /// after the settings are loaded, so the player's saved settings are never overwritten by defaults.
     /// What the load itself writes (language, day, format version) reaches the disk in one replacement.
     /// </summary>
+    /// <summary>
+    /// The language the load will choose, worked out without changing or saving anything, so the
+    /// loading screen speaks the player's language before the saved game is loaded.
+    /// </summary>
+    public static int LanguageAtStart()
+    {
+        var device = GameHost.Services.Device;
+        if (device.DeviceId.Length >= KeyLength) SaveLoadData.khoaBiMat = device.DeviceId[..KeyLength];
+        var fromDevice = LanguageChoice.FromDevice(Number(SaveKeys.CheckLanguage, 1), device.Language);
+        return fromDevice >= 0 ? fromDevice : LanguageChoice.FromSaved(Read(SaveKeys.SetLanguage), indexLanguage);
+    }
+
     public static void LoadDataSave()
     {
         using var batch = SaveLoadData.BeginBatch();

@@ -1,6 +1,7 @@
 using Trevanto.Engine.Core;
 using Trevanto.Engine.UI;
 using Trevanto.Game.I18n;
+using Trevanto.Game.State;
 
 namespace Trevanto.Game.Track;
 
@@ -21,7 +22,14 @@ public sealed class TextLoading : Component
     {
         Enabled = true;
         originText = AllLanguages.topLoading.Current;
-        for (var dots = 0; dots <= MostDots; dots++) captions[dots] = originText + new string('.', dots);
+        // Made once per start, shaped and ordered for a right-to-left language, so a tick only swaps strings.
+        LanguageText.Set(textLoading, originText);
+        var rightToLeft = LanguageText.IsRightToLeft(Modules.indexLanguage);
+        for (var dots = 0; dots <= MostDots; dots++)
+        {
+            var caption = originText + new string('.', dots);
+            captions[dots] = rightToLeft ? RightToLeftText.Prepare(caption) : caption;
+        }
         updateText ??= UpdateText;
         CancelInvoke(updateText);
         numDots = 0;

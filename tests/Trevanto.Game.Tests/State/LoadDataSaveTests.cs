@@ -229,8 +229,13 @@ public sealed class LoadDataSaveTests : FreshState
     public void Language_is_the_device_one_on_first_choice_else_the_saved_one(string language, int autoCheck, string saved, int expected)
     {
         Device.Language = language;
-        SaveLoadData.SaveData(SaveKeys.CheckLanguage, autoCheck.ToString(System.Globalization.CultureInfo.InvariantCulture), true);
+        var check = autoCheck.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        SaveLoadData.SaveData(SaveKeys.CheckLanguage, check, true);
         if (saved.Length > 0) SaveLoadData.SaveData(SaveKeys.SetLanguage, saved, true);
+
+        // The loading screen learns the language first, without choosing it for good.
+        Assert.Equal(expected, Modules.LanguageAtStart());
+        Assert.Equal((check, saved), (SaveLoadData.LoadData(SaveKeys.CheckLanguage, true), SaveLoadData.LoadData(SaveKeys.SetLanguage, true)));
 
         Modules.LoadDataSave();
 
