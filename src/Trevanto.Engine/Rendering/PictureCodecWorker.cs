@@ -1,5 +1,3 @@
-using Trevanto.Engine.Net;
-
 namespace Trevanto.Engine.Rendering;
 
 /// <summary>
@@ -14,9 +12,9 @@ public sealed class PictureCodecWorker : IThreadPoolWorkItem
     private readonly Lock gate = new();
     private readonly bool inline;
     private readonly JpegEncoder encoder = new();
-    private readonly IImageDecoder decoder = new StbImageDecoder();
+    private readonly JpegPictureDecoder decoder;
     private byte[] toEncode, encoding;
-    private readonly byte[] decoded;
+    private readonly byte[] decoding, decoded;
     private bool encodePending, decodedFresh, scheduled, closed;
     private byte[]? toDecode, encoded;
 
@@ -28,6 +26,8 @@ public sealed class PictureCodecWorker : IThreadPoolWorkItem
         this.inline = inline;
         toEncode = new byte[width * height * 4];
         encoding = new byte[width * height * 4];
+        decoder = new JpegPictureDecoder(width, height);
+        decoding = new byte[width * height * 4];
         decoded = new byte[width * height * 4];
     }
 
@@ -135,12 +135,12 @@ public sealed class PictureCodecWorker : IThreadPoolWorkItem
                 lock (gate)
                     if (!closed) encoded = bytes;
             }
-            if (jpeg is not null && decoder.TryDecode(jpeg, out var picture) && picture.Width == Width && picture.Height == Height)
+            if (jpeg is not null && decoder.TryDecode(jpeg, decoding))
             {
                 lock (gate)
                 {
                     if (closed) continue;
-                    picture.Rgba.AsSpan(0, decoded.Length).CopyTo(decoded);
+                    decoding.CopyTo(decoded);
                     decodedFresh = true;
                 }
             }
