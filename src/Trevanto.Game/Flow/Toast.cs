@@ -43,7 +43,10 @@ public sealed class Toast : Component, ILanguageRefresh
 
     private void Say()
     {
-        if (entry is not null) LanguageText.Set(text, tail.Length == 0 ? entry.Current : entry.Current + " " + tail, FontRole.Body);
+        if (entry is null || text is null) return;
+        LanguageText.Set(text, entry, FontRole.Body);
+        // The tail is a name from outside (a folder): it reads left to right whatever the language.
+        if (tail.Length > 0) text.Value += " " + (text.RightToLeft ? RightToLeftText.KeepLeftToRight(tail) : tail);
     }
 
     protected override void Awake() => Current = this;

@@ -18,6 +18,19 @@ public static class RightToLeftText
     /// <summary>Shapes Arabic and orders the text for a <c>Text</c> drawn right to left.</summary>
     public static string Prepare(string text) => ForMirroredLayout(ArabicShaper.Shape(text));
 
+    /// <summary>
+    /// A left-to-right text that must stay whole after right-to-left words, such as a folder path: written
+    /// backwards, its neutral characters ("~/") included, so that it comes out forwards as one piece.
+    /// </summary>
+    public static string KeepLeftToRight(string text)
+    {
+        var elements = new List<string>();
+        var walk = StringInfo.GetTextElementEnumerator(text);
+        while (walk.MoveNext()) elements.Add(walk.GetTextElement());
+        elements.Reverse();
+        return string.Concat(elements);
+    }
+
     public static string ForMirroredLayout(string text)
     {
         var tokens = RichTextTokens.Split(text);

@@ -29,7 +29,7 @@ public sealed class NoticeLanguageTests : MainSceneTest
     }
 
     [Fact]
-    public void An_arabic_notice_is_drawn_right_to_left_in_the_arabic_face()
+    public void An_arabic_notice_is_drawn_right_to_left_in_the_arabic_face_and_a_folder_in_it_stays_whole()
     {
         OpenMainScene();
         Modules.indexLanguage = Arabic;
@@ -39,6 +39,10 @@ public sealed class NoticeLanguageTests : MainSceneTest
         Assert.True(text.RightToLeft);
         Assert.Equal(FontCatalog.ArabicRegular, text.FontId);
         Assert.Equal(RightToLeftText.Prepare(AllLanguages.menuCopied[Arabic]), Toast.Current.Shown);
+
+        // Drawn from the right: the Arabic words, then the folder, which must still read "~/Videos".
+        Toast.Show(AllLanguages.menuVideoSaved, "~/Videos");
+        Assert.Equal(RightToLeftText.Prepare(AllLanguages.menuVideoSaved[Arabic]) + " soediV/~", Toast.Current.Shown);
     }
 
     [Theory]
