@@ -4,8 +4,10 @@ namespace Trevanto.Engine.Rendering;
 /// Encodes and decodes one stream of small fixed-size JPEG pictures away from the frame loop. Each side
 /// holds only the newest job and the newest result: a picture handed in before the last one was taken up
 /// replaces it, so a slow worker drops pictures instead of queueing them. The caller's side copies into
-/// buffers made once, so a steady stream allocates nothing on the caller's thread. Built with
-/// <c>inline</c> set, every job runs at once on the caller's thread (tests, tools).
+/// buffers made once, so a steady stream allocates nothing on the caller's thread; on the worker the
+/// decoder keeps its buffers too, and each encoded picture's one new array is the message that leaves
+/// (the network keeps it after the send returns). Built with <c>inline</c> set, every job runs at once
+/// on the caller's thread (tests, tools).
 /// </summary>
 public sealed class PictureCodecWorker : IThreadPoolWorkItem
 {
