@@ -28,6 +28,7 @@ internal sealed class SqliteCheckpoints : IAsyncDisposable
     private readonly Stopwatch sinceFinish = Stopwatch.StartNew();
     private readonly SqliteConnection background;
     private readonly SafeFileHandle databaseFile;
+    private readonly string logFile;
     private readonly long frameBytes;
 
     // Beyond this the writer waits for a slow background round rather than let the log grow on.
@@ -49,6 +50,7 @@ internal sealed class SqliteCheckpoints : IAsyncDisposable
     public SqliteCheckpoints(string connectionString, SafeFileHandle databaseFile, long logBound)
     {
         this.databaseFile = databaseFile;
+        logFile = new SqliteConnectionStringBuilder(connectionString).DataSource + "-wal";
         this.logBound = logBound;
         background = new SqliteConnection(connectionString);
         background.Open();
@@ -70,7 +72,7 @@ internal sealed class SqliteCheckpoints : IAsyncDisposable
     public void AfterCommit(SqliteConnection writer)
     {
         startingOver = false;
-        var logBytes = Volatile.Read(ref logFrames) * frameBytes;
+        var logBytes = Math.Max(Volatile.Read(ref logFrames) * frameBytes, LogFileBeyondBound());
         if (logBytes < logBound / 2 && sinceFinish.Elapsed < FinishInterval)
             return;
         finishDue = true;
@@ -150,6 +152,15 @@ internal sealed class SqliteCheckpoints : IAsyncDisposable
                 wait = Pause;
             }
         }
+    }
+
+    // The rounds' count of frames can lag a whole pause behind a writer in full flow (a round that found nothing
+    // new waits long). The log file is cut back to the bound each time the log starts over, so a file longer
+    // than that is a log past its bound, whatever the last round counted.
+    private long LogFileBeyondBound()
+    {
+        var file = new FileInfo(logFile);
+        return file.Exists && file.Length > logBound ? file.Length : 0;
     }
 
     // PASSIVE never waits for readers or the writer: it copies what no one still needs and stops. Answers how
