@@ -20,6 +20,9 @@ internal sealed class SqliteCheckpoints : IAsyncDisposable
     private static readonly TimeSpan Breath = TimeSpan.FromMilliseconds(1);
     private static readonly TimeSpan Pause = TimeSpan.FromMilliseconds(100);
 
+    // How long the background keeps out of the way of a writer waiting to finish (see finishDueSince).
+    private static readonly TimeSpan WriterWindow = TimeSpan.FromMilliseconds(50);
+
     // The writer finishes a checkpoint without waiting once the log holds half its bound, or this long has passed.
     // Each finish holds every waiting post for a sync of the file, which a busy disk can stretch to tens of
     // milliseconds, so finishes stay rare (about one a second at the heaviest post load).
@@ -42,8 +45,10 @@ internal sealed class SqliteCheckpoints : IAsyncDisposable
     private long logFrames;
     private volatile bool startingOver;
 
-    // Set while the writer waits for its turn to finish a checkpoint; the background starts no round meanwhile.
-    private volatile bool finishDue;
+    // When the writer began to wait for its turn to finish a checkpoint (0: it does not wait). The background
+    // starts no round for a while after, so the writer gets the turn after its next batch; a writer that has
+    // gone quiet meanwhile does not keep the background waiting.
+    private long finishDueSince;
 
     /// <param name="databaseFile">The database file, open for reading, to flush it; it stays the caller's.</param>
     /// <param name="logBound">The log's greatest length in bytes, give or take a batch.</param>
@@ -75,7 +80,8 @@ internal sealed class SqliteCheckpoints : IAsyncDisposable
         var logBytes = Math.Max(Volatile.Read(ref logFrames) * frameBytes, LogFileBeyondBound());
         if (logBytes < logBound / 2 && sinceFinish.Elapsed < FinishInterval)
             return;
-        finishDue = true;
+        if (Volatile.Read(ref finishDueSince) == 0)
+            Volatile.Write(ref finishDueSince, Stopwatch.GetTimestamp());
         if (!turn.Wait(logBytes >= logBound ? Timeout.InfiniteTimeSpan : TimeSpan.Zero))
             return;
         try
@@ -88,7 +94,7 @@ internal sealed class SqliteCheckpoints : IAsyncDisposable
         }
         finally
         {
-            finishDue = false;
+            Volatile.Write(ref finishDueSince, 0);
             turn.Release();
         }
     }
@@ -111,7 +117,8 @@ internal sealed class SqliteCheckpoints : IAsyncDisposable
             {
                 await Task.Delay(wait, stopping.Token);
                 wait = Breath;
-                if (finishDue)
+                var due = Volatile.Read(ref finishDueSince);
+                if (due != 0 && Stopwatch.GetElapsedTime(due) < WriterWindow)
                     continue;
                 await turn.WaitAsync(stopping.Token);
             }
