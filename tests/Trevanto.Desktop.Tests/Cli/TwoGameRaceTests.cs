@@ -22,20 +22,25 @@ public sealed class TwoGameRaceTests : IDisposable
     public async Task Quick_match_brings_two_games_into_one_race_with_one_win_and_one_loss()
     {
         var port = FreePort().ToString(System.Globalization.CultureInfo.InvariantCulture);
-        var script = Path.Combine(root, "online.txt");
-        await File.WriteAllTextAsync(script, "300 press ContainMainGame/CanvasMainGame/ContainUIMenu/ButtonOnline\n");
+        const string online = "300 press ContainMainGame/CanvasMainGame/ContainUIMenu/ButtonOnline\n";
+        var guestScript = Path.Combine(root, "guest.txt");
+        await File.WriteAllTextAsync(guestScript, online);
+        // The host keeps taking jetpacks, so it is in the air whenever the race runs and the guest, running on
+        // the ground with no input, is always the one to crash: without them both may hit the same train together.
+        var hostScript = Path.Combine(root, "host.txt");
+        await File.WriteAllLinesAsync(hostScript, [online.TrimEnd(), .. Enumerable.Range(0, 1200).Select(n => $"{400 + n * 200} pickup jetpack")]);
 
         // The host runs longer than the guest can take to start and race, so it is still there when the guest leaves.
-        using var host = Start("host", port, script, seed: 1, frames: 250_000);
+        using var host = Start("host", port, hostScript, seed: 1, frames: 250_000);
         await host.Heard("race: in room");
-        using var guest = Start("guest", port, script, seed: 2, frames: 60_000);
+        using var guest = Start("guest", port, guestScript, seed: 2, frames: 60_000);
         var dumps = await Task.WhenAll(host.Finished(), guest.Finished());
 
         var logs = $"host:\n{host.Log}\nguest:\n{guest.Log}";
         Assert.True(guest.Log.Contains("using the Trevanto server already running", StringComparison.Ordinal), logs);
         Assert.True(host.Log.Contains("race: started", StringComparison.Ordinal) && guest.Log.Contains("race: started", StringComparison.Ordinal), logs);
-        var results = dumps.Select(d => (Win: d.GetProperty("winNow").GetInt32(), Lose: d.GetProperty("loseNow").GetInt32())).Order().ToArray();
-        Assert.True(results.SequenceEqual([(0, 1), (1, 0)]), $"{string.Join(" ", results)}\n{logs}");
+        var results = dumps.Select(d => (Win: d.GetProperty("winNow").GetInt32(), Lose: d.GetProperty("loseNow").GetInt32())).ToArray();
+        Assert.True(results.SequenceEqual([(1, 0), (0, 1)]), $"host, guest: {string.Join(" ", results)}\n{logs}");
     }
 
     private Game Start(string name, string port, string script, int seed, int frames)
