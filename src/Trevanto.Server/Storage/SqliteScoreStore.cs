@@ -56,12 +56,6 @@ internal sealed class SqliteScoreStore : SqlScoreStore
         ],
     ];
 
-    private static readonly string SavePlayer = $"""
-        INSERT INTO players ({SqlText.PlayerColumns})
-        VALUES (@id, @name, @avatar, @country, @score, @bestAt, @wins, @losses, @fails, @now)
-        {SqlText.MergeIntoPlayer}
-        """;
-
 
     // The writer's page cache, in KiB: posts land on random players, so every post walks several B-trees.
     private const int WriterCacheKiB = 32 * 1024;
@@ -73,7 +67,7 @@ internal sealed class SqliteScoreStore : SqlScoreStore
     private SqliteConnection? connection;
     private SqliteCheckpoints? checkpoints;
     private SafeFileHandle? flushHandle;
-    private SqliteCommand? save;
+    private SqlitePlayerWriter? players;
 
     // One node owns the file, so the ranking epoch can live in memory.
     private long epoch;
@@ -115,13 +109,13 @@ internal sealed class SqliteScoreStore : SqlScoreStore
         if (checkpoints is not null)
             await checkpoints.DisposeAsync();
         checkpoints = null;
-        save?.Dispose();
+        players?.Dispose();
         if (connection is not null)
         {
             SqliteConnection.ClearPool(connection);
             connection.Dispose();
         }
-        save = null;
+        players = null;
         connection = null;
         // Last: closing any descriptor of the file drops the locks SQLite holds on it in this process.
         flushHandle?.Dispose();
@@ -140,35 +134,14 @@ internal sealed class SqliteScoreStore : SqlScoreStore
 
     protected override Task CommitAsync(IReadOnlyList<PlayerUpdate> updates, long worldEntryScore)
     {
-        var command = SaveCommand();
+        var writer = OpenWriter();
+        players ??= new SqlitePlayerWriter(writer);
         var entersTop = false;
-        using var transaction = OpenWriter().BeginTransaction();
-        command.Transaction = transaction;
-        try
+        using (var transaction = writer.BeginTransaction())
         {
             foreach (var update in updates)
-            {
-                command.Parameters["@id"].Value = update.IdUser;
-                command.Parameters["@name"].Value = update.Name;
-                command.Parameters["@avatar"].Value = update.Avatar;
-                command.Parameters["@country"].Value = update.Country;
-                command.Parameters["@score"].Value = update.Score;
-                command.Parameters["@bestAt"].Value = update.ScoreAt;
-                command.Parameters["@now"].Value = update.UpdatedAt;
-                command.Parameters["@wins"].Value = update.Wins;
-                command.Parameters["@losses"].Value = update.Losses;
-                command.Parameters["@fails"].Value = update.Fails;
-                // Read to the end: a statement left short of its end stays open, and an open statement keeps
-                // every checkpoint from ever emptying the log.
-                using var best = command.ExecuteReader();
-                while (best.Read())
-                    entersTop |= best.GetInt64(0) >= worldEntryScore;
-            }
+                entersTop |= players.Save(update, transaction) >= worldEntryScore;
             transaction.Commit();
-        }
-        finally
-        {
-            command.Transaction = null;
         }
         if (entersTop)
             Interlocked.Increment(ref epoch);
@@ -201,18 +174,5 @@ internal sealed class SqliteScoreStore : SqlScoreStore
         flushHandle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
         checkpoints = new SqliteCheckpoints(connectionString, flushHandle, logLimit);
         return opened;
-    }
-
-    private SqliteCommand SaveCommand()
-    {
-        if (save is not null)
-            return save;
-        var command = OpenWriter().CreateCommand();
-        command.CommandText = SavePlayer;
-        foreach (var name in new[] { "@id", "@name", "@avatar", "@country", "@score", "@bestAt", "@now", "@wins", "@losses", "@fails" })
-            command.Parameters.Add(new SqliteParameter { ParameterName = name });
-        command.Prepare();
-        save = command;
-        return command;
     }
 }
