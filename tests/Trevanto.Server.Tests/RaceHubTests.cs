@@ -84,6 +84,24 @@ public sealed class RaceHubTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task A_master_hears_the_room_list_while_alone_in_its_room_and_not_once_it_is_full()
+    {
+        await using var host = await Peer("Ann");
+        await using var other = await Peer("Bob");
+        await using var guest = await Peer("Cid");
+
+        await host.CreateAsync("Race");
+        await other.CreateAsync("Later");
+        var whileAlone = await host.NextAsync("rooms Race:1,Later");
+        await guest.JoinAsync("Race");
+        var otherAlone = await other.NextAsync("rooms Race:2");
+        await other.LeaveAsync();
+
+        Assert.Equal(("rooms Race:1,Later:1", "rooms Race:2,Later:1"), (whileAlone, otherAlone));
+        Assert.Empty(await host.DrainAsync("rooms"));
+    }
+
+    [Fact]
     public async Task Calls_reach_their_target_group_inside_the_room_only()
     {
         var (host, guest) = await Room();

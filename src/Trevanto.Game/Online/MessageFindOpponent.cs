@@ -13,11 +13,16 @@ namespace Trevanto.Game.Online;
 /// Quick match, opened by the menu's online button: connects, joins any open room or makes one, and once
 /// the room holds two players counts 3, 2, 1, 0 and asks for the start (which only the host's side acts on).
 /// Closing it leaves the room, and a room that arrives after the close is left as it comes.
+/// Two players pressing at the same moment can both find no room and each make one: a host waiting alone in
+/// the room it made looks every couple of seconds for an older open room of one player and moves there, so
+/// only the younger of the two moves and they meet.
 /// </summary>
 public sealed class MessageFindOpponent : Component, IMenuDialog, IRoomAsker
 {
     public const int CountFrom = 3;
     public const float StepSeconds = 1f;
+    /// <summary>How many checks apart a host waiting alone looks for an older room.</summary>
+    public const int LookEveryChecks = 2;
 
     private static readonly string[] Digits = [.. Enumerable.Range(0, CountFrom + 1).Select(d => d.ToString(CultureInfo.InvariantCulture))];
 
@@ -32,6 +37,9 @@ public sealed class MessageFindOpponent : Component, IMenuDialog, IRoomAsker
     public bool isClose;
 
     private bool asking;
+    // The room this player is in is the one this box made (a room joined or made in the lobby never moves).
+    private bool made;
+    private int aloneChecks;
     private NetworkMagnager? heard;
 
     public bool WantsRoom => !isClose;
@@ -68,6 +76,7 @@ public sealed class MessageFindOpponent : Component, IMenuDialog, IRoomAsker
         iconLoading?.SetActive(true);
         numLoading?.SetActive(false);
         (randomRoom, isClose, asking, countTime) = (false, false, false, CountFrom);
+        (made, aloneChecks) = (false, 0);
         CheckRooms();
     }
 
@@ -87,6 +96,7 @@ public sealed class MessageFindOpponent : Component, IMenuDialog, IRoomAsker
             Invoke(RunCountTime, StepSeconds);
             return;
         }
+        if (room is { PlayerCount: 1 } && made && Rooms.IsHost && !asking && ++aloneChecks % LookEveryChecks == 0) MoveToOlderRoom(room);
         if (Rooms.Connection == RaceConnection.Disconnected) Race?.Connect();
         else if (room is null && !randomRoom && !asking && Rooms.Connection == RaceConnection.Connected && Race is { } race)
             randomRoom = asking = race.JoinRandomRoom(this);
@@ -135,11 +145,31 @@ public sealed class MessageFindOpponent : Component, IMenuDialog, IRoomAsker
     {
         asking = false;
         if (!isClose && Race is { } race) asking = race.CreateRoom(this, null);
+        made = asking;
         if (!asking) randomRoom = false;
     }
 
-    /// <summary>The room could not be made: the next check looks again.</summary>
-    public void JoinRoomFailed(string reason) => (asking, randomRoom) = (false, false);
+    /// <summary>The room could not be made or moved into: the next check looks again.</summary>
+    public void JoinRoomFailed(string reason) => (asking, randomRoom, made) = (false, false, false);
+
+    /// <summary>
+    /// The oldest open room of one player listed before this player's own (the list runs oldest first), or
+    /// none when this room is the oldest or is not listed, so the age cannot be told.
+    /// </summary>
+    public static RaceRoomInfo? OlderRoomWaiting(IReadOnlyList<RaceRoomInfo> list, string own)
+    {
+        var ownAt = list.Select(entry => entry.Name).ToList().IndexOf(own);
+        return list.Take(Math.Max(0, ownAt)).FirstOrDefault(entry => entry is { IsOpen: true, PlayerCount: 1, MaxPlayers: > 1 });
+    }
+
+    private void MoveToOlderRoom(RaceRoomInfo room)
+    {
+        if (OlderRoomWaiting(Rooms.Rooms, room.Name) is not { } older || Race is not { } race) return;
+        World.Log.Info($"race: leaving room {room.Name} for the older {older.Name}");
+        made = false;
+        asking = race.MoveToRoom(this, older.Name);
+        if (!asking) randomRoom = false;
+    }
 
     private void Close()
     {

@@ -37,6 +37,8 @@ public sealed class NetworkMagnager : Component
 
     private IRaceRoomClient? rooms;
     private IRoomAsker? asker;
+    // Set while this player leaves one room for another: that leave is not an end of the search.
+    private bool moving;
 
     /// <summary>The other racer's avatar arrived, or the news that it has none: the boxes that show it refresh.</summary>
     public event Action? EnemyAvatarChanged;
@@ -55,7 +57,7 @@ public sealed class NetworkMagnager : Component
         client.JoinedRoom += OnJoinedRoom;
         client.JoinRandomFailed += OnJoinRandomFailed;
         client.JoinRoomFailed += OnJoinRoomFailed;
-        client.LeftRoom += ResetRoom;
+        client.LeftRoom += OnLeftRoom;
         client.PlayerLeft += OnPlayerLeft;
         client.Disconnected += OnDisconnected;
         client.RemoteCall += OnRemoteCall;
@@ -71,7 +73,7 @@ public sealed class NetworkMagnager : Component
         client.JoinedRoom -= OnJoinedRoom;
         client.JoinRandomFailed -= OnJoinRandomFailed;
         client.JoinRoomFailed -= OnJoinRoomFailed;
-        client.LeftRoom -= ResetRoom;
+        client.LeftRoom -= OnLeftRoom;
         client.PlayerLeft -= OnPlayerLeft;
         client.Disconnected -= OnDisconnected;
         client.RemoteCall -= OnRemoteCall;
@@ -97,6 +99,18 @@ public sealed class NetworkMagnager : Component
 
     /// <inheritdoc cref="JoinRandomRoom"/>
     public bool JoinRoom(IRoomAsker by, string name) => Asked(by, Rooms.JoinRoom(name));
+
+    /// <summary>
+    /// Leaves this room for the named one on behalf of a box, which stays open and searching meanwhile.
+    /// False when there was no room to leave or the join could not be sent (then this player is in no room).
+    /// </summary>
+    public bool MoveToRoom(IRoomAsker by, string name)
+    {
+        if (Rooms.Room is null) return false;
+        moving = true;
+        Rooms.LeaveRoom();
+        return JoinRoom(by, name);
+    }
 
     /// <summary>The host closes its full room and starts the picture streams; the race begins once both are bound.</summary>
     public void StartGame()
@@ -170,6 +184,18 @@ public sealed class NetworkMagnager : Component
     {
         if (sent) asker = by;
         return sent;
+    }
+
+    private void OnLeftRoom()
+    {
+        if (!moving)
+        {
+            ResetRoom();
+            return;
+        }
+        moving = false;
+        Phase = RacePhase.Idle;
+        Modules.listNamePlayer = [];
     }
 
     private void OnCreatedRoom(RaceRoomInfo room)

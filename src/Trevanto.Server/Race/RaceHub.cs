@@ -66,6 +66,7 @@ public sealed class RaceHub(IRoomRegistry registry, LocalSeats localSeats, ILogg
     {
         if (Seat is not { Room: { } room } seat || !await registry.CloseAsync(seat.Lobby, room, Context.ConnectionId))
             return false;
+        await LeaveLobbyGroup(Context.ConnectionId, seat.Lobby);
         await PushRooms(seat.Lobby);
         return true;
     }
@@ -141,11 +142,17 @@ public sealed class RaceHub(IRoomRegistry registry, LocalSeats localSeats, ILogg
             return join;
         var room = join.Room!.Name;
         seat.Seat(room);
-        await Groups.RemoveFromGroupAsync(Context.ConnectionId, LobbyGroup(seat.Lobby));
         await Groups.AddToGroupAsync(Context.ConnectionId, seat.Group!);
         localSeats.Add(seat.Group!, Context.ConnectionId);
+        // A master alone in its room keeps hearing the room list, so a quick-match host waiting alone can see an
+        // older open room and move into it; the room's players stop hearing it once it is full.
         if (!join.IsMaster)
+        {
+            await LeaveLobbyGroup(Context.ConnectionId, seat.Lobby);
+            if (await registry.MasterOfAsync(seat.Lobby, room) is { } master)
+                await LeaveLobbyGroup(master, seat.Lobby);
             await Clients.OthersInGroup(seat.Group!).SendAsync(RaceWire.PlayerJoined, seat.Name);
+        }
         await PushRooms(seat.Lobby);
         return join;
     }
@@ -161,6 +168,8 @@ public sealed class RaceHub(IRoomRegistry registry, LocalSeats localSeats, ILogg
             await Groups.AddToGroupAsync(Context.ConnectionId, LobbyGroup(seat.Lobby));
         await PushRooms(seat.Lobby);
     }
+
+    private Task LeaveLobbyGroup(string connectionId, string lobby) => Groups.RemoveFromGroupAsync(connectionId, LobbyGroup(lobby));
 
     private Task PushRooms(string lobby) => RaceNotices.PushRoomsAsync(Clients, registry, lobby);
 

@@ -115,6 +115,49 @@ public sealed class LobbyTests : MainSceneTest
         Assert.False(Find.IsInvoking());
     }
 
+    [Fact]
+    public void A_host_alone_in_the_room_quick_match_made_moves_into_an_older_open_room_and_meets_its_host()
+    {
+        Page.OpenMenuDialog(Page.findOpponentsBox);
+        rooms.FailRandom();
+        rooms.Seat("Young", host: true, players: 1, created: true);
+        rooms.Rooms = [new RaceRoomInfo("Old", 1, 2, true), new RaceRoomInfo("Young", 1, 2, true)];
+        rooms.Asked.Clear();
+
+        Seconds(MessageFindOpponent.StepSeconds * MessageFindOpponent.LookEveryChecks);
+        var moved = rooms.Asked.ToList();
+        rooms.Seat("Old", host: false, players: 2);
+        Frames(1);
+
+        Assert.Equal(["leave", "join Old"], moved);
+        Assert.True(Page.findOpponentsBox!.ActiveSelf);
+        Assert.Equal("Master AskJoinRoom Ann", rooms.Asked[^1]);
+        Assert.Equal(RacePhase.InRoom, Race.Phase);
+    }
+
+    public static TheoryData<string, bool, RaceRoomInfo[]> Stays => new()
+    {
+        { "its room is the oldest", true, [new("Mine", 1, 2, true), new("Young", 1, 2, true)] },
+        { "the older rooms are full or closed", true, [new("Full", 2, 2, true), new("Shut", 1, 2, false), new("Mine", 1, 2, true)] },
+        { "its room is not listed", true, [new("Old", 1, 2, true)] },
+        { "quick match did not make its room", false, [new("Old", 1, 2, true), new("Mine", 1, 2, true)] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Stays))]
+    public void A_host_alone_stays_in_its_room_when(string why, bool madeByQuickMatch, RaceRoomInfo[] listed)
+    {
+        Page.OpenMenuDialog(Page.findOpponentsBox);
+        if (madeByQuickMatch) rooms.FailRandom();
+        rooms.Seat("Mine", host: true, players: 1, created: true);
+        rooms.Rooms = listed;
+
+        Seconds(3 * MessageFindOpponent.StepSeconds * MessageFindOpponent.LookEveryChecks);
+
+        Assert.False(rooms.Asked.Contains("leave"), why);
+        Assert.Equal(("Mine", RacePhase.InRoom), (rooms.Room?.Name, Race.Phase));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
