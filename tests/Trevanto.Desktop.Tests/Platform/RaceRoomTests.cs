@@ -140,6 +140,35 @@ public sealed class RaceRoomTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task Quick_match_waiting_alone_in_the_room_it_made_moves_into_an_older_room_once_it_has_a_free_place()
+    {
+        await using var third = new SignalRRaceRoomClient(server.Address, new Log());
+        bool Ticked(Func<bool> condition)
+        {
+            third.Tick(0);
+            return condition();
+        }
+        third.Connect("v1.0", "Cid");
+        await Until(() => Ticked(() => third.Connection == RaceConnection.Connected));
+        Assert.True(peer.CreateRoom(null));
+        await Until(() => peer.Room is not null);
+        var older = peer.Room!.Name;
+        Assert.True(third.JoinRoom(older));
+        await Until(() => Ticked(() => third.Room is not null));
+
+        // The older room is full, so quick match finds no room and makes its own; then the older room frees a place.
+        new GameObject(world, "FindOpponents").AddComponent<MessageFindOpponent>().CallStart();
+        await Until(() => game.Room is not null);
+        var made = (game.Room!.Name, game.IsHost);
+        third.LeaveRoom();
+        await Until(() => game.Room?.Name == older && peerHeard.Contains("AskJoinRoom Ann"));
+
+        Assert.NotEqual(older, made.Name);
+        Assert.True(made.IsHost);
+        Assert.Equal((RacePhase.InRoom, false, 2), (manager.Phase, game.IsHost, game.Room!.PlayerCount));
+    }
+
+    [Fact]
     public async Task A_guest_leaving_before_the_race_takes_the_host_out_too()
     {
         await GameHostsPeer();
