@@ -39,6 +39,8 @@ public sealed class TwoNodeRaceTests : IAsyncLifetime
         var joined = await guest.JoinAsync("Race");
         var heardJoin = await host.NextAsync("joined");
         var lobbyOnA = await watcherA.NextAsync("rooms Race:2");
+        // The master, alone it heard the room list; the join on the other node took it out of the lobby's audience.
+        var hostListsOnceFull = await host.DrainAsync("rooms Race:2");
         // As in the game, each side waits for the other's message before it answers.
         await guest.CallAsync(RaceTarget.Master, RaceCalls.AskJoinRoom, text: "Bob");
         var ask = await host.NextAsync("call");
@@ -56,6 +58,7 @@ public sealed class TwoNodeRaceTests : IAsyncLifetime
 
         Assert.Equal(("rooms Race:1", null, "Ann;Bob"), (listedOnB, joined.Failure, string.Join(";", joined.Players)));
         Assert.Equal(("joined Bob", "rooms Race:2"), (heardJoin, lobbyOnA));
+        Assert.Empty(hostListsOnceFull);
         Assert.Equal(("call AskJoinRoom Bob -", "call SendJoinRoom Ann;Bob -"), (ask, names));
         Assert.Equal(("call SendStartGame - -", "call SendStartGame - -"), starts);
         Assert.Equal(("made PreSyncServer", "stream 2500", "stream 2400"), (made, streams.Item1, streams.Item2));
