@@ -63,7 +63,11 @@ public sealed class GameWindow : IDisposable
         var flags = ConfigFlags.ResizableWindow;
         if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags);
-        OpenNativeWindow(options);
+        using (var held = DisplayConnection.Open(out error))
+        {
+            if (held is null) return null;
+            OpenNativeWindow(options);
+        }
         if (!Raylib.IsWindowReady())
         {
             error = "The window could not be opened (no usable display or OpenGL 3.3).";
