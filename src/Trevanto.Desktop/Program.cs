@@ -66,13 +66,17 @@ var prefs = session.Preferences;
 if (session.Settings.PrivacyPolicyHost is { Length: > 0 } policyHost) Modules.UsePrivacyPolicyHost(policyHost);
 if (session.Settings.StorePage is { Length: > 0 } storePage) Modules.UseStorePage(storePage);
 
-await using var localServer = options.ServerUrl is null ? InProcessServer.TryStart(dataDir, log, InProcessServer.PortSetting(Environment.GetEnvironmentVariable(InProcessServer.PortVariable))) : null;
+var sharedPort = InProcessServer.PortSetting(Environment.GetEnvironmentVariable(InProcessServer.PortVariable));
+await using var localServer = options.ServerUrl is null && InProcessServer.TryStart(dataDir, log, sharedPort) is { } found
+    ? new SharedServerWatch(found, dataDir, sharedPort, log)
+    : null;
 var serverUrl = options.ServerUrl ?? localServer?.Address.ToString();
 if (serverUrl is not null) Modules.UseServiceHost(serverUrl);
 await using var raceRooms = serverUrl is not null && Uri.TryCreate(serverUrl, UriKind.Absolute, out var raceServer)
     ? new SignalRRaceRoomClient(raceServer, log)
     : null;
 if (raceRooms is not null) world.Services.RaceRooms = raceRooms;
+localServer?.Follow(world, raceRooms);
 
 var segmentFolder = Environment.GetEnvironmentVariable(SegmentLibrary.FolderVariable);
 Func<IEnumerable<(string, string)>>? segmentFiles = string.IsNullOrEmpty(segmentFolder) ? null : () => SegmentLibrary.FolderFiles(segmentFolder);

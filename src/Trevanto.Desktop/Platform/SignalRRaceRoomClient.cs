@@ -21,7 +21,7 @@ public sealed class SignalRRaceRoomClient : IRaceRoomClient, IAsyncDisposable
     private static readonly TimeSpan PingEvery = TimeSpan.FromSeconds(1);
     private const string MalformedAnswer = "malformed answer";
 
-    private readonly Uri hub;
+    private Uri hub;
     private readonly Log log;
     private readonly ConcurrentQueue<Action> mainThread = new();
     private HubConnection? connection;
@@ -36,6 +36,9 @@ public sealed class SignalRRaceRoomClient : IRaceRoomClient, IAsyncDisposable
         hub = new Uri(server, RaceWire.Path);
         this.log = log;
     }
+
+    /// <summary>Connects to <paramref name="server"/> from the next <see cref="Connect"/> on; a connection open now stays where it is.</summary>
+    public void UseServer(Uri server) => hub = new Uri(server, RaceWire.Path);
 
     public event Action? Connected;
     public event Action<string>? Disconnected;
