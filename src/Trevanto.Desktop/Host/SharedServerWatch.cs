@@ -66,7 +66,14 @@ public sealed class SharedServerWatch : IAsyncDisposable
         while (true)
         {
             await Task.Delay(probeEvery, token);
-            var next = await Task.Run(Next, token);
+            LocalServer? next;
+            try { next = await Task.Run(Next, token); }
+            catch (Exception ex) when (ex is not OperationCanceledException)
+            {
+                // One failed round must not end the watch (nor surface when the game closes).
+                log.Warn($"server watch: {ex.Message}");
+                continue;
+            }
             if (next is null || token.IsCancellationRequested)
             {
                 if (next is not null) await next.DisposeAsync();
