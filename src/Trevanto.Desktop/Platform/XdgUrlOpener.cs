@@ -1,5 +1,3 @@
-using System.ComponentModel;
-using System.Diagnostics;
 using Trevanto.Engine.Core;
 using Trevanto.Engine.Platform;
 
@@ -31,19 +29,5 @@ public sealed class XdgUrlOpener(Log log) : IUrlOpener
         return Start(path);
     }
 
-    private bool Start(string target)
-    {
-        var start = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
-        start.ArgumentList.Add(target);
-        try
-        {
-            using var process = Process.Start(start);
-            return process is not null;
-        }
-        catch (Exception ex) when (ex is Win32Exception or InvalidOperationException)
-        {
-            log.Warn($"links: could not start xdg-open for {target}: {ex.Message}");
-            return false;
-        }
-    }
+    private bool Start(string target) => XdgOpen.Start(target, log, "links");
 }

@@ -1,5 +1,3 @@
-using System.ComponentModel;
-using System.Diagnostics;
 using Tmds.DBus.Protocol;
 using Trevanto.Engine.Core;
 
@@ -31,10 +29,10 @@ public sealed class DesktopFileRevealer(Log log) : IFileRevealer
         if (!Path.IsPathFullyQualified(path) || !File.Exists(path)) return false;
         if (SessionBus.Address() is { } bus && ShowInFileManager(bus, path)) return true;
         var folder = Path.GetDirectoryName(path);
-        return folder is not null && Directory.Exists(folder) && XdgOpen(folder);
+        return folder is not null && Directory.Exists(folder) && XdgOpen.Start(folder, log, "recorder");
     }
 
-    public bool Open(string path) => Path.IsPathFullyQualified(path) && File.Exists(path) && XdgOpen(path);
+    public bool Open(string path) => Path.IsPathFullyQualified(path) && File.Exists(path) && XdgOpen.Start(path, log, "recorder");
 
     private bool ShowInFileManager(string bus, string path)
     {
@@ -63,21 +61,5 @@ public sealed class DesktopFileRevealer(Log log) : IFileRevealer
         writer.WriteArray(new[] { uri });
         writer.WriteString("");
         return writer.CreateMessage();
-    }
-
-    private bool XdgOpen(string target)
-    {
-        var start = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
-        start.ArgumentList.Add(target);
-        try
-        {
-            using var process = Process.Start(start);
-            return process is not null;
-        }
-        catch (Exception ex) when (ex is Win32Exception or InvalidOperationException)
-        {
-            log.Warn($"recorder: could not start xdg-open for {target}: {ex.Message}");
-            return false;
-        }
     }
 }
