@@ -53,7 +53,9 @@ var log = new Log();
 try
 {
     dataDir = DataDirectory.Resolve(options.DataDir);
-    session = PlayerSession.Open(dataDir, options.Seed, log);
+    var seed = options.ChooseSeed(() => System.Security.Cryptography.RandomNumberGenerator.GetInt32(int.MaxValue));
+    log.Info($"seed {seed} (--seed {seed} replays this start's draws)");
+    session = PlayerSession.Open(dataDir, seed, log);
 }
 catch (IOException ex)
 {

@@ -8,7 +8,7 @@ public sealed record LaunchOptions
     public string? DataDir { get; init; }
     public bool Headless { get; init; }
     public int? Frames { get; init; }
-    public int Seed { get; init; }
+    public int? Seed { get; init; }
     public string? ScriptFile { get; init; }
     public string? DumpFile { get; init; }
     public string? ScreenshotFile { get; init; }
@@ -20,7 +20,7 @@ public sealed record LaunchOptions
           --data-dir DIR       saves and server files (default: $XDG_DATA_HOME/trevanto or ~/.local/share/trevanto)
           --headless           no window or audio device; fixed 1/60 s frames as fast as the machine allows
           --frames N           stop after N frames
-          --seed N             seed of every random source
+          --seed N             seed of every random source (default: 0 with --headless, else a new one each start)
           --script FILE        input script, one event per line: FRAME ACTION [ARGS]
                                actions: left right up down doubletap back | tap X Y | press PATH | key NAME
           --dump FILE          on exit, write the game state as JSON (- for standard output)
@@ -32,6 +32,12 @@ public sealed record LaunchOptions
         saves under DIR/players/N (the window title and the log say which player).
         """;
 
+    /// <summary>
+    /// The seed to run with: the one asked for; else 0 headless, so that a script replays the same run; else
+    /// <paramref name="fresh"/>, so that each start of the game draws its own names, boxes and rewards.
+    /// </summary>
+    public int ChooseSeed(Func<int> fresh) => Seed ?? (Headless ? 0 : fresh());
+
     /// <summary>True when the command line asks for the usage (--help, -h or -?), wherever it stands.</summary>
     public static bool AsksForHelp(string[] args) => args.Any(static a => a is "--help" or "-h" or "-?");
 
@@ -41,7 +47,7 @@ public sealed record LaunchOptions
         var dataDir = new Option<string>("--data-dir");
         var headless = new Option<bool>("--headless");
         var frames = new Option<int?>("--frames");
-        var seed = new Option<int>("--seed");
+        var seed = new Option<int?>("--seed");
         var script = new Option<string>("--script");
         var dump = new Option<string>("--dump");
         var screenshot = new Option<string>("--screenshot");

@@ -16,6 +16,18 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData(new[] { "--seed", "7" }, 7)]
+    [InlineData(new[] { "--headless", "--seed", "7" }, 7)]
+    [InlineData(new[] { "--headless" }, 0)]
+    [InlineData(new string[0], 4242)]
+    public void The_seed_is_the_one_asked_for_else_fixed_headless_else_fresh(string[] args, int expected)
+    {
+        var options = LaunchOptions.TryParse(args, out _)!;
+
+        Assert.Equal(expected, options.ChooseSeed(() => 4242));
+    }
+
+    [Theory]
     [InlineData("--bogus")]
     [InlineData("--frames", "ten")]
     [InlineData("--frames", "-3")]
