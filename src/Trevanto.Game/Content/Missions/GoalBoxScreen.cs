@@ -1,10 +1,8 @@
 using System.Numerics;
-using Trevanto.Engine.Animation;
 using Trevanto.Engine.Core;
 using Trevanto.Engine.Rendering;
 using Trevanto.Engine.UI;
 using Trevanto.Game.Content.Screens;
-using Trevanto.Game.Flow;
 using Trevanto.Game.Missions;
 
 namespace Trevanto.Game.Content.Missions;
@@ -20,7 +18,7 @@ internal static class GoalBoxScreen
 
     public static GameObject Missions(World world)
     {
-        var root = Dialog(world, "MissionsBox", out var card);
+        var root = UiKit.DialogBox(world, "MissionsBox", SortOrder, CardSize, out var card);
         var box = root.AddComponent<MissionsController>();
         Common(box, root, card, UiKit.ButtonGreen);
         var content = box.parentContent!.Transform;
@@ -34,25 +32,12 @@ internal static class GoalBoxScreen
 
     public static GameObject Challenge(World world)
     {
-        var root = Dialog(world, "ChallengeBox", out var card);
+        var root = UiKit.DialogBox(world, "ChallengeBox", SortOrder, CardSize, out var card);
         var box = root.AddComponent<ChallengeController>();
         Common(box, root, card, UiKit.ButtonOrange);
         var content = box.parentContent!.Transform;
         box.textValueText = UiKit.Label("TextValueText", content, UiKit.Centre, new Vector2(-40f, 10f), new Vector2(250f, 70f), "", 54, UiKit.Gold, title: true);
         box.iconResult = Picture("IconResult", content, new Vector2(130f, 10f));
-        return root;
-    }
-
-    private static GameObject Dialog(World world, string name, out Transform card)
-    {
-        var root = UiKit.Canvas(world, name, null, SortOrder);
-        UiKit.Cover("Shade", root.Transform).AddComponent<Image>().Color = RunDialogsScreen.Dim;
-        DialogAnimator.AddTo(root);
-        root.AddComponent<DeactiveMessageBox>();
-        var panel = UiKit.Node("Panel", root.Transform, UiKit.Centre, Vector2.Zero, CardSize);
-        UiKit.Panel(panel, UiKit.PanelBlue, 26f);
-        card = panel.Transform;
-        root.SetActive(false);
         return root;
     }
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Trevanto.Engine.Animation;
 using Trevanto.Engine.Core;
 using Trevanto.Engine.Rendering;
 using Trevanto.Engine.UI;
@@ -37,7 +36,7 @@ internal static class LobbyScreens
 
     private static GameObject FindOpponent(World world)
     {
-        var root = Dialog(world, "FindOpponentsBox", new Vector2(420f, 460f), out var card);
+        var root = UiKit.DialogBox(world, "FindOpponentsBox", SortOrder, new Vector2(420f, 460f), out var card);
         var box = root.AddComponent<MessageFindOpponent>();
         box.textTitle = UiKit.Label("TextTitle", card, UiKit.Top, new Vector2(-20f, -22f), new Vector2(320f, 56f), "", 32, Color.White, title: true);
         UiKit.CloseButton(card, box.ButtonCloseBox);
@@ -60,7 +59,7 @@ internal static class LobbyScreens
 
     private static GameObject Lobby(World world)
     {
-        var root = Dialog(world, "NetworkBox", LobbySize, out var card);
+        var root = UiKit.DialogBox(world, "NetworkBox", SortOrder, LobbySize, out var card);
         var box = root.AddComponent<MessageNetwork>();
         Translated(UiKit.Label("TextTitle", card, UiKit.Top, new Vector2(0f, -18f), new Vector2(300f, 54f), "", 38, Color.White, title: true), AllLanguages.onlineLobby);
         UiKit.CloseButton(card, box.ButtonCloseBox);
@@ -140,7 +139,7 @@ internal static class LobbyScreens
 
     private static GameObject Room(World world)
     {
-        var root = Dialog(world, "RoomBox", new Vector2(420f, 400f), out var card);
+        var root = UiKit.DialogBox(world, "RoomBox", SortOrder, new Vector2(420f, 400f), out var card);
         var box = root.AddComponent<MessageRoom>();
         box.textTitleMessage = UiKit.Label("TextTitle", card, UiKit.Top, new Vector2(-20f, -22f), new Vector2(320f, 54f), "", 34, Color.White, title: true);
         UiKit.CloseButton(card, box.ButtonClose);
@@ -148,19 +147,6 @@ internal static class LobbyScreens
         box.nameCompetitor = UiKit.Label("NameCompetitor", card, UiKit.Centre, new Vector2(0f, -30f), new Vector2(360f, 50f), "", 34, UiKit.Gold, title: true);
         box.butKick = Status(UiKit.Button("ButtonKick", card, UiKit.Bottom, new Vector2(-100f, 28f), new Vector2(180f, 70f), "", UiKit.ButtonOrange, box.ButtonKick), AllLanguages.onlineKick, UiKit.ButtonOrange);
         box.butStart = Status(UiKit.Button("ButtonStart", card, UiKit.Bottom, new Vector2(100f, 28f), new Vector2(180f, 70f), "", UiKit.ButtonGreen, box.ButtonStart), AllLanguages.onlineStart, UiKit.ButtonGreen);
-        return root;
-    }
-
-    private static GameObject Dialog(World world, string name, Vector2 size, out Transform card)
-    {
-        var root = UiKit.Canvas(world, name, null, SortOrder);
-        UiKit.Cover("Shade", root.Transform).AddComponent<Image>().Color = RunDialogsScreen.Dim;
-        DialogAnimator.AddTo(root);
-        root.AddComponent<DeactiveMessageBox>();
-        var panel = UiKit.Node("Panel", root.Transform, UiKit.Centre, Vector2.Zero, size);
-        UiKit.Panel(panel, UiKit.PanelBlue, 26f);
-        card = panel.Transform;
-        root.SetActive(false);
         return root;
     }
 

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Trevanto.Engine.Animation;
 using Trevanto.Engine.Core;
 using Trevanto.Engine.Rendering;
 using Trevanto.Engine.UI;
+using Trevanto.Game.Flow;
 
 namespace Trevanto.Game.Content.Screens;
 
@@ -113,6 +115,23 @@ internal static class UiKit
     }
 
     /// <summary>The round orange cross in a dialog's top-right corner.</summary>
+    /// <summary>
+    /// A menu dialog, hidden until opened: a dim over the window, the open and close animation, the back
+    /// key's close, and a blue card of <paramref name="size"/> in the middle that its builder fills.
+    /// </summary>
+    public static GameObject DialogBox(World world, string name, int sortOrder, Vector2 size, out Transform card)
+    {
+        var root = Canvas(world, name, null, sortOrder);
+        Cover("Shade", root.Transform).AddComponent<Image>().Color = RunDialogsScreen.Dim;
+        DialogAnimator.AddTo(root);
+        root.AddComponent<DeactiveMessageBox>();
+        var panel = Node("Panel", root.Transform, Centre, Vector2.Zero, size);
+        Panel(panel, PanelBlue, 26f);
+        card = panel.Transform;
+        root.SetActive(false);
+        return root;
+    }
+
     public static Button CloseButton(Transform parent, Action onClick)
     {
         var close = Button("ButtonClose", parent, TopRight, new Vector2(-14f, -14f), new Vector2(52f, 52f), "", ButtonOrange, onClick);
