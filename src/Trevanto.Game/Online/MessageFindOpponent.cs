@@ -46,7 +46,7 @@ public sealed class MessageFindOpponent : Component, IMenuDialog, IRoomAsker
 
     private IRaceRoomClient Rooms => World.Services.RaceRooms;
 
-    private static NetworkMagnager? Race => Modules.networkManager?.GetComponent<NetworkMagnager>();
+    private static NetworkMagnager? Race => NetworkMagnager.Current;
 
     public void StartShowMessage() => CallStart();
 

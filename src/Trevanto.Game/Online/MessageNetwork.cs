@@ -53,7 +53,7 @@ public sealed class MessageNetwork : Component, IMenuDialog, IRoomAsker
 
     private IRaceRoomClient Rooms => World.Services.RaceRooms;
 
-    private static NetworkMagnager? Race => Modules.networkManager?.GetComponent<NetworkMagnager>();
+    private static NetworkMagnager? Race => NetworkMagnager.Current;
 
     public void StartShowMessage() => CallStart();
 
@@ -125,34 +125,18 @@ public sealed class MessageNetwork : Component, IMenuDialog, IRoomAsker
         RaceNames.Clean(typed?.Replace(" ", "", StringComparison.Ordinal).Replace(":", "", StringComparison.Ordinal));
 
     /// <summary>Stores the typed online name, cleaned; an empty one turns the input red for a second instead.</summary>
-    public bool CheckAndSavePlay()
+    public bool CheckAndSavePlay() => CheckAndSave(inputNamePlay, ReturnColorPlay, name =>
     {
-        var name = StorableName(inputNamePlay?.Value);
-        if (name.Length == 0)
-        {
-            Refuse(inputNamePlay, ReturnColorPlay);
-            return false;
-        }
         Modules.namePlayOnline = name;
         Modules.SaveNetworkNamePlay();
-        if (inputNamePlay is not null) inputNamePlay.Value = name;
-        return true;
-    }
+    });
 
     /// <summary>The same for the room name.</summary>
-    public bool CheckAndSaveRoom()
+    public bool CheckAndSaveRoom() => CheckAndSave(inputNameRoom, ReturnColorRoom, name =>
     {
-        var name = StorableName(inputNameRoom?.Value);
-        if (name.Length == 0)
-        {
-            Refuse(inputNameRoom, ReturnColorRoom);
-            return false;
-        }
         Modules.nameRoomOnline = name;
         Modules.SaveNetworkNameRoom();
-        if (inputNameRoom is not null) inputNameRoom.Value = name;
-        return true;
-    }
+    });
 
     public void ButtonCreateRoom()
     {
@@ -293,6 +277,19 @@ public sealed class MessageNetwork : Component, IMenuDialog, IRoomAsker
         panelRanking?.SetActive(ranking);
         if (tabNetwork is not null) tabNetwork.Color = ranking ? colorTabOff : colorTabOn;
         if (tabRanking is not null) tabRanking.Color = ranking ? colorTabOn : colorTabOff;
+    }
+
+    private bool CheckAndSave(InputField? input, Action restore, Action<string> keep)
+    {
+        var name = StorableName(input?.Value);
+        if (name.Length == 0)
+        {
+            Refuse(input, restore);
+            return false;
+        }
+        keep(name);
+        if (input is not null) input.Value = name;
+        return true;
     }
 
     private void Refuse(InputField? input, Action restore)

@@ -29,7 +29,7 @@ public sealed class MessageRoom : Component
 
     private IRaceRoomClient Rooms => World.Services.RaceRooms;
 
-    private static NetworkMagnager? Race => Modules.networkManager?.GetComponent<NetworkMagnager>();
+    private static NetworkMagnager? Race => NetworkMagnager.Current;
 
     public void CallStart()
     {

@@ -45,6 +45,9 @@ public sealed class NetworkMagnager : Component
 
     public RacePhase Phase { get; private set; }
 
+    /// <summary>The scene's race manager, once the main scene has one.</summary>
+    public static NetworkMagnager? Current => Modules.networkManager?.GetComponent<NetworkMagnager>();
+
     private IRaceRoomClient Rooms => rooms ??= World.Services.RaceRooms;
 
     private static RunEffectViewEnemy? View => Modules.panelViewEnemy?.GetComponent<RunEffectViewEnemy>();

@@ -11,5 +11,5 @@ public sealed partial class HeroController
     /// <summary>A fall out of the world during a race leaves the room while the race still runs, so it counts as this side's loss.</summary>
     partial void OnLeaveTrackOnline() => Race?.LeaveRace();
 
-    private static NetworkMagnager? Race => Modules.networkManager?.GetComponent<NetworkMagnager>();
+    private static NetworkMagnager? Race => NetworkMagnager.Current;
 }
