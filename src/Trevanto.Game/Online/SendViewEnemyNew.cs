@@ -26,7 +26,6 @@ public sealed class SendViewEnemyNew : Component
     public Texture? sendImage, receiveImage;
     public byte[]? byteImage;
     public bool statusSend;
-    public (int X, int Y, int Width, int Height) rectImage;
 
     /// <summary>The encoder and decoder; made on first use unless a caller supplies one.</summary>
     public PictureCodecWorker? codec;
@@ -41,7 +40,6 @@ public sealed class SendViewEnemyNew : Component
     public void CallStart()
     {
         statusSend = false;
-        rectImage = (0, 0, widthImage, heighImage);
         if (codec is null || codec.Width != widthImage || codec.Height != heighImage)
         {
             codec?.Close();
