@@ -38,8 +38,8 @@ public sealed class FfmpegVideoTool : IVideoTool
             problem = "ffmpeg is not on the PATH";
             return null;
         }
-        var encoders = RunForOutput(executable, ["-hide_banner", "-encoders"], ProbeBudget);
-        var encoder = encoders is null ? null : PickEncoder(encoders);
+        var (exitCode, encoders) = ProcessCommandRunner.RunForOutput(executable, ["-hide_banner", "-encoders"], ProbeBudget);
+        var encoder = exitCode == 0 ? PickEncoder(encoders) : null;
         if (encoder is null)
         {
             problem = $"{executable} has no H.264 or MPEG-4 video encoder";
@@ -137,29 +137,6 @@ public sealed class FfmpegVideoTool : IVideoTool
         catch (Exception ex) when (ex is Win32Exception or InvalidOperationException)
         {
             log.Warn($"recorder: could not start {executable}: {ex.Message}");
-            return null;
-        }
-    }
-
-    private static string? RunForOutput(string executable, IReadOnlyList<string> arguments, TimeSpan budget)
-    {
-        var start = new ProcessStartInfo(executable) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var argument in arguments) start.ArgumentList.Add(argument);
-        try
-        {
-            using var process = Process.Start(start);
-            if (process is null) return null;
-            var output = process.StandardOutput.ReadToEndAsync();
-            process.StandardError.ReadToEndAsync();
-            if (!process.WaitForExit(budget))
-            {
-                process.Kill(entireProcessTree: true);
-                return null;
-            }
-            return process.ExitCode == 0 ? output.Result : null;
-        }
-        catch (Exception ex) when (ex is Win32Exception or InvalidOperationException)
-        {
             return null;
         }
     }
