@@ -1,3 +1,6 @@
+using Trevanto.Engine.Animation;
+using Trevanto.Engine.Core;
+
 namespace Trevanto.Game.Flow;
 
 /// <summary>
@@ -7,4 +10,17 @@ namespace Trevanto.Game.Flow;
 public interface IMenuDialog
 {
     void StartShowMessage();
+}
+
+public static class MenuDialog
+{
+    /// <summary>Shows the dialog's root, fills it and plays its opening; nothing when <paramref name="box"/> holds no dialog.</summary>
+    public static void Open(GameObject? box)
+    {
+        var dialog = box?.GetComponent<IMenuDialog>();
+        if (box is null || dialog is null) return;
+        box.SetActive(true);
+        dialog.StartShowMessage();
+        box.GetComponent<Animator>()?.SetTrigger(DialogAnimator.TriOpen);
+    }
 }

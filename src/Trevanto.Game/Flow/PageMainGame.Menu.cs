@@ -1,4 +1,3 @@
-using Trevanto.Engine.Animation;
 using Trevanto.Engine.Core;
 using Trevanto.Game.State;
 
@@ -87,11 +86,7 @@ public sealed partial class PageMainGame
     public void OpenMenuDialog(GameObject? box)
     {
         Modules.PlayAudioClipFree(Modules.audioButton, false);
-        var dialog = box?.GetComponent<IMenuDialog>();
-        if (box is null || dialog is null) return;
-        box.SetActive(true);
-        dialog.StartShowMessage();
-        box.GetComponent<Animator>()?.SetTrigger(DialogAnimator.TriOpen);
+        MenuDialog.Open(box);
     }
 
     private static bool IsPage(GameObject? root) =>

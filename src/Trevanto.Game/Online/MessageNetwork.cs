@@ -251,10 +251,7 @@ public sealed class MessageNetwork : Component, IMenuDialog, IRoomAsker
         CancelInvoke();
         HideQuickMessage();
         GameObject.SetActive(false);
-        if (roomBox is null) return;
-        roomBox.SetActive(true);
-        roomBox.GetComponent<MessageRoom>()?.CallStart();
-        roomBox.GetComponent<Animator>()?.SetTrigger(DialogAnimator.TriOpen);
+        MenuDialog.Open(roomBox);
     }
 
     public void JoinRandomFailed(string reason) => ShowQuickMessage(AllLanguages.onlineNoRoomFound.Current, QuickMessageSeconds);

@@ -1,4 +1,3 @@
-using Trevanto.Engine.Animation;
 using Trevanto.Engine.Core;
 using Trevanto.Engine.Platform;
 using Trevanto.Engine.UI;
@@ -14,7 +13,7 @@ namespace Trevanto.Game.Online;
 /// the kick and start buttons. It follows the room while shown; once this player is out of the room
 /// (left, kicked, or the other gone) the lobby comes back.
 /// </summary>
-public sealed class MessageRoom : Component
+public sealed class MessageRoom : Component, IMenuDialog
 {
     public const float StatusEvery = 0.25f;
 
@@ -30,6 +29,8 @@ public sealed class MessageRoom : Component
     private IRaceRoomClient Rooms => World.Services.RaceRooms;
 
     private static NetworkMagnager? Race => NetworkMagnager.Current;
+
+    public void StartShowMessage() => CallStart();
 
     public void CallStart()
     {
@@ -103,9 +104,6 @@ public sealed class MessageRoom : Component
     {
         CancelInvoke(UpdateStatus);
         GameObject.SetActive(false);
-        if (networkBox is null) return;
-        networkBox.SetActive(true);
-        networkBox.GetComponent<MessageNetwork>()?.CallStart();
-        networkBox.GetComponent<Animator>()?.SetTrigger(DialogAnimator.TriOpen);
+        MenuDialog.Open(networkBox);
     }
 }
