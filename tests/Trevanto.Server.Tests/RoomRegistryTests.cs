@@ -1,4 +1,5 @@
 using StackExchange.Redis;
+using Trevanto.Protocol.Race;
 using Trevanto.Server.Race;
 using Trevanto.Server.Tests.Support;
 

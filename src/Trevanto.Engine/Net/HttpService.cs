@@ -120,9 +120,6 @@ public sealed class HttpService
         };
     }
 
-    /// <summary>An http or https address whose host is out on the internet, not on this machine or its local networks.</summary>
-    public static bool IsPublicAddress(string? url) => TryAddress(url, out var uri) && PublicHost.IsPublic(uri);
-
     public static bool TryAddress(string? url, out Uri uri)
     {
         uri = null!;

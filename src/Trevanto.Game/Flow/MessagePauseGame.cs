@@ -2,6 +2,7 @@ using Trevanto.Engine.Animation;
 using Trevanto.Engine.Core;
 using Trevanto.Engine.UI;
 using Trevanto.Game.I18n;
+using Trevanto.Game.Services.Recording;
 using Trevanto.Game.State;
 
 namespace Trevanto.Game.Flow;
@@ -10,11 +11,13 @@ namespace Trevanto.Game.Flow;
 /// The pause dialog. Time stands still while it is open (the run stays in play); resuming counts
 /// 3, 2, 1 before time runs again, and home quits the run to the menu, keeping its coins and score.
 /// </summary>
-public sealed partial class MessagePauseGame : Component
+public sealed class MessagePauseGame : Component
 {
     public GameObject? countTimeResume;
     public GameObject? effectCount;
     public GameObject? butShareVideo;
+    /// <summary>The control that shares the bottom row with the share-video button.</summary>
+    public RectTransform? besideShareVideo;
     public Text? textSetting, textGoHome, textButUpVideo;
 
     private bool paused;
@@ -23,11 +26,9 @@ public sealed partial class MessagePauseGame : Component
     /// <summary>Open and not yet resumed or quit.</summary>
     public bool IsPaused => paused;
 
-    partial void UpdateVideoShareButton();
-
     public void ShowMessageBox()
     {
-        UpdateVideoShareButton();
+        VideoShareButton.Arrange(butShareVideo, besideShareVideo);
         LanguageText.Set(textSetting, AllLanguages.playSetting);
         LanguageText.Set(textGoHome, AllLanguages.playGoHome);
         LanguageText.Set(textButUpVideo, AllLanguages.menuUpVideo);

@@ -2,6 +2,7 @@ using Trevanto.Engine.Animation;
 using Trevanto.Engine.Core;
 using Trevanto.Engine.UI;
 using Trevanto.Game.I18n;
+using Trevanto.Game.Services.Recording;
 using Trevanto.Game.State;
 
 namespace Trevanto.Game.Flow;
@@ -11,21 +12,21 @@ namespace Trevanto.Game.Flow;
 /// physics steps, so it stands still while the game is paused. Letting it run out, or tapping beside
 /// it, gives the run up.
 /// </summary>
-public sealed partial class MessageSaveMe : Component
+public sealed class MessageSaveMe : Component
 {
     public Image? iconCooldown;
     public Text? textKey, totalTextKey, textSaveMe, textButUpVideo;
     public GameObject? butShareVideo;
+    /// <summary>The control that shares the bottom row with the share-video button.</summary>
+    public RectTransform? besideShareVideo;
     public int timeCooldown = 3;
     public bool mesShow;
     public int totalTime;
     public int tunTime;
 
-    partial void UpdateVideoShareButton();
-
     public void StartShowMessage()
     {
-        UpdateVideoShareButton();
+        VideoShareButton.Arrange(butShareVideo, besideShareVideo);
         LanguageText.Set(textSaveMe, AllLanguages.playSaveMe);
         LanguageText.Set(textButUpVideo, AllLanguages.menuUpVideo);
         LanguageText.Set(totalTextKey, StoredText.Number(Modules.totalKey));

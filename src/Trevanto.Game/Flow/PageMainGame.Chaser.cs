@@ -1,6 +1,8 @@
 using System.Numerics;
 using Trevanto.Engine.Core;
 using Trevanto.Game.Hero;
+using Trevanto.Game.Hero.Cameras;
+using Trevanto.Game.Hero.Chaser;
 
 namespace Trevanto.Game.Flow;
 

@@ -1,6 +1,7 @@
 using Trevanto.Engine.Core;
 using Trevanto.Engine.Rendering;
 using Trevanto.Game.Hero;
+using Trevanto.Game.Hero.Cameras;
 using Trevanto.Game.State;
 
 namespace Trevanto.Game.Flow;

@@ -4,8 +4,9 @@ using Trevanto.Engine.Core;
 using Trevanto.Engine.Rendering;
 using Trevanto.Engine.UI;
 using Trevanto.Game.I18n;
-using Trevanto.Game.State;
 using Trevanto.Game.Services;
+using Trevanto.Game.State;
+using Trevanto.Protocol.Scores;
 
 namespace Trevanto.Game.Flow;
 
@@ -189,13 +190,13 @@ public sealed partial class PageMainGame
         }
         else if (Modules.fbMyAvatar is not null)
         {
-            ShowRivalAvatar(ScoreForms.Null);
+            ShowRivalAvatar(ScoreWire.Null);
             GameUi.SetPicture(avatar, Modules.fbMyAvatar);
             GameUi.SetText(caption, Modules.fbName.ToUpperInvariant());
         }
         else
         {
-            ShowRivalAvatar(ScoreForms.Null);
+            ShowRivalAvatar(ScoreWire.Null);
             GameUi.SetPicture(avatar, Modules.iconAvatarNull);
             LanguageText.Set(GameUi.TextOf(caption), AllLanguages.playToYourBest);
         }

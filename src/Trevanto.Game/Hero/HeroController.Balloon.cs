@@ -1,5 +1,6 @@
 using System.Numerics;
 using Trevanto.Engine.Core;
+using Trevanto.Game.Hero.Cameras;
 using Trevanto.Game.Items;
 using Trevanto.Game.State;
 using Trevanto.Game.Track;

@@ -2,6 +2,8 @@ using System.Numerics;
 using Trevanto.Engine.Animation;
 using Trevanto.Engine.Core;
 using Trevanto.Engine.Rendering;
+using Trevanto.Game.Hero.Cameras;
+using Trevanto.Game.Hero.Chaser;
 using Trevanto.Game.Items;
 using Trevanto.Game.State;
 using Trevanto.Game.Track;

@@ -1,5 +1,6 @@
 using Trevanto.Engine.Core;
 using Trevanto.Engine.Physics;
+using Trevanto.Game.Hero.Cameras;
 using Trevanto.Game.Items;
 using Trevanto.Game.State;
 

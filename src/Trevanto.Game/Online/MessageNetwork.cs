@@ -10,7 +10,7 @@ using Trevanto.Game.I18n;
 using Trevanto.Game.Services;
 using Trevanto.Game.State;
 using Trevanto.Game.Track;
-using Trevanto.Server.Race;
+using Trevanto.Protocol.Race;
 
 namespace Trevanto.Game.Online;
 

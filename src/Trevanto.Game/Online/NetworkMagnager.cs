@@ -5,7 +5,7 @@ using Trevanto.Engine.Rendering;
 using Trevanto.Engine.UI;
 using Trevanto.Game.Flow;
 using Trevanto.Game.State;
-using Trevanto.Server.Race;
+using Trevanto.Protocol.Race;
 
 namespace Trevanto.Game.Online;
 

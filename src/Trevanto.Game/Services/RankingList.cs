@@ -4,6 +4,7 @@ using Trevanto.Engine.Rendering;
 using Trevanto.Engine.UI;
 using Trevanto.Game.Flow;
 using Trevanto.Game.State;
+using Trevanto.Protocol.Scores;
 
 namespace Trevanto.Game.Services;
 
@@ -114,6 +115,6 @@ public sealed class RankingList
         public Text? Name { get; }
         public Text? Score { get; }
         public Text? Index { get; }
-        public string AvatarAddress { get; set; } = ScoreForms.Null;
+        public string AvatarAddress { get; set; } = ScoreWire.Null;
     }
 }

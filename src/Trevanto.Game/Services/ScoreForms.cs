@@ -1,5 +1,6 @@
 using System.Globalization;
 using Trevanto.Game.State;
+using Trevanto.Protocol.Scores;
 
 namespace Trevanto.Game.Services;
 
@@ -21,25 +22,21 @@ public sealed record ScoreSnapshot(string IdUser, string Name, string Avatar, st
 /// <summary>The score service's forms, field by field in the order the service reads them.</summary>
 public static class ScoreForms
 {
-    public const string ScoreTable = "useTrevanto";
-    public const string MissionTable = "MissionsZarvo";
-    public const string ChallengeTable = "ChallengeZarvo";
-    public const string RankingLimit = "30";
-    public const string Null = "Null";
+    private static readonly string RankingLimit = ScoreWire.DefaultLimit.ToString(CultureInfo.InvariantCulture);
 
     public static List<KeyValuePair<string, string>> Post(ScoreSnapshot s) =>
     [
-        new("table", ScoreTable), new("idUser", s.IdUser), new("name", s.Name), new("avatar", s.Avatar),
-        new("score", s.Score), new("country", s.Country),
-        new("win", Number(s.Win)), new("lose", Number(s.Lose)), new("fail", Number(s.Fail)),
+        new(FormKeys.Table, FormKeys.ScoresTable), new(FormKeys.IdUser, s.IdUser), new(FormKeys.Name, s.Name),
+        new(FormKeys.Avatar, s.Avatar), new(FormKeys.Score, s.Score), new(FormKeys.Country, s.Country),
+        new(FormKeys.Win, Number(s.Win)), new(FormKeys.Lose, Number(s.Lose)), new(FormKeys.Fail, Number(s.Fail)),
     ];
 
-    public static List<KeyValuePair<string, string>> Ranking() => [new("table", ScoreTable), new("limit", RankingLimit)];
+    public static List<KeyValuePair<string, string>> Ranking() => [new(FormKeys.Table, FormKeys.ScoresTable), new(FormKeys.Limit, RankingLimit)];
 
     public static List<KeyValuePair<string, string>> Country(string code) =>
-        [new("table", ScoreTable), new("limit", RankingLimit), new("country", code)];
+        [new(FormKeys.Table, FormKeys.ScoresTable), new(FormKeys.Limit, RankingLimit), new(FormKeys.Country, code)];
 
-    public static List<KeyValuePair<string, string>> Goal(string table) => [new("table", table)];
+    public static List<KeyValuePair<string, string>> Goal(string table) => [new(FormKeys.Table, table)];
 
     /// <summary>The best score as the service stores it: a whole number, halves to the even neighbour (2.5 → 2, 3.5 → 4).</summary>
     public static string WholeScore(float score)
@@ -51,10 +48,10 @@ public static class ScoreForms
     /// <summary>The stored country code, or "Null" when nothing is stored.</summary>
     public static string StoredCountry() => OrNull(SaveLoadData.LoadData(SaveKeys.CodeCountry, true));
 
-    public static string OrNull(string? value) => string.IsNullOrEmpty(value) ? Null : value;
+    public static string OrNull(string? value) => string.IsNullOrEmpty(value) ? ScoreWire.Null : value;
 
     /// <summary>The one answer that confirms a post: exactly "Done", nothing around it, case as written.</summary>
-    public static bool IsDone(string? answer) => string.Equals(answer, "Done", StringComparison.Ordinal);
+    public static bool IsDone(string? answer) => string.Equals(answer, ScoreWire.Done, StringComparison.Ordinal);
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

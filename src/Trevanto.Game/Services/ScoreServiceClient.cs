@@ -5,6 +5,8 @@ using Trevanto.Engine.Net;
 using Trevanto.Engine.Rendering;
 using Trevanto.Engine.Timing;
 using Trevanto.Game.State;
+using Trevanto.Protocol.Net;
+using Trevanto.Protocol.Scores;
 
 namespace Trevanto.Game.Services;
 
@@ -46,9 +48,9 @@ public sealed class ScoreServiceClient
 
     public HttpRequest OnlineRanking() => Send(Modules.linkGetDataMultiplayer, ScoreForms.Ranking());
 
-    public HttpRequest Mission(Action<HttpRequest>? completed = null) => Send(Modules.linkGetMissions, ScoreForms.Goal(ScoreForms.MissionTable), completed);
+    public HttpRequest Mission(Action<HttpRequest>? completed = null) => Send(Modules.linkGetMissions, ScoreForms.Goal(FormKeys.MissionsTable), completed);
 
-    public HttpRequest Challenge(Action<HttpRequest>? completed = null) => Send(Modules.linkGetChallenge, ScoreForms.Goal(ScoreForms.ChallengeTable), completed);
+    public HttpRequest Challenge(Action<HttpRequest>? completed = null) => Send(Modules.linkGetChallenge, ScoreForms.Goal(FormKeys.ChallengesTable), completed);
 
     /// <summary>
     /// Waits for <paramref name="request"/> as the protocol does: a poll every <paramref name="requestTime"/>
@@ -74,7 +76,7 @@ public sealed class ScoreServiceClient
     /// </summary>
     public IEnumerator LoadAvatar(string url, Func<bool> targetAlive, Action<Texture> show)
     {
-        if (url == ScoreForms.Null || !HttpService.IsPublicAddress(url)) yield break;
+        if (url == ScoreWire.Null || !(HttpService.TryAddress(url, out var address) && PublicHost.IsPublic(address))) yield break;
         var request = world.Http.GetPicture(url, null, new HttpOptions(TransportTimeout, AvatarPicture.MaxBytes));
         while (!request.IsDone) yield return Wait.UnscaledSeconds(AvatarPollSeconds);
         if (!request.Succeeded || world.Http.Decoder is not { } decoder) yield break;

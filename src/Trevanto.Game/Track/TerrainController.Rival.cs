@@ -7,6 +7,7 @@ using Trevanto.Game.Flow;
 using Trevanto.Game.I18n;
 using Trevanto.Game.Services;
 using Trevanto.Game.State;
+using Trevanto.Protocol.Scores;
 
 namespace Trevanto.Game.Track;
 
@@ -41,7 +42,7 @@ public sealed partial class TerrainController
         if (rivals >= 2)
         {
             if (avatar is not null) GameUi.SetPicture(avatar.GameObject, Modules.iconAvatarNull);
-            ShowRivalAvatar(Modules.fbAvatarEnemy.Count >= rivals - 1 ? Modules.fbAvatarEnemy[rivals - 2] : ScoreForms.Null);
+            ShowRivalAvatar(Modules.fbAvatarEnemy.Count >= rivals - 1 ? Modules.fbAvatarEnemy[rivals - 2] : ScoreWire.Null);
             if (caption is not null && Modules.fbNameEnemy.Count >= rivals - 1) caption.Value = Modules.fbNameEnemy[rivals - 2].ToUpperInvariant();
             Modules.totalScoreNow = Modules.fbHighScore[rivals - 2];
         }
@@ -80,7 +81,7 @@ public sealed partial class TerrainController
     public void ShowRivalAvatar(string url)
     {
         var rival = ++rivalOnMarker;
-        if (url == ScoreForms.Null) return;
+        if (url == ScoreWire.Null) return;
         StartRoutine(LoadImage(url, rival));
     }
 

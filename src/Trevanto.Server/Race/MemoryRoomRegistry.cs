@@ -1,3 +1,5 @@
+using Trevanto.Protocol.Race;
+
 namespace Trevanto.Server.Race;
 
 /// <summary>The rooms of a single node, in memory; one lock makes each operation atomic.</summary>

@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using Microsoft.AspNetCore.SignalR;
 using Microsoft.Extensions.Logging;
+using Trevanto.Protocol.Race;
 
 namespace Trevanto.Server.Race;
 

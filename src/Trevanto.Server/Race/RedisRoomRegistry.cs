@@ -1,4 +1,5 @@
 using StackExchange.Redis;
+using Trevanto.Protocol.Race;
 
 namespace Trevanto.Server.Race;
 

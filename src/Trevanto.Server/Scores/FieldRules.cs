@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
-using Trevanto.Engine.Net;
+using Trevanto.Protocol.Net;
+using Trevanto.Protocol.Scores;
 
 namespace Trevanto.Server.Scores;
 
@@ -10,7 +11,6 @@ namespace Trevanto.Server.Scores;
 /// </summary>
 internal static class FieldRules
 {
-    public const string Null = "Null";
     public const string NoName = "No name";
     public const int MaxIdLength = 64;
     public const int MaxNameLength = 32;
@@ -19,8 +19,6 @@ internal static class FieldRules
     public const int MaxAvatarLength = 256;
     public const long MaxScore = 1_000_000_000;
     public const int MaxCounter = 100;
-    public const int DefaultLimit = 30;
-    public const int MaxLimit = 100;
 
     private const int ZeroWidthJoiner = 0x200D;
 
@@ -29,7 +27,7 @@ internal static class FieldRules
 
     public static bool IsValidIdUser(string? id)
     {
-        if (string.IsNullOrEmpty(id) || id.Length > MaxIdLength || id == Null)
+        if (string.IsNullOrEmpty(id) || id.Length > MaxIdLength || id == ScoreWire.Null)
             return false;
         foreach (var c in id)
         {
@@ -64,21 +62,21 @@ internal static class FieldRules
     public static string CleanAvatar(string? avatar)
     {
         if (string.IsNullOrEmpty(avatar) || avatar.Length > MaxAvatarLength)
-            return Null;
+            return ScoreWire.Null;
         foreach (var c in avatar)
         {
             if (c == ';' || char.IsControl(c) || char.IsWhiteSpace(c) || char.IsSurrogate(c))
-                return Null;
+                return ScoreWire.Null;
         }
         return Uri.TryCreate(avatar, UriKind.Absolute, out var uri)
             && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
             && PublicHost.IsPublic(uri)
             ? avatar
-            : Null;
+            : ScoreWire.Null;
     }
 
     /// <summary>Two capital letters, or "Null" for anything else.</summary>
-    public static string CleanCountry(string? country) => IsCountryCode(country) ? country! : Null;
+    public static string CleanCountry(string? country) => IsCountryCode(country) ? country! : ScoreWire.Null;
 
     public static bool IsCountryCode(string? country) =>
         country is { Length: 2 } && char.IsAsciiLetterUpper(country[0]) && char.IsAsciiLetterUpper(country[1]);
@@ -101,18 +99,18 @@ internal static class FieldRules
     public static int Limit(string? text)
     {
         if (string.IsNullOrWhiteSpace(text))
-            return DefaultLimit;
+            return ScoreWire.DefaultLimit;
         var trimmed = text.Trim();
         var body = trimmed.Length > 0 && (trimmed[0] == '-' || trimmed[0] == '+') ? trimmed[1..] : trimmed;
         if (body.Length == 0 || !body.All(char.IsAsciiDigit))
-            return DefaultLimit;
+            return ScoreWire.DefaultLimit;
         if (trimmed[0] == '-')
             return 1;
         var digits = body.TrimStart('0');
         if (digits.Length > 3)
-            return MaxLimit;
+            return ScoreWire.MaxLimit;
         var value = digits.Length == 0 ? 0 : int.Parse(digits, NumberStyles.None, CultureInfo.InvariantCulture);
-        return Math.Clamp(value, 1, MaxLimit);
+        return Math.Clamp(value, 1, ScoreWire.MaxLimit);
     }
 
     // The joiner is a format character too, but inside an emoji sequence it is what makes one picture of several;

@@ -1,4 +1,5 @@
 using Microsoft.AspNetCore.Http;
+using Trevanto.Protocol.Scores;
 
 namespace Trevanto.Server.Scores;
 
@@ -46,23 +47,4 @@ internal sealed record ScorePost(
         refusal = reason;
         return false;
     }
-}
-
-/// <summary>The form keys and table names of the game's requests.</summary>
-internal static class FormKeys
-{
-    public const string Table = "table";
-    public const string IdUser = "idUser";
-    public const string Name = "name";
-    public const string Avatar = "avatar";
-    public const string Score = "score";
-    public const string Country = "country";
-    public const string Win = "win";
-    public const string Lose = "lose";
-    public const string Fail = "fail";
-    public const string Limit = "limit";
-
-    public const string ScoresTable = "useTrevanto";
-    public const string MissionsTable = "MissionsZarvo";
-    public const string ChallengesTable = "ChallengeZarvo";
 }

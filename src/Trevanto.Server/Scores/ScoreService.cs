@@ -1,5 +1,6 @@
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.Logging;
+using Trevanto.Protocol.Scores;
 using Trevanto.Server.Hosting;
 using Trevanto.Server.Storage;
 
@@ -8,8 +9,6 @@ namespace Trevanto.Server.Scores;
 /// <summary>The score post and the three rankings, as form posts with plain-text answers.</summary>
 internal sealed class ScoreService(IScoreStore store, WorldRankingCache world, TimeProvider clock, ILogger<ScoreService> log)
 {
-    public const string Done = "Done";
-
     public async Task<IResult> PostAsync(HttpContext context)
     {
         var (form, failure) = await FormReader.ReadAsync(context);
@@ -28,7 +27,7 @@ internal sealed class ScoreService(IScoreStore store, WorldRankingCache world, T
             log.LogDebug("Stored score {Score} of {Player} ({Country}), races +{Wins}/{Losses}/{Fails}",
                 post.Score, PlayerTag.Of(post.IdUser), post.Country, post.Wins, post.Losses, post.Fails);
         }
-        return PlainText.Ok(Done);
+        return PlainText.Ok(ScoreWire.Done);
     }
 
     public async Task<IResult> WorldAsync(HttpContext context)

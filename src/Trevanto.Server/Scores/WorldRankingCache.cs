@@ -1,4 +1,5 @@
 using System.Text;
+using Trevanto.Protocol.Scores;
 using Trevanto.Server.Storage;
 
 namespace Trevanto.Server.Scores;
@@ -12,12 +13,12 @@ internal sealed class WorldRankingCache
 {
     private sealed class Snapshot(long epoch, IReadOnlyList<RankingRow> rows)
     {
-        private readonly byte[]?[] answers = new byte[FieldRules.MaxLimit + 1][];
+        private readonly byte[]?[] answers = new byte[ScoreWire.MaxLimit + 1][];
 
         public long Epoch { get; } = epoch;
 
         /// <summary>The last cached row's score, or any score while fewer rows are known.</summary>
-        public long EntryScore { get; } = rows.Count >= FieldRules.MaxLimit ? rows[^1].Value : long.MinValue;
+        public long EntryScore { get; } = rows.Count >= ScoreWire.MaxLimit ? rows[^1].Value : long.MinValue;
 
         // Two requests may encode the same answer at once; both results are equal, so either may win.
         public byte[] Answer(int limit) =>
@@ -58,7 +59,7 @@ internal sealed class WorldRankingCache
     private async Task<Snapshot> LoadAsync()
     {
         var epoch = await store.ReadRankingEpochAsync(CancellationToken.None);
-        var snapshot = new Snapshot(epoch, await store.ReadWorldAsync(FieldRules.MaxLimit, CancellationToken.None));
+        var snapshot = new Snapshot(epoch, await store.ReadWorldAsync(ScoreWire.MaxLimit, CancellationToken.None));
         current = snapshot;
         return snapshot;
     }

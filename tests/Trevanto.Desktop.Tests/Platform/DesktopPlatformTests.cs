@@ -116,7 +116,7 @@ public sealed class DesktopPlatformTests : IDisposable
     [Fact]
     public void The_privacy_policy_ships_where_the_game_opens_it_and_a_host_comes_from_the_settings()
     {
-        Assert.True(SafeLinks.IsOpenableFile(Trevanto.Game.Ui.PrivacyPolicy.ShippedCopy));
+        Assert.True(SafeLinks.IsOpenableFile(Trevanto.Game.UI.PrivacyPolicy.ShippedCopy));
         File.WriteAllText(Path.Combine(dir, DesktopSettings.FileName), """{ "privacyPolicyHost": "https://policy.example" }""");
         Assert.Equal("https://policy.example", DesktopSettings.Load(dir, log).PrivacyPolicyHost);
     }

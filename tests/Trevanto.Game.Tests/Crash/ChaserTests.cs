@@ -1,6 +1,7 @@
 using System.Numerics;
 using Trevanto.Game.Content.Characters;
 using Trevanto.Game.Hero;
+using Trevanto.Game.Hero.Chaser;
 using Trevanto.Game.State;
 using Trevanto.Game.Tests.Hero;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Trevanto.Game.Hero;
+using Trevanto.Game.Hero.Contacts;
 using Trevanto.Game.Track;
 
 namespace Trevanto.Game.Tests.Crash;

@@ -1,6 +1,7 @@
 using Trevanto.Engine.Core;
 using Trevanto.Game.Content.Items;
 using Trevanto.Game.Hero;
+using Trevanto.Game.Hero.Cameras;
 using Trevanto.Game.Items;
 using Trevanto.Game.State;
 

@@ -7,7 +7,7 @@ using Trevanto.Game.I18n;
 using Trevanto.Game.Online;
 using Trevanto.Game.State;
 using Trevanto.Game.Tests.Flow;
-using Trevanto.Server.Race;
+using Trevanto.Protocol.Race;
 
 namespace Trevanto.Game.Tests.Online;
 

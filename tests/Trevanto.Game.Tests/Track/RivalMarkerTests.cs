@@ -5,6 +5,7 @@ using Trevanto.Game.I18n;
 using Trevanto.Game.Services;
 using Trevanto.Game.State;
 using Trevanto.Game.Track;
+using Trevanto.Protocol.Scores;
 
 namespace Trevanto.Game.Tests.Track;
 
@@ -149,7 +150,7 @@ public sealed class RivalMarkerTests : TrackFixture
         Frames(20);
         Assert.Equal(2, avatar.Texture!.Pixels[0]);
 
-        Track.ShowRivalAvatar(ScoreForms.Null);
+        Track.ShowRivalAvatar(ScoreWire.Null);
         Frames(20);
         Assert.Equal(2, http.Calls.Count);
     }

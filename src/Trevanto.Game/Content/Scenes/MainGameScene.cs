@@ -18,7 +18,7 @@ using Trevanto.Game.Services.Ads;
 using Trevanto.Game.Services.Recording;
 using Trevanto.Game.Services.Reminders;
 using Trevanto.Game.State;
-using Trevanto.Game.Ui;
+using Trevanto.Game.UI;
 
 namespace Trevanto.Game.Content.Scenes;
 

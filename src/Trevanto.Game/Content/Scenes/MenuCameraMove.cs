@@ -3,6 +3,7 @@ using Trevanto.Engine.Animation;
 using Trevanto.Engine.Core;
 using Trevanto.Engine.Rendering;
 using Trevanto.Game.Hero;
+using Trevanto.Game.Hero.Cameras;
 
 namespace Trevanto.Game.Content.Scenes;
 

@@ -4,7 +4,7 @@ using Trevanto.Engine.Core;
 using Trevanto.Engine.Rendering;
 using Trevanto.Engine.UI;
 using Trevanto.Game.Flow;
-using Trevanto.Game.Ui;
+using Trevanto.Game.UI;
 
 namespace Trevanto.Game.Content.Screens;
 

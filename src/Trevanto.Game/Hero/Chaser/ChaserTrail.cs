@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Trevanto.Game.Hero;
+namespace Trevanto.Game.Hero.Chaser;
 
 /// <summary>
 /// The hero's recent positions and states, one per physics step, given back a fixed number of steps

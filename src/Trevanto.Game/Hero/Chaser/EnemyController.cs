@@ -3,7 +3,7 @@ using Trevanto.Engine.Animation;
 using Trevanto.Engine.Core;
 using Trevanto.Game.State;
 
-namespace Trevanto.Game.Hero;
+namespace Trevanto.Game.Hero.Chaser;
 
 /// <summary>
 /// The chaser behind the hero. It repeats the hero's sideways and vertical motion a few physics steps

@@ -4,7 +4,7 @@ using Trevanto.Engine.Physics;
 using Trevanto.Game.Items;
 using Trevanto.Game.Track;
 
-namespace Trevanto.Game.Hero;
+namespace Trevanto.Game.Hero.Contacts;
 
 /// <summary>
 /// Clears the way after a save: every obstacle and pickup near the hero is reset and hidden, except

@@ -1,6 +1,6 @@
 using Trevanto.Game.Track;
 
-namespace Trevanto.Game.Hero;
+namespace Trevanto.Game.Hero.Contacts;
 
 /// <summary>
 /// Decides where a contact met the hero: under it (a landing), at a side (a stumble), head-on (a crash)

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Trevanto.Game.Track;
 
-namespace Trevanto.Game.Hero;
+namespace Trevanto.Game.Hero.Contacts;
 
 /// <summary>
 /// Everything the classification of one contact looks at. <see cref="LocalPoint"/> is the contact point

@@ -1,6 +1,6 @@
 using Trevanto.Game.Track;
 
-namespace Trevanto.Game.Hero;
+namespace Trevanto.Game.Hero.Contacts;
 
 /// <summary>How one kind of death plays out: the hero's state, its clip and when the save-me offer opens.</summary>
 public readonly record struct CrashKind(StatusHero Status, TypeAniRun Clip, float SaveMeDelay)

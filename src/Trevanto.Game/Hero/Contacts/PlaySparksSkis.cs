@@ -1,7 +1,7 @@
 using Trevanto.Engine.Core;
 using Trevanto.Engine.Rendering;
 
-namespace Trevanto.Game.Hero;
+namespace Trevanto.Game.Hero.Contacts;
 
 /// <summary>The two spark emitters of a hoverboard, one on each edge, for riding along a wall.</summary>
 public sealed class PlaySparksSkis : Component

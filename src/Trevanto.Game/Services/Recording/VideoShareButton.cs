@@ -2,9 +2,8 @@ using System.Numerics;
 using Trevanto.Engine.Core;
 using Trevanto.Engine.UI;
 using Trevanto.Game.State;
-using Trevanto.Game.Services.Recording;
 
-namespace Trevanto.Game.Flow;
+namespace Trevanto.Game.Services.Recording;
 
 /// <summary>
 /// The share-video button of a run dialog sits beside another control: on a machine that records, both
@@ -21,20 +20,4 @@ public static class VideoShareButton
             beside.AnchoredPosition = new Vector2(shown ? -place.AnchoredPosition.X : 0f, beside.AnchoredPosition.Y);
         if (shown) Modules.SetStatusButShareVideo(video.GetComponent<Button>());
     }
-}
-
-public sealed partial class MessagePauseGame
-{
-    /// <summary>The control that shares the bottom row with the share-video button.</summary>
-    public RectTransform? besideShareVideo;
-
-    partial void UpdateVideoShareButton() => VideoShareButton.Arrange(butShareVideo, besideShareVideo);
-}
-
-public sealed partial class MessageSaveMe
-{
-    /// <summary>The control that shares the bottom row with the share-video button.</summary>
-    public RectTransform? besideShareVideo;
-
-    partial void UpdateVideoShareButton() => VideoShareButton.Arrange(butShareVideo, besideShareVideo);
 }

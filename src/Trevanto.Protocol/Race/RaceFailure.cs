@@ -1,10 +1,10 @@
-namespace Trevanto.Server.Race;
+namespace Trevanto.Protocol.Race;
 
 /// <summary>
 /// Why a create or join was refused: the hub answers with one of these and the game picks the message it
 /// shows by it.
 /// </summary>
-internal static class RaceFailure
+public static class RaceFailure
 {
     public const string NotConnected = "Not connected";
     public const string AlreadyInRoom = "Already in a room";

@@ -3,6 +3,8 @@ using Trevanto.Engine.Core;
 using Trevanto.Engine.Physics;
 using Trevanto.Engine.Rendering;
 using Trevanto.Game.Flow;
+using Trevanto.Game.Hero.Chaser;
+using Trevanto.Game.Hero.Contacts;
 using Trevanto.Game.State;
 using Trevanto.Game.Track;
 

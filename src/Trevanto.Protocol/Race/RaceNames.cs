@@ -1,12 +1,12 @@
 using System.Text;
 
-namespace Trevanto.Server.Race;
+namespace Trevanto.Protocol.Race;
 
 /// <summary>
 /// Names of players and rooms as they may travel: trimmed, with no ";" (the name list's separator) and no
 /// control characters, and no longer than <see cref="MaxLength"/>.
 /// </summary>
-internal static class RaceNames
+public static class RaceNames
 {
     public const int MaxLength = 24;
 

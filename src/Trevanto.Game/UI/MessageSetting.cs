@@ -5,7 +5,7 @@ using Trevanto.Game.Flow;
 using Trevanto.Game.I18n;
 using Trevanto.Game.State;
 
-namespace Trevanto.Game.Ui;
+namespace Trevanto.Game.UI;
 
 /// <summary>
 /// The settings dialog: language, music, sounds, the effect level, the sky, the swipe sensitivity, the

@@ -3,7 +3,7 @@ using Trevanto.Engine.Core;
 using Trevanto.Engine.Rendering;
 using Trevanto.Game.State;
 
-namespace Trevanto.Game.Hero;
+namespace Trevanto.Game.Hero.Cameras;
 
 /// <summary>
 /// The balloon's climb into the clouds: the fog closes in and the distant city fades out with the

@@ -6,9 +6,9 @@ using Trevanto.Game.Flow;
 using Trevanto.Game.I18n;
 using Trevanto.Game.State;
 using Trevanto.Game.Tests.Flow;
-using Trevanto.Game.Ui;
+using Trevanto.Game.UI;
 
-namespace Trevanto.Game.Tests.Ui;
+namespace Trevanto.Game.Tests.UI;
 
 public sealed class SettingTests : MainSceneTest
 {

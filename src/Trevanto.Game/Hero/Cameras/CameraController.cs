@@ -4,7 +4,7 @@ using Trevanto.Engine.Core;
 using Trevanto.Engine.Rendering;
 using Trevanto.Game.State;
 
-namespace Trevanto.Game.Hero;
+namespace Trevanto.Game.Hero.Cameras;
 
 /// <summary>
 /// The main camera. In the menu its animator drives it; once that animation has swung round to the run

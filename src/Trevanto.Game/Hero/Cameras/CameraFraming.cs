@@ -2,7 +2,7 @@ using System.Numerics;
 using Trevanto.Engine.Core;
 using Trevanto.Engine.Rendering;
 
-namespace Trevanto.Game.Hero;
+namespace Trevanto.Game.Hero.Cameras;
 
 /// <summary>
 /// Keeps the followed hero whole inside the picture. The follow camera lags behind on purpose, a full

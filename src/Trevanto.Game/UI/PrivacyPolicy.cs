@@ -1,6 +1,6 @@
 using Trevanto.Engine.Platform;
 
-namespace Trevanto.Game.Ui;
+namespace Trevanto.Game.UI;
 
 /// <summary>The privacy policy: the deployment's page in the browser, or the copy that ships with the game.</summary>
 public static class PrivacyPolicy

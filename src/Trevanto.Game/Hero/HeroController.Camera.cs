@@ -1,3 +1,4 @@
+using Trevanto.Game.Hero.Cameras;
 using Trevanto.Game.State;
 
 namespace Trevanto.Game.Hero;

@@ -1,6 +1,6 @@
 using Trevanto.Game.I18n;
 
-namespace Trevanto.Game.Ui;
+namespace Trevanto.Game.UI;
 
 /// <summary>What the settings dialog shows for each stored value, and how its controls step through them.</summary>
 public static class SettingLabels

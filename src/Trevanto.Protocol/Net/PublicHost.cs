@@ -1,15 +1,15 @@
 using System.Net;
 using System.Net.Sockets;
 
-namespace Trevanto.Engine.Net;
+namespace Trevanto.Protocol.Net;
 
 /// <summary>
 /// Whether an address names a host out on the internet. Every game that shows a ranking row fetches its avatar,
 /// so an address on loopback, a private network or a link-local segment would turn players' machines into
 /// probes of their own networks. The score server refuses such addresses at the post and the game again
-/// before it fetches one; both compile this one file.
+/// before it fetches one, both with this one check.
 /// </summary>
-internal static class PublicHost
+public static class PublicHost
 {
     // IPv4 networks no avatar can live on: this host (0/8 reaches it on Linux), private, carrier-grade NAT,
     // loopback and link-local.

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Trevanto.Engine.Core;
 
-namespace Trevanto.Game.Hero;
+namespace Trevanto.Game.Hero.Cameras;
 
 /// <summary>The height easing under cover and the two smoothers of the follow camera.</summary>
 public static class CameraFollow
