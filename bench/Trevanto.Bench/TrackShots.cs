@@ -23,7 +23,11 @@ public static class TrackShots
         using var session = PlayerSession.Open(dataDir, 0, log);
         // The game's own server, as a real run has it, so the pages that talk to it show what they would.
         var server = InProcessServer.TryStart(dataDir, log);
-        if (server is not null) Modules.UseServiceHost(server.Address.ToString());
+        if (server is not null)
+        {
+            Modules.UseServiceHost(server.Address.ToString());
+            new ServerAccess(server.Address, server.Token).Attach(session.World);
+        }
         try
         {
             Shoot(session.World, scriptFile, outputPrefix, frames);

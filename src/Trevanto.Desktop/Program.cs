@@ -68,16 +68,16 @@ var prefs = session.Preferences;
 if (session.Settings.PrivacyPolicyHost is { Length: > 0 } policyHost) Modules.UsePrivacyPolicyHost(policyHost);
 if (session.Settings.StorePage is { Length: > 0 } storePage) Modules.UseStorePage(storePage);
 
-var sharedPort = InProcessServer.PortSetting(Environment.GetEnvironmentVariable(InProcessServer.PortVariable));
-await using var localServer = options.ServerUrl is null && InProcessServer.TryStart(dataDir, log, sharedPort) is { } found
-    ? new SharedServerWatch(found, dataDir, sharedPort, log)
+await using var localServer = options.ServerUrl is null && InProcessServer.TryStart(dataDir, log) is { } found
+    ? new SharedServerWatch(found, dataDir, log)
     : null;
 var serverUrl = options.ServerUrl ?? localServer?.Address.ToString();
 if (serverUrl is not null) Modules.UseServiceHost(serverUrl);
 await using var raceRooms = serverUrl is not null && Uri.TryCreate(serverUrl, UriKind.Absolute, out var raceServer)
-    ? new SignalRRaceRoomClient(raceServer, log)
+    ? new SignalRRaceRoomClient(raceServer, log, localServer?.Access.Token)
     : null;
 if (raceRooms is not null) world.Services.RaceRooms = raceRooms;
+localServer?.Access.Attach(world);
 localServer?.Follow(world, raceRooms);
 
 var segmentFolder = Environment.GetEnvironmentVariable(SegmentLibrary.FolderVariable);

@@ -171,6 +171,8 @@ public static class TrevantoServer
 
         var app = builder.Build();
         app.UseMiddleware<FaultBarrier>();
+        if (options.AccessToken is { } token)
+            app.UseMiddleware<AccessTokenGate>(AccessTokenGate.Hash(token));
         if (options.TrustedProxies.Count > 0)
             app.UseForwardedHeaders();
         app.UseRateLimiter();

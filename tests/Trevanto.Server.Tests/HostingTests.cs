@@ -221,3 +221,48 @@ public sealed class HostingTests
         }
     }
 }
+
+/// <summary>A server started with an access token answers only requests and hub connections that carry it.</summary>
+public sealed class AccessTokenTests
+{
+    private const string Token = "kept-between-the-games-of-one-folder";
+
+    [Theory]
+    [InlineData(null, HttpStatusCode.Unauthorized)]
+    [InlineData("", HttpStatusCode.Unauthorized)]
+    [InlineData("kept-between-the-games-of-one-fold", HttpStatusCode.Unauthorized)]
+    [InlineData("KEPT-BETWEEN-THE-GAMES-OF-ONE-FOLDER", HttpStatusCode.Unauthorized)]
+    [InlineData(Token, HttpStatusCode.OK)]
+    public async Task Every_endpoint_asks_for_the_token(string? presented, HttpStatusCode expected)
+    {
+        await using var server = await TestServer.StartAsync(Backends.Sqlite, options => options with { AccessToken = Token });
+        using var http = new HttpClient { BaseAddress = server.Address };
+
+        var statuses = new List<HttpStatusCode>();
+        foreach (var request in new[]
+                 {
+                     new HttpRequestMessage(HttpMethod.Get, "/health"),
+                     new HttpRequestMessage(HttpMethod.Get, ServerIdentity.Path),
+                     new HttpRequestMessage(HttpMethod.Post, "/GetScoreQZ.php") { Content = new FormUrlEncodedContent([new("table", "useTrevanto")]) },
+                 })
+        {
+            if (presented is not null) request.Headers.TryAddWithoutValidation(AccessTokenGate.HeaderName, presented);
+            using var answer = await http.SendAsync(request);
+            statuses.Add(answer.StatusCode);
+        }
+
+        Assert.All(statuses, status => Assert.Equal(expected, status));
+    }
+
+    [Fact]
+    public async Task The_race_hub_takes_only_connections_with_the_token()
+    {
+        await using var server = await TestServer.StartAsync(Backends.Sqlite, options => options with { AccessToken = Token });
+
+        var refused = await Assert.ThrowsAsync<System.Net.WebSockets.WebSocketException>(() => RacePeer.ConnectAsync(server.Address, "Ann"));
+        await using var admitted = await RacePeer.ConnectAsync(server.Address, "Bob", token: Token);
+
+        Assert.Contains("401", refused.Message, StringComparison.Ordinal);
+        Assert.Equal(Microsoft.AspNetCore.SignalR.Client.HubConnectionState.Connected, admitted.Connection.State);
+    }
+}

@@ -6,36 +6,37 @@ using Trevanto.Game.State;
 namespace Trevanto.Desktop.Host;
 
 /// <summary>
-/// Keeps a game on a working local server while it runs. A game using the server another game started on the
-/// shared port takes over when that server goes (its game closed): it starts its own on the shared port, or uses
-/// the one a faster game has just started there. A game that had to run its own server on a free port moves to
-/// the shared one once a Trevanto server answers there, so waiting games end up on one server. The probes run on a
-/// worker; <see cref="Moved"/> is raised there too.
+/// Keeps a game on a working server of its data directory while it runs. A game using the server another game
+/// of the directory runs takes over when that server goes (its game closed): it starts the directory's server
+/// itself, or uses the one a faster game of the directory has just started. The probes run on a worker;
+/// <see cref="Moved"/> is raised there too.
 /// </summary>
 public sealed class SharedServerWatch : IAsyncDisposable
 {
     public static readonly TimeSpan DefaultProbeEvery = TimeSpan.FromSeconds(2);
 
     private readonly string dataDir;
-    private readonly Uri shared;
     private readonly Log log;
     private readonly CancellationTokenSource stop = new();
     private readonly Task watching;
     private LocalServer current;
 
-    public SharedServerWatch(LocalServer server, string dataDir, int sharedPort, Log log, TimeSpan? probeEvery = null)
+    public SharedServerWatch(LocalServer server, string dataDir, Log log, TimeSpan? probeEvery = null)
     {
         current = server;
         this.dataDir = dataDir;
-        shared = new Uri($"http://127.0.0.1:{sharedPort}/");
         this.log = log;
-        watching = sharedPort == 0 ? Task.CompletedTask : WatchAsync(probeEvery ?? DefaultProbeEvery, stop.Token);
+        Access = new ServerAccess(server.Address, server.Token);
+        watching = WatchAsync(probeEvery ?? DefaultProbeEvery, stop.Token);
     }
 
-    /// <summary>The server the game uses now, with its new address; raised on the watch's worker.</summary>
+    /// <summary>The server the game uses now; raised on the watch's worker once <see cref="Access"/> names it.</summary>
     public event Action<Uri>? Moved;
 
-    public Uri Address => Volatile.Read(ref current).Address;
+    /// <summary>The address and token of the server the game uses now.</summary>
+    public ServerAccess Access { get; }
+
+    public Uri Address => Access.Address;
 
     /// <summary>Whether this game runs the server it uses now.</summary>
     public bool IsOwn => Volatile.Read(ref current).IsOwn;
@@ -48,7 +49,7 @@ public sealed class SharedServerWatch : IAsyncDisposable
         Moved += address => world.MainThread.Post(() =>
         {
             Modules.UseServiceHost(address.ToString());
-            raceRooms?.UseServer(address);
+            raceRooms?.UseServer(address, Access.Token);
             ScoreServiceClient.For(world).Poster.Post();
         });
 
@@ -81,6 +82,7 @@ public sealed class SharedServerWatch : IAsyncDisposable
             }
             var old = current;
             Volatile.Write(ref current, next);
+            Access.MoveTo(next.Address, next.Token);
             await old.DisposeAsync();
             try { Moved?.Invoke(next.Address); }
             catch (Exception ex) { log.Error($"server move listener: {ex}"); }
@@ -90,14 +92,8 @@ public sealed class SharedServerWatch : IAsyncDisposable
     /// <summary>The server to move to, or null to stay.</summary>
     private LocalServer? Next()
     {
-        if (!current.IsOwn)
-        {
-            if (InProcessServer.IsOurs(current.Address)) return null;
-            log.Info($"the shared server at {current.Address} has gone; taking over");
-            return InProcessServer.TryStart(dataDir, log, shared.Port);
-        }
-        if (current.Address.Port == shared.Port || !InProcessServer.IsOurs(shared)) return null;
-        log.Info($"a Trevanto server answers at {shared} now; moving there from this game's own at {current.Address}");
-        return new LocalServer(shared, null);
+        if (current.IsOwn || InProcessServer.IsOurs(current.Address, current.Token)) return null;
+        log.Info($"the server at {current.Address} has gone with the game that ran it; taking over");
+        return InProcessServer.TryStart(dataDir, log);
     }
 }

@@ -6,6 +6,7 @@ using Microsoft.AspNetCore.SignalR.Client;
 using Microsoft.Extensions.DependencyInjection;
 using Trevanto.Engine.Core;
 using Trevanto.Engine.Platform;
+using Trevanto.Server.Hosting;
 using Trevanto.Server.Race;
 using EngineTarget = Trevanto.Engine.Platform.RaceTarget;
 using WireTarget = Trevanto.Server.Race.RaceTarget;
@@ -22,6 +23,7 @@ public sealed class SignalRRaceRoomClient : IRaceRoomClient, IAsyncDisposable
     private const string MalformedAnswer = "malformed answer";
 
     private Uri hub;
+    private string? token;
     private readonly Log log;
     private readonly ConcurrentQueue<Action> mainThread = new();
     private HubConnection? connection;
@@ -31,14 +33,20 @@ public sealed class SignalRRaceRoomClient : IRaceRoomClient, IAsyncDisposable
     // A push about the room can overtake the answer that seats this player in it; it is replayed after the answer.
     private readonly List<(bool Joined, string Name)> early = [];
 
-    public SignalRRaceRoomClient(Uri server, Log log)
+    /// <param name="token">what the server asks for in its access-token header; null for a server that asks for none</param>
+    public SignalRRaceRoomClient(Uri server, Log log, string? token = null)
     {
         hub = new Uri(server, RaceWire.Path);
+        this.token = token;
         this.log = log;
     }
 
     /// <summary>Connects to <paramref name="server"/> from the next <see cref="Connect"/> on; a connection open now stays where it is.</summary>
-    public void UseServer(Uri server) => hub = new Uri(server, RaceWire.Path);
+    public void UseServer(Uri server, string? serverToken = null)
+    {
+        hub = new Uri(server, RaceWire.Path);
+        token = serverToken;
+    }
 
     public event Action? Connected;
     public event Action<string>? Disconnected;
@@ -70,6 +78,7 @@ public sealed class SignalRRaceRoomClient : IRaceRoomClient, IAsyncDisposable
             {
                 options.Transports = HttpTransportType.WebSockets;
                 options.SkipNegotiation = true;
+                if (token is not null) options.Headers[AccessTokenGate.HeaderName] = token;
             })
             .AddMessagePackProtocol()
             .Build();

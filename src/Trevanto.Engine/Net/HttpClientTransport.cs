@@ -2,8 +2,11 @@ using System.Net;
 
 namespace Trevanto.Engine.Net;
 
-/// <summary>The real network, on one <see cref="HttpClient"/> for the whole process.</summary>
-public sealed class HttpClientTransport : IHttpTransport
+/// <summary>
+/// The real network, on one <see cref="HttpClient"/> for the whole process. <paramref name="prepare"/> sees each
+/// request before it goes, for a host that must add a header for some server.
+/// </summary>
+public sealed class HttpClientTransport(Action<HttpRequestMessage>? prepare = null) : IHttpTransport
 {
     private static readonly HttpClient Client = new(new SocketsHttpHandler
     {
@@ -21,6 +24,7 @@ public sealed class HttpClientTransport : IHttpTransport
     {
         using var request = new HttpRequestMessage(call.Form is null ? HttpMethod.Get : HttpMethod.Post, call.Url);
         if (call.Form is not null) request.Content = new FormUrlEncodedContent(call.Form);
+        prepare?.Invoke(request);
         using var response = await Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancel).ConfigureAwait(false);
         if (response.Content.Headers.ContentLength > maxBytes) throw new HttpAnswerTooLargeException(maxBytes);
 

@@ -43,6 +43,12 @@ public sealed record ServerOptions
     /// </summary>
     public IReadOnlyList<IPAddress> TrustedProxies { get; init; } = [];
 
+    /// <summary>
+    /// When set, a request or hub connection without this token in the X-Trevanto-Token header is refused: the
+    /// desktop game's own server answers only the games of its data directory.
+    /// </summary>
+    public string? AccessToken { get; init; }
+
     public LogLevel LogLevel { get; init; } = LogLevel.Information;
 
     public bool ConsoleLogs { get; init; } = true;

@@ -1,13 +1,10 @@
 using System.Diagnostics;
-using System.Net;
-using System.Net.Sockets;
 using System.Text.Json;
-using Trevanto.Desktop.Host;
 
 namespace Trevanto.Desktop.Tests.Cli;
 
 /// <summary>
-/// Two headless games on one machine with no server given: the second finds the first's server on the shared port,
+/// Two headless games of one data directory with no server given: the second (player 2) finds the first's server,
 /// both press online, race, and the one that crashes first loses while the other wins.
 /// </summary>
 public sealed class TwoGameRaceTests : IDisposable
@@ -21,7 +18,6 @@ public sealed class TwoGameRaceTests : IDisposable
     [Fact]
     public async Task Quick_match_brings_two_games_into_one_race_with_one_win_and_one_loss()
     {
-        var port = FreePort().ToString(System.Globalization.CultureInfo.InvariantCulture);
         const string online = "300 press ContainMainGame/CanvasMainGame/ContainUIMenu/ButtonOnline\n";
         var guestScript = Path.Combine(root, "guest.txt");
         await File.WriteAllTextAsync(guestScript, online);
@@ -31,34 +27,26 @@ public sealed class TwoGameRaceTests : IDisposable
         await File.WriteAllLinesAsync(hostScript, [online.TrimEnd(), .. Enumerable.Range(0, 1200).Select(n => $"{400 + n * 200} pickup jetpack")]);
 
         // The host runs longer than the guest can take to start and race, so it is still there when the guest leaves.
-        using var host = Start("host", port, hostScript, seed: 1, frames: 250_000);
+        using var host = Start(hostScript, seed: 1, frames: 250_000);
         await host.Heard("race: in room");
-        using var guest = Start("guest", port, guestScript, seed: 2, frames: 60_000);
+        using var guest = Start(guestScript, seed: 2, frames: 60_000);
         var dumps = await Task.WhenAll(host.Finished(), guest.Finished());
 
         var logs = $"host:\n{host.Log}\nguest:\n{guest.Log}";
-        Assert.True(guest.Log.Contains("using the Trevanto server already running", StringComparison.Ordinal), logs);
+        Assert.True(guest.Log.Contains("using the Trevanto server another game of this data directory runs", StringComparison.Ordinal), logs);
         Assert.True(host.Log.Contains("race: started", StringComparison.Ordinal) && guest.Log.Contains("race: started", StringComparison.Ordinal), logs);
         var results = dumps.Select(d => (Win: d.GetProperty("winNow").GetInt32(), Lose: d.GetProperty("loseNow").GetInt32())).ToArray();
         Assert.True(results.SequenceEqual([(1, 0), (0, 1)]), $"host, guest: {string.Join(" ", results)}\n{logs}");
     }
 
-    private Game Start(string name, string port, string script, int seed, int frames)
+    private Game Start(string script, int seed, int frames)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
-        start.Environment[InProcessServer.PortVariable] = port;
-        foreach (var arg in new[] { Path.Combine(AppContext.BaseDirectory, "trevanto.dll"), "--headless", "--data-dir", Path.Combine(root, name),
+        foreach (var arg in new[] { Path.Combine(AppContext.BaseDirectory, "trevanto.dll"), "--headless", "--data-dir", Path.Combine(root, "player"),
                      "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
                      "--script", script, "--dump", "-" })
             start.ArgumentList.Add(arg);
         return new Game(Process.Start(start)!);
-    }
-
-    private static int FreePort()
-    {
-        using var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        return ((IPEndPoint)probe.LocalEndpoint).Port;
     }
 
     /// <summary>One running game: its log as it comes, its dump once it ends.</summary>

@@ -1,5 +1,3 @@
-using System.Net;
-using System.Net.Sockets;
 using Trevanto.Desktop.Host;
 using Trevanto.Desktop.Platform;
 using Trevanto.Desktop.Tests.Platform;
@@ -10,7 +8,7 @@ using Trevanto.Game.State;
 
 namespace Trevanto.Desktop.Tests.Host;
 
-/// <summary>Games on a shared server keep one when the game that ran it closes, and waiting games meet on one server.</summary>
+/// <summary>The games of one data directory keep one server between them when the game that ran it closes.</summary>
 [Collection(GameStateCollection.Name)]
 public sealed class SharedServerWatchTests : IDisposable
 {
@@ -24,65 +22,45 @@ public sealed class SharedServerWatchTests : IDisposable
     public void Dispose() => Directory.Delete(root, recursive: true);
 
     [Fact]
-    public async Task When_the_first_game_closes_the_two_waiting_games_take_over_one_server_on_the_shared_port()
+    public async Task When_the_first_game_closes_the_two_waiting_games_of_its_directory_take_over_one_server()
     {
-        var port = FreePort();
-        var first = InProcessServer.TryStart(Dir("first"), log, port)!;
-        await using var second = Watch(InProcessServer.TryStart(Dir("second"), log, port)!, "second", port);
-        await using var third = Watch(InProcessServer.TryStart(Dir("third"), log, port)!, "third", port);
+        var dir = Dir("player");
+        var first = InProcessServer.TryStart(dir, log)!;
+        await using var second = Watch(InProcessServer.TryStart(dir, log)!, dir);
+        await using var third = Watch(InProcessServer.TryStart(dir, log)!, dir);
         var moved = Task.WhenAll(Moved(second), Moved(third));
 
         await first.DisposeAsync();
         var addresses = await moved.WaitAsync(Patience);
 
-        var shared = new Uri($"http://127.0.0.1:{port}/");
-        Assert.Equal([shared, shared], addresses);
-        Assert.Equal((shared, shared), (second.Address, third.Address));
+        Assert.Equal(addresses[0], addresses[1]);
+        Assert.Equal((addresses[0], addresses[0]), (second.Address, third.Address));
+        Assert.Equal(second.Access.Token, third.Access.Token);
         Assert.True(second.IsOwn ^ third.IsOwn);
-        Assert.True(InProcessServer.IsOurs(shared));
+        Assert.Equal(new LocalServerEntry(addresses[0], second.Access.Token!), LocalServerFile.Read(dir));
     }
 
     [Fact]
-    public async Task A_game_on_its_own_server_elsewhere_moves_to_the_shared_port_once_a_trevanto_server_answers_there()
+    public async Task After_a_take_over_the_score_posts_and_the_race_rooms_go_to_the_new_server()
     {
-        using var squatter = new TcpListener(IPAddress.Loopback, 0);
-        squatter.Start();
-        var port = ((IPEndPoint)squatter.LocalEndpoint).Port;
-        await using var game = Watch(InProcessServer.TryStart(Dir("game"), log, port)!, "game", port);
-        var own = game.Address;
-        Assert.True(game.IsOwn);
-        var moved = Moved(game);
-
-        squatter.Stop();
-        await using var other = InProcessServer.TryStart(Dir("other"), log, port)!;
-        var address = await moved.WaitAsync(Patience);
-
-        Assert.Equal((other.Address, false), (address, game.IsOwn));
-        Assert.False(InProcessServer.IsOurs(own));
-    }
-
-    [Fact]
-    public async Task After_a_move_the_score_posts_and_the_race_rooms_go_to_the_new_server()
-    {
-        using var squatter = new TcpListener(IPAddress.Loopback, 0);
-        squatter.Start();
-        var port = ((IPEndPoint)squatter.LocalEndpoint).Port;
+        var dir = Dir("player");
+        var first = InProcessServer.TryStart(dir, log)!;
         Modules.ResetDefaults();
-        await using var rooms = new SignalRRaceRoomClient(new Uri("http://127.0.0.1:1/"), log);
+        var found = InProcessServer.TryStart(dir, log)!;
+        await using var rooms = new SignalRRaceRoomClient(found.Address, log, found.Token);
         var services = PlatformServices.CreateFakes();
         services.RaceRooms = rooms;
         var world = new World(services, log: log);
         GameHost.Bind(world);
         var http = new FakeHttpTransport();
         world.Http.Transport = http;
-        await using var game = Watch(InProcessServer.TryStart(Dir("game"), log, port)!, "game", port);
+        await using var game = Watch(found, dir);
         game.Follow(world, rooms);
         var moved = Moved(game);
 
-        squatter.Stop();
-        await using var other = InProcessServer.TryStart(Dir("other"), log, port)!;
-        await moved.WaitAsync(Patience);
-        var post = new Uri(other.Address, "PostScoreQZ.php");
+        await first.DisposeAsync();
+        var address = await moved.WaitAsync(Patience);
+        var post = new Uri(address, "PostScoreQZ.php");
         try
         {
             await Until(world, () => Modules.linkPost == post.ToString() && Posted(http, post));
@@ -112,7 +90,7 @@ public sealed class SharedServerWatchTests : IDisposable
         }
     }
 
-    private SharedServerWatch Watch(LocalServer server, string name, int port) => new(server, Dir(name), port, log, ProbeEvery);
+    private SharedServerWatch Watch(LocalServer server, string dir) => new(server, dir, log, ProbeEvery);
 
     private string Dir(string name) => Directory.CreateDirectory(Path.Combine(root, name)).FullName;
 
@@ -121,12 +99,5 @@ public sealed class SharedServerWatchTests : IDisposable
         var moved = new TaskCompletionSource<Uri>(TaskCreationOptions.RunContinuationsAsynchronously);
         watch.Moved += address => moved.TrySetResult(address);
         return moved.Task;
-    }
-
-    private static int FreePort()
-    {
-        using var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        return ((IPEndPoint)probe.LocalEndpoint).Port;
     }
 }

@@ -27,21 +27,22 @@ public sealed class RacePeer : IAsyncDisposable
 
     public HubConnection Connection { get; }
 
-    public static async Task<RacePeer> ConnectAsync(Uri server, string name, string version = RaceWire.Version)
+    public static async Task<RacePeer> ConnectAsync(Uri server, string name, string version = RaceWire.Version, string? token = null)
     {
-        var peer = await ConnectRawAsync(server);
+        var peer = await ConnectRawAsync(server, token);
         Assert.True(await peer.Connection.InvokeAsync<bool>(RaceWire.Hello, version, name));
         return peer;
     }
 
     /// <summary>A connection that has not said hello yet.</summary>
-    public static async Task<RacePeer> ConnectRawAsync(Uri server)
+    public static async Task<RacePeer> ConnectRawAsync(Uri server, string? token = null)
     {
         var connection = new HubConnectionBuilder()
             .WithUrl(new Uri(server, RaceWire.Path), options =>
             {
                 options.Transports = HttpTransportType.WebSockets;
                 options.SkipNegotiation = true;
+                if (token is not null) options.Headers[Trevanto.Server.Hosting.AccessTokenGate.HeaderName] = token;
             })
             .AddMessagePackProtocol()
             .Build();
