@@ -50,6 +50,12 @@ if (options.DumpFile is not null && GameDump.CheckWritable(options.DumpFile) is 
 string dataDir;
 PlayerSession session;
 var log = new Log();
+using var logFile = LogFile.Open(log, Environment.GetEnvironmentVariable);
+AppDomain.CurrentDomain.UnhandledException += (_, fault) =>
+{
+    log.Error($"the game stopped on a fault: {fault.ExceptionObject}");
+    TellWhereTheLogIs();
+};
 try
 {
     dataDir = DataDirectory.Resolve(options.DataDir);
@@ -60,7 +66,7 @@ try
 catch (IOException ex)
 {
     Console.Error.WriteLine($"trevanto: {ex.Message}");
-    return 1;
+    return Failed(1);
 }
 using var holdProfile = session;
 var world = session.World;
@@ -90,7 +96,7 @@ if (options.Headless)
 {
     // The log has written out the problems; without a track there is no game to run.
     contentFault = TrevantoGame.Install(world, segmentFiles);
-    if (contentFault is not null) return 1;
+    if (contentFault is not null) return Failed(1);
     frames = HeadlessRunner.Run(world, script, options.Frames);
 }
 else
@@ -101,7 +107,7 @@ else
     if (window is null)
     {
         Console.Error.WriteLine($"trevanto: cannot open a window ({windowError}); try --headless");
-        return 1;
+        return Failed(1);
     }
     window.FrameSink = world.Services.Recorder as IScreenFrameSink;
     world.Audio.Mixer = RaylibMixer.Open(log);
@@ -137,4 +143,15 @@ if (prefs.HasUnsavedChanges)
     Console.Error.WriteLine($"trevanto: progress could not be saved to {prefs.FilePath}; the changes of this session are lost");
     exitCode = 1;
 }
-return contentFault is null ? exitCode : 1;
+return Failed(contentFault is null ? exitCode : 1);
+
+int Failed(int code)
+{
+    if (code != 0) TellWhereTheLogIs();
+    return code;
+}
+
+void TellWhereTheLogIs()
+{
+    if (logFile is not null) Console.Error.WriteLine($"trevanto: the log of this session is in {logFile.FilePath}");
+}

@@ -6,6 +6,9 @@ public sealed class Log
     private readonly List<string> lines = new();
 
     public bool Echo { get; set; } = true;
+
+    /// <summary>Where every line goes as well, in order (a log file); called under the log's own lock.</summary>
+    public Action<string>? Sink { get; set; }
     public IReadOnlyList<string> Lines => lines;
     public int ErrorCount { get; private set; }
 
@@ -21,6 +24,7 @@ public sealed class Log
         {
             if (level == "error") ErrorCount++;
             if (lines.Count < 10_000) lines.Add(line);
+            Sink?.Invoke(line);
         }
         if (Echo) Console.Error.WriteLine(line);
     }
