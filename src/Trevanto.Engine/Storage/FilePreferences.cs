@@ -173,38 +173,21 @@ public sealed class FilePreferences : IPreferences
     {
         values.Clear();
         dirty = false;
-        if (File.Exists(FilePath)) SetAside(problem, clock.UtcNow);
+        if (File.Exists(FilePath)) SetAside(problem);
     }
 
     /// <summary>
-    /// Fills the store from the file's bytes; returns what is wrong with them, or null. Only a file that is
-    /// not a JSON object is refused as a whole: one value of a wrong type reads as absent and the rest stay.
+    /// Fills the store from the file's bytes; returns what is wrong with them when nothing could be read. One
+    /// value that cannot be read is absent and the rest stay; where the text breaks off, what came before it
+    /// stays and the damaged file is kept beside it, since the next write replaces it.
     /// </summary>
     private string? Parse(byte[] bytes)
     {
-        JsonDocument document;
-        try { document = JsonDocument.Parse(bytes); }
-        catch (JsonException ex) { return $"it is not JSON ({ex.Message})"; }
-        using (document)
-        {
-            if (document.RootElement.ValueKind != JsonValueKind.Object) return "it is not a JSON object";
-            foreach (var entry in document.RootElement.EnumerateObject())
-            {
-                switch (entry.Value.ValueKind)
-                {
-                    case JsonValueKind.String:
-                        values[entry.Name] = entry.Value.GetString()!;
-                        break;
-                    case JsonValueKind.Number when entry.Value.TryGetInt32(out var number):
-                        values[entry.Name] = number;
-                        break;
-                    default:
-                        values.Remove(entry.Name);
-                        log.Warn($"preferences: the value of \"{entry.Name}\" in {FilePath} is neither text nor a whole number; it reads as absent");
-                        break;
-                }
-            }
-        }
+        var parsed = PreferencesParser.Parse(bytes, values);
+        if (parsed.Refusal is not null) return parsed.Refusal;
+        foreach (var key in parsed.Unreadable)
+            log.Warn($"preferences: the value of \"{key}\" in {FilePath} is neither text nor a whole number; it reads as absent");
+        if (parsed.Damage is not null) KeepDamagedCopy(parsed.Damage, values.Count);
         return null;
     }
 
@@ -225,11 +208,33 @@ public sealed class FilePreferences : IPreferences
         }
     }
 
-    private void SetAside(string problem, DateTime utcNow)
+    private void KeepDamagedCopy(string damage, int kept)
     {
-        var stamp = utcNow.ToUniversalTime().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var target = AsidePath();
+        try
+        {
+            File.Copy(FilePath, target);
+            SetAsidePath = target;
+            log.Error($"preferences: {FilePath} is damaged ({damage}); kept the {kept} values before the damage and a copy of the file in {target}");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"preferences: {FilePath} is damaged ({damage}); kept the {kept} values before the damage, but could not copy the file aside: {ex.Message}");
+        }
+    }
+
+    /// <summary>A free name beside the file, stamped with the time, for a file kept out of the way.</summary>
+    private string AsidePath()
+    {
+        var stamp = clock.UtcNow.ToUniversalTime().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var target = FilePath + ".corrupt-" + stamp;
         for (var n = 1; File.Exists(target); n++) target = FilePath + ".corrupt-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+        return target;
+    }
+
+    private void SetAside(string problem)
+    {
+        var target = AsidePath();
         try
         {
             File.Move(FilePath, target);

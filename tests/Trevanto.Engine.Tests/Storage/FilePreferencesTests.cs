@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using Trevanto.Engine.Core;
 using Trevanto.Engine.Platform;
@@ -102,7 +103,6 @@ public sealed class FilePreferencesTests : IDisposable
     [Theory]
     [InlineData("")]
     [InlineData("not json at all")]
-    [InlineData("{\"SaveCoin\": \"12\"")]
     [InlineData("[\"SaveCoin\", \"12\"]")]
     [InlineData("\"text\"")]
     [InlineData("null")]
@@ -143,6 +143,56 @@ public sealed class FilePreferencesTests : IDisposable
         Assert.Equal(12, prefs.GetInt("SaveKey"));
         Assert.False(prefs.HasKey("SaveTotalUseGame"));
         Assert.Contains(log.Lines, l => l.Contains("SaveTotalUseGame") && l.Contains("absent"));
+    }
+
+    public static TheoryData<string, byte[]> LeftByAnEditor => new()
+    {
+        { "text that is not UTF-8", [(byte)'"', 0xff, 0xfe, (byte)'"'] },
+        { "half a surrogate pair", "\"\\ud800\""u8.ToArray() },
+        { "nested past any limit", Encoding.ASCII.GetBytes(new string('[', 65) + new string(']', 65)) },
+        { "NaN", "NaN"u8.ToArray() },
+        { "minus infinity", "-Infinity"u8.ToArray() },
+        { "a raw line break in text", "\"a\nb\""u8.ToArray() },
+    };
+
+    [Theory]
+    [MemberData(nameof(LeftByAnEditor))]
+    public void A_value_an_editor_left_unreadable_is_absent_and_every_good_value_stays(string what, byte[] badValue)
+    {
+        _ = what;
+        Directory.CreateDirectory(dir);
+        var file = new List<byte>("\uFEFF// edited by hand\n{\"SaveCoin\": \"5090\", /* was 7 */ \"Bad\": "u8.ToArray());
+        file.AddRange(badValue);
+        file.AddRange(",\n  \"SaveKey\": 12,\n}\n"u8.ToArray());
+        File.WriteAllBytes(PrefsPath, [.. file]);
+
+        var prefs = Open();
+
+        Assert.Equal("5090", prefs.GetString("SaveCoin"));
+        Assert.Equal(12, prefs.GetInt("SaveKey"));
+        Assert.False(prefs.HasKey("Bad"));
+        Assert.Equal(2, prefs.Count);
+    }
+
+    [Theory]
+    [InlineData("{\"SaveCoin\": \"12\"", "it ends early")]
+    [InlineData("{\"SaveCoin\": \"12\", \"SaveKey\": \"3", "it ends early")]
+    [InlineData("{\"SaveCoin\": \"12\", \"SaveKey\": [[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[", "it ends early")]
+    [InlineData("{\"SaveCoin\": \"12\", \"SaveKey\" 3}", "\":\" was expected at byte")]
+    [InlineData("{\"SaveCoin\": \"12\", SaveKey: 3}", "a key was expected at byte")]
+    public void A_file_that_breaks_off_keeps_the_values_before_the_break_and_a_copy_of_itself(string content, string reason)
+    {
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(PrefsPath, content);
+
+        var prefs = Open();
+
+        Assert.Equal("12", prefs.GetString("SaveCoin"));
+        Assert.Equal(1, prefs.Count);
+        Assert.Equal(content, File.ReadAllText(prefs.SetAsidePath!));
+        Assert.Contains(log.Lines, l => l.Contains(reason) && l.Contains("kept the 1 values"));
+        prefs.SetString("SaveKey", "4");
+        Assert.Equal(["SaveCoin", "SaveKey"], Open().Keys.Order());
     }
 
     [Fact]
