@@ -30,6 +30,23 @@ public sealed class RaceHubTests : IAsyncLifetime
         Assert.Equal("joined Bob", await host.NextAsync("joined"));
     }
 
+    [Theory]
+    [InlineData("Big Mo:", "Room: 2")]
+    [InlineData("Иван Петров", "Москва 1")]
+    [InlineData("さくら", "李 房间")]
+    public async Task Names_with_spaces_colons_and_any_script_reach_the_room_and_the_list_unchanged(string player, string room)
+    {
+        await using var host = await Peer(player);
+        await using var guest = await Peer("Bob");
+
+        var created = await host.CreateAsync(room);
+        var listed = await guest.NextAsync("rooms " + room);
+        var joined = await guest.JoinAsync(room);
+
+        Assert.Equal((room, "rooms " + room + ":1"), (created.Room!.Name, listed));
+        Assert.Equal((room, player + ";Bob"), (joined.Room!.Name, string.Join(";", joined.Players)));
+    }
+
     [Fact]
     public async Task Joins_are_refused_for_duplicate_missing_and_closed_rooms()
     {

@@ -117,12 +117,8 @@ public sealed class MessageNetwork : Component, IMenuDialog, IRoomAsker
         textNoRooms?.SetActive(shown == 0);
     }
 
-    /// <summary>
-    /// A typed name as it can travel and be kept: cleaned like every race name, and without the spaces and
-    /// colons that the saved store cannot read back (a name saved with them would be lost at the next start).
-    /// </summary>
-    public static string StorableName(string? typed) =>
-        RaceNames.Clean(typed?.Replace(" ", "", StringComparison.Ordinal).Replace(":", "", StringComparison.Ordinal));
+    /// <summary>A typed name as it can travel and be kept: trimmed at the ends and cleaned like every race name.</summary>
+    public static string StorableName(string? typed) => RaceNames.Clean(typed);
 
     /// <summary>Stores the typed online name, cleaned; an empty one turns the input red for a second instead.</summary>
     public bool CheckAndSavePlay() => CheckAndSave(inputNamePlay, ReturnColorPlay, name =>

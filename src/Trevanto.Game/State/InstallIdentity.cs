@@ -60,7 +60,7 @@ public static class InstallIdentity
         var key = id[..Modules.KeyLength];
         var count = 0;
         foreach (var name in prefs.Keys)
-            if (IsCopy(name, prefs) && SaveLoadData.GiaiMaVigenere(prefs.GetString(name), key) == PlainOf(name, prefs)) count++;
+            if (IsCopy(name, prefs) && SaveLoadData.Verifies(PlainOf(name, prefs), prefs.GetString(name), key)) count++;
         return count;
     }
 

@@ -137,7 +137,7 @@ public sealed partial class Modules
 
     private static string OnlineName(string key, string prefix)
     {
-        var name = Read(key).Replace(" ", "", StringComparison.Ordinal);
+        var name = Read(key).Trim();
         return name.Length > 0 ? name : prefix + StoredText.Number(GameHost.Services.Random.Range(0, 1000));
     }
 

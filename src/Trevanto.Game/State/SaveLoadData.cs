@@ -16,7 +16,7 @@ public static class SaveLoadData
     /// <summary>The key used until the start-up load derives one from the install identifier.</summary>
     public const string InitialKey = "q7Lw;2";
 
-    /// <summary>The 67 characters a protected value may hold; anything else makes it unreadable.</summary>
+    /// <summary>The 67 characters the cipher shifts; a value made of them alone keeps its copy in the plain form.</summary>
     public static readonly string[] banKyTu = BuildAlphabet();
 
     /// <summary>The current cipher key.</summary>
@@ -35,32 +35,22 @@ public static class SaveLoadData
     public static IDisposable BeginBatch() => store.BeginBatch();
 
     /// <summary>
-    /// Writes a value, and for a protected one its scrambled copy, in one file replacement. A protected value
-    /// with a character outside the alphabet could never pass its check, so it is refused with a log line and
-    /// the stored value stays; false then.
+    /// Marks a scrambled copy of a value with characters outside the alphabet (a name in Cyrillic, one with
+    /// a space): such a copy scrambles the value's UTF-8 bytes in hexadecimal, so every text reads back
+    /// exactly. The mark is outside the alphabet, so no copy of the plain form ever starts with it, and
+    /// values of the alphabet keep the plain form they always had.
     /// </summary>
-    public static bool SaveData(string varName, string data, bool MaHoa)
+    public const char WideMark = '~';
+
+    /// <summary>Writes a value, and for a protected one its scrambled copy, in one file replacement.</summary>
+    public static void SaveData(string varName, string data, bool MaHoa)
     {
-        if (MaHoa && !InAlphabet(data))
-        {
-            GameHost.World?.Log.Error($"saving \"{varName}\": \"{data}\" holds a character the store cannot check; the stored value is kept");
-            return false;
-        }
         using (store.BeginBatch())
         {
             store.SetString(varName, data);
-            if (MaHoa) store.SetString(varName + CopySuffix, MaHoaVigenere(data, khoaBiMat));
+            if (MaHoa) store.SetString(varName + CopySuffix, CopyOf(data, khoaBiMat));
             store.Save();
         }
-        return true;
-    }
-
-    /// <summary>True when every character of <paramref name="text"/> is one the scrambled copy keeps.</summary>
-    public static bool InAlphabet(string text)
-    {
-        foreach (var c in text)
-            if (IndexOf(c) < 0) return false;
-        return true;
     }
 
     /// <summary>The stored text, or "" when it is missing or, for a protected value, fails its check.</summary>
@@ -70,8 +60,27 @@ public static class SaveLoadData
         if (!MaHoa) return plain;
         var copy = store.GetString(varName + CopySuffix, "");
         if (plain.Length == 0 || copy.Length == 0) return "";
-        return GiaiMaVigenere(copy, khoaBiMat) == plain ? plain : "";
+        return Verifies(plain, copy, khoaBiMat) ? plain : "";
     }
+
+    /// <summary>The scrambled copy that <paramref name="plain"/> is checked against.</summary>
+    public static string CopyOf(string plain, string key) =>
+        InAlphabet(plain) ? MaHoaVigenere(plain, key) : WideMark + MaHoaVigenere(Widen(plain), key);
+
+    /// <summary>True when <paramref name="copy"/> is the scrambled copy of <paramref name="plain"/> under <paramref name="key"/>.</summary>
+    public static bool Verifies(string plain, string copy, string key) =>
+        copy.StartsWith(WideMark)
+            ? GiaiMaVigenere(copy[1..], key) == Widen(plain)
+            : GiaiMaVigenere(copy, key) == plain;
+
+    private static bool InAlphabet(string text)
+    {
+        foreach (var c in text)
+            if (IndexOf(c) < 0) return false;
+        return true;
+    }
+
+    private static string Widen(string text) => Convert.ToHexStringLower(Encoding.UTF8.GetBytes(text));
 
     public static void DeleteVar(string varName)
     {

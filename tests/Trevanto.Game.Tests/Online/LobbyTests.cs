@@ -201,7 +201,8 @@ public sealed class LobbyTests : MainSceneTest
     [Theory]
     [InlineData("  Ann  ", true, "Ann")]
     [InlineData("A;n\u0007n", true, "Ann")]
-    [InlineData("Big Mo:", true, "BigMo")]
+    [InlineData("Big Mo:", true, "Big Mo:")]
+    [InlineData(" Иван Петров ", true, "Иван Петров")]
     [InlineData("   ", false, "Old")]
     [InlineData("", false, "Old")]
     [InlineData("Abcdefghijklmnopqrstuvwxyz", true, "Abcdefghijklmnopqrstuvwx")]
@@ -232,7 +233,7 @@ public sealed class LobbyTests : MainSceneTest
         Lobby.inputNameRoom.Value = "  Fast lane ";
         Lobby.ButtonCreateRoom();
 
-        Assert.Equal(["create Fastlane"], rooms.Asked);
+        Assert.Equal(["create Fast lane"], rooms.Asked);
     }
 
     [Theory]

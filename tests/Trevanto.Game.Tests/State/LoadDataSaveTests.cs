@@ -206,15 +206,27 @@ public sealed class LoadDataSaveTests : FreshState
         Assert.Equal(0, Modules.totalCoin);
     }
 
-    [Fact]
-    public void An_online_name_with_a_space_is_replaced_by_a_new_one()
+    [Theory]
+    [InlineData("Big Mo", "Room: 2")]
+    [InlineData("Иван", "Москва")]
+    [InlineData("José", "Niño")]
+    [InlineData("Jürgen", "Straße")]
+    [InlineData("Nguyễn", "Hà Nội")]
+    [InlineData("محمد", "غرفة")]
+    [InlineData("さくら", "部屋")]
+    [InlineData("김민준", "방")]
+    [InlineData("李", "房间")]
+    public void Online_names_in_every_script_the_game_speaks_survive_a_restart(string player, string room)
     {
-        Modules.namePlayOnline = "Big Mo";
+        Modules.namePlayOnline = player;
+        Modules.nameRoomOnline = room;
         Modules.SaveNetworkNamePlay();
+        Modules.SaveNetworkNameRoom();
+        Modules.namePlayOnline = Modules.nameRoomOnline = "";
 
         Modules.LoadDataSave();
 
-        Assert.Matches("^Play[0-9]{1,3}$", Modules.namePlayOnline);
+        Assert.Equal((player, room), (Modules.namePlayOnline, Modules.nameRoomOnline));
     }
 
     [Theory]

@@ -10,7 +10,18 @@ public sealed class SaveLoadDataTests : FreshState
     [InlineData("-2500")]
     [InlineData("Play42")]
     [InlineData("a.b,c/d-e;F")]
-    public void A_value_of_the_alphabet_reads_back(string value)
+    [InlineData("my name")]
+    [InlineData("12:30")]
+    [InlineData("Иван")]
+    [InlineData("José")]
+    [InlineData("François Müller")]
+    [InlineData("Nguyễn Văn An")]
+    [InlineData("محمد")]
+    [InlineData("さくら 太郎")]
+    [InlineData("김민준")]
+    [InlineData("李")]
+    [InlineData("🚀~")]
+    public void Any_value_reads_back_exactly(string value)
     {
         SaveLoadData.SaveData("K", value, true);
 
@@ -18,24 +29,36 @@ public sealed class SaveLoadDataTests : FreshState
         Assert.NotEqual(value, Prefs.GetString("Kmh"));
     }
 
-    public enum Tamper { PlainChanged, CopyDeleted, OtherKey, Space, Colon, Empty }
+    [Fact]
+    public void A_copy_written_before_wide_values_existed_still_checks()
+    {
+        Prefs.SetString("K", "001;002");
+        Prefs.SetString("Kmh", SaveLoadData.MaHoaVigenere("001;002", SaveLoadData.khoaBiMat));
+
+        Assert.Equal("001;002", SaveLoadData.LoadData("K", true));
+        SaveLoadData.SaveData("K", "001;002", true);
+        Assert.Equal(SaveLoadData.MaHoaVigenere("001;002", SaveLoadData.khoaBiMat), Prefs.GetString("Kmh"));
+    }
+
+    public enum Tamper { PlainChanged, CopyDeleted, OtherKey, WidePlainChanged, WideOtherKey, Empty }
 
     [Theory]
     [InlineData(Tamper.PlainChanged)]
     [InlineData(Tamper.CopyDeleted)]
     [InlineData(Tamper.OtherKey)]
-    [InlineData(Tamper.Space)]
-    [InlineData(Tamper.Colon)]
+    [InlineData(Tamper.WidePlainChanged)]
+    [InlineData(Tamper.WideOtherKey)]
     [InlineData(Tamper.Empty)]
     public void A_value_that_fails_its_check_reads_as_absent(Tamper tamper)
     {
-        var value = tamper switch { Tamper.Space => "my name", Tamper.Colon => "12:30", Tamper.Empty => "", _ => "120" };
+        var value = tamper switch { Tamper.WidePlainChanged or Tamper.WideOtherKey => "Иван", Tamper.Empty => "", _ => "120" };
         SaveLoadData.SaveData("K", value, true);
         switch (tamper)
         {
             case Tamper.PlainChanged: Prefs.SetString("K", "999"); break;
             case Tamper.CopyDeleted: Prefs.DeleteKey("Kmh"); break;
-            case Tamper.OtherKey: SaveLoadData.khoaBiMat = "zz9zz"; break;
+            case Tamper.OtherKey or Tamper.WideOtherKey: SaveLoadData.khoaBiMat = "zz9zz"; break;
+            case Tamper.WidePlainChanged: Prefs.SetString("K", "Пётр"); break;
         }
 
         Assert.Equal("", SaveLoadData.LoadData("K", true));
@@ -82,21 +105,5 @@ public sealed class SaveLoadDataTests : FreshState
 
         Assert.False(Prefs.HasKey("K"));
         Assert.False(Prefs.HasKey("Kmh"));
-    }
-
-    [Theory]
-    [InlineData("my name")]
-    [InlineData("12:30")]
-    [InlineData("Zoë")]
-    public void A_value_that_could_never_read_back_is_refused_and_the_stored_one_kept(string value)
-    {
-        SaveLoadData.SaveData("NetworkNamePlay", "Play42", true);
-
-        Assert.False(SaveLoadData.SaveData("NetworkNamePlay", value, true));
-
-        Assert.Equal("Play42", SaveLoadData.LoadData("NetworkNamePlay", true));
-        Assert.Contains(World.Log.Lines, l => l.Contains("NetworkNamePlay") && l.Contains("cannot check"));
-        Assert.True(SaveLoadData.SaveData("Plain", value, false));
-        Assert.Equal(value, SaveLoadData.LoadData("Plain", false));
     }
 }
