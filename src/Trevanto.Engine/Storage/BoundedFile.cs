@@ -30,26 +30,31 @@ public static partial class BoundedFile
     public static string ReadAllText(string path, long maxBytes) =>
         new StreamReader(new MemoryStream(ReadAllBytes(path, maxBytes)), detectEncodingFromByteOrderMarks: true).ReadToEnd();
 
-    /// <summary>What <paramref name="path"/> names once links are followed.</summary>
-    public static FileKind KindOf(string path)
+    /// <summary>What <paramref name="path"/> names once links are followed, or the link itself when <paramref name="followLinks"/> is false.</summary>
+    public static FileKind KindOf(string path, bool followLinks = true)
     {
-        if (Directory.Exists(path)) return FileKind.Directory;
-        if (!File.Exists(path)) return FileKind.Missing;
-        if (!OperatingSystem.IsLinux()) return FileKind.Regular;
+        if (!OperatingSystem.IsLinux())
+        {
+            if (!followLinks && new FileInfo(path).LinkTarget is not null) return FileKind.Link;
+            return Directory.Exists(path) ? FileKind.Directory : File.Exists(path) ? FileKind.Regular : FileKind.Missing;
+        }
         Span<byte> buffer = stackalloc byte[256];
-        if (Statx(AtCurrentDirectory, path, 0, StatxType, ref MemoryMarshal.GetReference(buffer)) != 0) return FileKind.Missing;
+        if (Statx(AtCurrentDirectory, path, followLinks ? 0 : AtSymlinkNoFollow, StatxType, ref MemoryMarshal.GetReference(buffer)) != 0) return FileKind.Missing;
         var mode = BitConverter.ToUInt16(buffer[ModeOffset..]) & TypeMask;
         return mode switch
         {
             RegularType => FileKind.Regular,
             DirectoryType => FileKind.Directory,
             PipeType => FileKind.Pipe,
+            LinkType => FileKind.Link,
             _ => FileKind.Device,
         };
     }
 
-    private static string Describe(FileKind kind) => kind switch
+    public static string Describe(FileKind kind) => kind switch
     {
+        FileKind.Regular => "a regular file",
+        FileKind.Link => "a symbolic link",
         FileKind.Missing => "missing",
         FileKind.Directory => "a directory",
         FileKind.Pipe => "a pipe",
@@ -58,12 +63,14 @@ public static partial class BoundedFile
 
     // statx's layout is the same on every Linux architecture: the file mode is the 16-bit field at byte 28.
     private const int AtCurrentDirectory = -100;
+    private const int AtSymlinkNoFollow = 0x100;
     private const uint StatxType = 0x1;
     private const int ModeOffset = 28;
     private const int TypeMask = 0xF000;
     private const int RegularType = 0x8000;
     private const int DirectoryType = 0x4000;
     private const int PipeType = 0x1000;
+    private const int LinkType = 0xA000;
 
     [LibraryImport("libc", EntryPoint = "statx", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
     private static partial int Statx(int directory, string path, int flags, uint mask, ref byte buffer);
@@ -72,4 +79,4 @@ public static partial class BoundedFile
 /// <summary>A regular file over the byte limit of its reader.</summary>
 public sealed class FileTooLargeException(string message) : IOException(message);
 
-public enum FileKind { Missing, Regular, Directory, Pipe, Device }
+public enum FileKind { Missing, Regular, Directory, Pipe, Device, Link }

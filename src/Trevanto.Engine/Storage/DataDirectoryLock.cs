@@ -35,34 +35,65 @@ public sealed class DataDirectoryLock : IDisposable
         player == 1 ? dataDirectory : Path.Combine(dataDirectory, PlayersFolder, player.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>
-    /// Locks the first free profile. When no lock file can be made at all (a read-only directory), the
-    /// game still runs as the first player, unlocked, and says so; saving will fail and be reported.
-    /// Throws <see cref="IOException"/> when every profile is taken.
+    /// Locks the first free profile. Anything but a regular file in the lock's place (a directory, a link,
+    /// a pipe) is moved aside first, since it could not be locked and would let two games share a profile.
+    /// When a profile cannot be locked for any other reason (a read-only filesystem or folder), the game
+    /// plays in it unlocked and says so; saving will fail and be reported. Throws <see cref="IOException"/>
+    /// when every profile is taken.
     /// </summary>
     public static DataDirectoryLock Acquire(string dataDirectory, Log log)
     {
         for (var player = 1; player <= MaxPlayers; player++)
         {
             var profile = ProfileOf(dataDirectory, player);
+            var path = Path.Combine(profile, FileName);
             try
             {
                 Directory.CreateDirectory(profile);
+                SetAsideUnlockable(path, log);
                 // FileShare.None takes an exclusive advisory lock on Unix; the kernel drops it when the process ends.
-                var stream = new FileStream(Path.Combine(profile, FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+                // Read access is enough for it, so a lock file left on a read-only filesystem still locks.
+                var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.Read, FileShare.None);
                 if (player > 1) log.Info($"data directory {dataDirectory} is in use by another game; playing as player {player} in {profile}");
                 return new DataDirectoryLock(profile, player, stream);
             }
-            catch (UnauthorizedAccessException ex) when (player == 1)
-            {
-                log.Warn($"data directory {dataDirectory} cannot be locked ({ex.Message}); another game could write over this one's progress");
-                return new DataDirectoryLock(profile, player, null);
-            }
-            catch (IOException) when (File.Exists(Path.Combine(profile, FileName)))
+            catch (IOException ex) when (ex.HResult == HeldByAnother)
             {
                 // Held by a running game: try the next player.
             }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                log.Error($"data directory {dataDirectory} cannot be locked ({ex.Message}); playing as player {player} unlocked, and progress may not be saved");
+                return new DataDirectoryLock(profile, player, null);
+            }
         }
         throw new IOException($"all {MaxPlayers} player profiles of {dataDirectory} are in use by running games");
+    }
+
+    /// <summary>Whether this game holds the lock; false when it plays unlocked.</summary>
+    public bool IsLocked => handle is not null;
+
+    // The errno of a lock another open file holds (EWOULDBLOCK), which .NET reports as the exception's HResult.
+    private const int HeldByAnother = 11;
+
+    private static void SetAsideUnlockable(string path, Log log)
+    {
+        var kind = BoundedFile.KindOf(path, followLinks: false);
+        if (kind is FileKind.Missing or FileKind.Regular) return;
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var aside = path + ".aside-" + stamp;
+        for (var n = 1; BoundedFile.KindOf(aside, followLinks: false) != FileKind.Missing; n++) aside = path + ".aside-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+        try
+        {
+            // A rename moves the entry itself, never what a link points to.
+            if (kind == FileKind.Directory) Directory.Move(path, aside);
+            else File.Move(path, aside);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException($"\"{path}\" is {BoundedFile.Describe(kind)}, not a lock file, and could not be moved aside: {ex.Message}", ex);
+        }
+        log.Warn($"\"{path}\" was {BoundedFile.Describe(kind)}, not a lock file; moved it to {aside}");
     }
 
     public void Dispose() => handle?.Dispose();

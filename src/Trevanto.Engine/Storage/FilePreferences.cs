@@ -31,8 +31,16 @@ public sealed class FilePreferences : IPreferences
 
     public FilePreferences(string directory, Log? log = null, IClock? clock = null)
     {
-        Directory.CreateDirectory(directory);
         this.log = log ?? new Log();
+        try
+        {
+            Directory.CreateDirectory(directory);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // A read-only place still plays; every write then fails and is reported.
+            this.log.Error($"preferences: cannot create {directory}: {ex.Message}");
+        }
         json = new Utf8JsonWriter(buffer);
         batch = new BatchScope(this);
         this.clock = clock ?? new SystemClock();

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
+using Trevanto.Desktop.Tests.Support;
 using Trevanto.Game.Track.Data;
 
 namespace Trevanto.Desktop.Tests.Cli;
@@ -51,6 +52,27 @@ public sealed class ExecutableTests : IDisposable
         Assert.True(File.Exists(Path.Combine(dataDir, "prefs.json")));
 
         Assert.Equal(2, Dump(PastLoading).GetProperty("Modules").GetProperty("totalUseGame").GetInt32());
+    }
+
+    [ReadOnlyMountTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void OnAReadOnlyFilesystemTheGamePlaysSaysItCannotSaveAndLeavesTheLastSaveUntouched(bool lockFileLeft)
+    {
+        using var mount = new ReadOnlyMount();
+        var data = Path.Combine(mount.Path, "data");
+        var (firstCode, _, firstErrors) = Run("--headless", "--data-dir", data, "--frames", PastLoading.ToString());
+        Assert.True(firstCode == 0, firstErrors);
+        if (!lockFileLeft) File.Delete(Path.Combine(data, "lock"));
+        var saved = File.ReadAllBytes(Path.Combine(data, "prefs.json"));
+        mount.MakeReadOnly();
+
+        var (_, output, errors) = Run("--headless", "--data-dir", data, "--frames", PastLoading.ToString(), "--dump", "-");
+
+        var modules = JsonDocument.Parse(output).RootElement.GetProperty("Modules");
+        Assert.Equal(2, modules.GetProperty("totalUseGame").GetInt32());
+        Assert.Contains("progress could not be saved", errors);
+        Assert.Equal(saved, File.ReadAllBytes(Path.Combine(data, "prefs.json")));
     }
 
     [Fact]

@@ -79,4 +79,38 @@ public sealed class DataDirectoryTests : IDisposable
         using var again = DataDirectoryLock.Acquire(dir, log);
         Assert.Equal(2, again.Player);
     }
+
+    public enum InTheLocksPlace { EmptyDirectory, FullDirectory, DanglingLink, LinkToAFile, Pipe }
+
+    [Theory]
+    [InlineData(InTheLocksPlace.EmptyDirectory)]
+    [InlineData(InTheLocksPlace.FullDirectory)]
+    [InlineData(InTheLocksPlace.DanglingLink)]
+    [InlineData(InTheLocksPlace.LinkToAFile)]
+    [InlineData(InTheLocksPlace.Pipe)]
+    public void Anything_but_a_file_in_the_locks_place_is_moved_aside_and_two_games_still_never_share_a_profile(InTheLocksPlace what)
+    {
+        var log = new Trevanto.Engine.Core.Log { Echo = false };
+        var path = Path.Combine(dir, DataDirectoryLock.FileName);
+        var elsewhere = Path.Combine(dir, "elsewhere");
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(elsewhere, "keep");
+        switch (what)
+        {
+            case InTheLocksPlace.EmptyDirectory: Directory.CreateDirectory(path); break;
+            case InTheLocksPlace.FullDirectory: Directory.CreateDirectory(path); File.WriteAllText(Path.Combine(path, "x"), "x"); break;
+            case InTheLocksPlace.DanglingLink: File.CreateSymbolicLink(path, Path.Combine(dir, "gone", "lock")); break;
+            case InTheLocksPlace.LinkToAFile: File.CreateSymbolicLink(path, elsewhere); break;
+            case InTheLocksPlace.Pipe: System.Diagnostics.Process.Start("mkfifo", path)!.WaitForExit(); break;
+        }
+
+        using var first = DataDirectoryLock.Acquire(dir, log);
+        using var second = DataDirectoryLock.Acquire(dir, log);
+
+        Assert.Equal((1, true, 2), (first.Player, first.IsLocked, second.Player));
+        Assert.Equal(FileKind.Regular, BoundedFile.KindOf(path, followLinks: false));
+        Assert.Single(Directory.GetFileSystemEntries(dir, "lock.aside-*"));
+        Assert.Equal("keep", File.ReadAllText(elsewhere));
+        Assert.Contains(log.Lines, l => l.Contains("not a lock file; moved it to"));
+    }
 }
