@@ -77,12 +77,16 @@ public sealed class World
 
     public void RequestQuit() => QuitRequested = true;
 
+    /// <summary>Raised first thing in <see cref="EndSession"/>, so the game can still save what a session in progress holds.</summary>
+    public event Action? SessionEnding;
+
     /// <summary>
     /// The last step of a session, however it ended (a quit, the window closed, the frame count reached):
     /// a recording in progress is finalised and the preferences reach the disk.
     /// </summary>
     public void EndSession()
     {
+        SessionEnding?.Invoke();
         Services.Recorder.Finish();
         Preferences.Save();
     }

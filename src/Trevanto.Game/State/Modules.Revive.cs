@@ -140,6 +140,14 @@ public sealed partial class Modules
         UpdateIndexRunTerrain();
     }
 
+    /// <summary>The game is closing: a run in progress keeps its coins and a better score, as a quit from the pause dialog does.</summary>
+    public static void BankRunOnClose()
+    {
+        if (statusGame == StatusGame.menu || runCoinsBanked) return;
+        BankRun();
+        UpdateIndexRunTerrain();
+    }
+
     // The power-up items drop whatever the hero still wears or counts down.
     static partial void ResetItemUse(HeroController hero);
 }

@@ -24,7 +24,13 @@ public sealed partial class Modules : Component
     /// <summary>The scene's instance; a later instance replaces an earlier one.</summary>
     public static Modules? Instance { get; private set; }
 
-    protected override void Start() => Instance = this;
+    protected override void Start()
+    {
+        Instance = this;
+        World.SessionEnding += BankRunOnClose;
+    }
+
+    protected override void OnDestroy() => World.SessionEnding -= BankRunOnClose;
 
     // Identity
     public static int versionCode;

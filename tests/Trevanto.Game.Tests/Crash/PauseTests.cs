@@ -90,6 +90,28 @@ public sealed class PauseTests : RunSceneTest
         Assert.False(Page.mesPauseGame!.ActiveSelf);
     }
 
+    public enum CloseMoment { Running, Paused, OnTheOffer, AfterTheGameOver }
+
+    [Theory]
+    [InlineData(CloseMoment.Running)]
+    [InlineData(CloseMoment.Paused)]
+    [InlineData(CloseMoment.OnTheOffer)]
+    [InlineData(CloseMoment.AfterTheGameOver)]
+    public void Closing_the_game_keeps_the_run_coins_and_a_better_score_once(CloseMoment moment)
+    {
+        StartPlaying();
+        (Modules.coinPlayer, Modules.scorePlayer, Modules.totalCoin, Modules.bonusFirst) = (6, 500f, 30, 1);
+        if (moment == CloseMoment.Paused) Page.ButtonPauseGameClick();
+        if (moment is CloseMoment.OnTheOffer or CloseMoment.AfterTheGameOver) CrashAndWaitForOffer();
+        if (moment == CloseMoment.AfterTheGameOver) Offer.PanelOutsideClick();
+
+        World.EndSession();
+
+        Assert.Equal((36, 500f), (Modules.totalCoin, Modules.totalScore));
+        Assert.Equal("36", SaveLoadData.LoadData(SaveKeys.Coin, true));
+        Assert.Equal("500", SaveLoadData.LoadData(SaveKeys.Score, true));
+    }
+
     [Fact]
     public void A_race_cannot_be_paused()
     {

@@ -158,6 +158,39 @@ public sealed class MenuTests : MainSceneTest
     }
 
     [Fact]
+    public void Leaving_a_run_takes_its_display_along_and_every_menu_button_answers_on_its_whole_face()
+    {
+        OpenMainScene();
+        Modules.dataMissionsUse = "101;20261218;2;10;0;150";
+        Modules.dataChallengeUse = "201;20261218;JUMP;1;1,3";
+        Modules.ResetMissions();
+        Modules.ResetChallenge();
+        Modules.gameGuide = "NO";
+        StartRun();
+        Assert.True(Page.panelMissions!.ActiveInHierarchy);
+        Assert.True(Page.panelChallenge!.ActiveInHierarchy);
+
+        Page.ButtonPauseGameClick();
+        Frames(1);
+        Page.mesPauseGame!.GetComponent<MessagePauseGame>()!.ButtonHomeClick();
+        Frames(2);
+
+        foreach (var panel in new[] { Page.panelMissions, Page.panelChallenge, Page.panelGameGuide!, Page.panelHighScoreNow! })
+            Assert.False(panel.ActiveInHierarchy, panel.Name + " stays over the menu");
+        foreach (var target in Enum.GetValues<MenuTarget>())
+        {
+            var button = ButtonOf(target);
+            if (button is null || !button.ActiveInHierarchy) continue;
+            var face = button.GetComponent<RectTransform>()!.Rect;
+            foreach (var (u, v) in new[] { (0.5f, 0.5f), (0.15f, 0.15f), (0.85f, 0.15f), (0.15f, 0.85f), (0.85f, 0.85f) })
+            {
+                var point = face.Min + new System.Numerics.Vector2(face.Size.X * u, face.Size.Y * v);
+                Assert.Same(button.GetComponent<Button>(), World.UI.HandlerAt(point));
+            }
+        }
+    }
+
+    [Fact]
     public void The_invite_button_goes_once_inviting_no_longer_pays()
     {
         OpenMainScene();

@@ -21,17 +21,18 @@ internal static class MainPageScreen
         var canvas = UiKit.Canvas(world, CanvasName, root.Transform).Transform;
 
         MenuScreen.Build(page, canvas);
-        BuildPlay(page, canvas);
-        BuildGuide(page, canvas);
-        BuildRivalMarker(page, canvas);
-        page.panelMissions = GoalPanels.Missions(canvas, new Vector2(12f, -88f));
-        page.panelChallenge = GoalPanels.Challenge(canvas, new Vector2(12f, -146f));
-        page.panelBonus = GoalPanels.Bonus(canvas);
-        page.panelTextEffectBonus = GoalPanels.Banner(canvas);
-        page.panelCrackGlass = Hidden(UiKit.Fill("PanelCrackGlass", canvas));
+        // Everything that belongs to a run lives on the run's layer, so leaving the run takes all of it away.
+        var play = BuildPlay(page, canvas);
+        BuildGuide(page, play);
+        BuildRivalMarker(page, play);
+        page.panelMissions = GoalPanels.Missions(play, new Vector2(12f, -88f));
+        page.panelChallenge = GoalPanels.Challenge(play, new Vector2(12f, -146f));
+        page.panelBonus = GoalPanels.Bonus(play);
+        page.panelTextEffectBonus = GoalPanels.Banner(play);
+        page.panelCrackGlass = Hidden(UiKit.Fill("PanelCrackGlass", play));
     }
 
-    private static void BuildPlay(PageMainGame page, Transform canvas)
+    private static Transform BuildPlay(PageMainGame page, Transform canvas)
     {
         var play = Hidden(UiKit.Fill("ContainUIPlay", canvas));
         page.containUIPlay = play;
@@ -51,6 +52,7 @@ internal static class MainPageScreen
         page.containMesItems = UiKit.Node("ContainMesItems", play.Transform, UiKit.Left, new Vector2(12f, 0f), new Vector2(120f, 400f));
         page.containEffectAddPoint = UiKit.Fill("ContainEffectAddPoint", play.Transform);
         page.panelShowBuyItems = RunStartButtonTemplate(canvas);
+        return play.Transform;
     }
 
     /// <summary>A run-start button: an icon, the stock and a lock that shows while it may not be used.</summary>
