@@ -25,6 +25,17 @@ public sealed class Transform
 
     public GameObject GameObject { get; }
     public Transform? Parent { get; private set; }
+
+    /// <summary>The topmost transform of this hierarchy (this one when it has no parent).</summary>
+    public Transform Root
+    {
+        get
+        {
+            var root = this;
+            while (root.Parent is not null) root = root.Parent;
+            return root;
+        }
+    }
     public int ChildCount => children.Count;
     public Transform GetChild(int index) => children[index];
     internal List<Transform> Children => children;

@@ -35,7 +35,6 @@ public sealed class MessageListLanguage : Component
     /// <summary>Fills the list.</summary>
     public void StartShowMessage()
     {
-        BackKeyDialogs.Opened(GameObject);
         LanguageText.Set(textTitle, AllLanguages.menuLanguage, FontRole.Title);
         var item = contentList?.Transform.Find(ItemName)?.GameObject;
         if (contentList is null || item is null) return;
@@ -79,12 +78,6 @@ public sealed class MessageListLanguage : Component
         if (hiding is null && GameObject.ActiveInHierarchy) hiding = StartRoutine(HideAfterClosing());
     }
 
-    protected override void Update()
-    {
-        if (BackKeyDialogs.TryTake(GameObject)) CloseListLanguage();
-    }
-
-    protected override void OnDisable() => BackKeyDialogs.Closed(GameObject);
 
     // The close animation runs on unscaled time, so the box also goes away while the game is paused.
     private IEnumerator HideAfterClosing()

@@ -42,19 +42,10 @@ public abstract class GoalBoxController : Component, IMenuDialog
 
     void IMenuDialog.StartShowMessage()
     {
-        BackKeyDialogs.Opened(Box);
         StartShowMessage(true);
     }
 
     private GameObject Box => messageBox ?? GameObject;
-
-    // The back key closes the box when it is the topmost dialog, as its close button does.
-    protected override void Update()
-    {
-        if (BackKeyDialogs.TryTake(Box)) ButtonCloseClick();
-    }
-
-    protected override void OnDisable() => BackKeyDialogs.Closed(Box);
 
     /// <summary>Refreshes the box: the accepted goal, or a new download when none is accepted. A download still out is forgotten.</summary>
     public void StartShowMessage(bool updateLanguages)

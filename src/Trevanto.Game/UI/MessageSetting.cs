@@ -33,7 +33,6 @@ public sealed class MessageSetting : Component, IMenuDialog, ILanguageRefresh
 
     public void StartShowMessage()
     {
-        BackKeyDialogs.Opened(GameObject);
         ShowTexts();
         // Showing the stored value is not a move of the slider: nothing is saved for it.
         sliderSensitivity?.SetValueWithoutNotify(Modules.valueSensitivity / 100f);
@@ -154,13 +153,11 @@ public sealed class MessageSetting : Component, IMenuDialog, ILanguageRefresh
     protected override void Update()
     {
         SaveSensitivityWhenDue();
-        if (BackKeyDialogs.TryTake(GameObject)) ButtonCloseMessage();
     }
 
     protected override void OnDisable()
     {
         SaveSensitivityNow();
-        BackKeyDialogs.Closed(GameObject);
     }
 
     private void SaveAndClick()

@@ -3,6 +3,7 @@ using Trevanto.Engine.Core;
 using Trevanto.Engine.UI;
 using Trevanto.Game.Flow;
 using Trevanto.Game.State;
+using Trevanto.Game.UI;
 
 namespace Trevanto.Game.Tests.Flow;
 
@@ -143,19 +144,50 @@ public sealed class MenuTests : MainSceneTest
         Assert.Equal(1, standIn.shows);
     }
 
-    [Fact]
-    public void The_back_key_closes_the_missions_box_opened_from_the_menu_and_opens_nothing_else()
+    public static readonly TheoryData<string> BackClosable = new()
+    {
+        "ButtonMissions", "ButtonChallenge", "CounterSkis/ButtonMore", "CounterKeys/ButtonMore", "ButtonShare", "ButtonSetting",
+    };
+
+    [Theory]
+    [MemberData(nameof(BackClosable))]
+    public void The_back_key_closes_a_dialog_opened_from_the_menu_and_opens_nothing_else(string button)
     {
         OpenMainScene();
         Frames(1);
-        Assert.True(World.UI.Click(Menu + "ButtonMissions"));
+        Assert.True(World.UI.Click(Menu + button));
         Frames(1);
+        var open = OpenDialogs();
+        Assert.Single(open);
+
         World.Input.Inject.Back();
         Seconds(DialogAnimator.CloseSeconds + 0.1f);
 
-        Assert.False(Page.missionsBox!.ActiveSelf);
-        Assert.False(Page.mesSetting!.ActiveSelf);
+        Assert.False(open[0].ActiveSelf, open[0].Name + " stays open");
+        Assert.Empty(OpenDialogs());
     }
+
+    [Fact]
+    public void The_back_key_closes_the_language_list_before_the_settings_beneath_it()
+    {
+        OpenMainScene();
+        Page.OpenMenuDialog(Page.mesSetting);
+        Frames(1);
+        Page.mesSetting!.GetComponent<MessageSetting>()!.ButtonLanguageClick();
+        Frames(1);
+
+        World.Input.Inject.Back();
+        Seconds(DialogAnimator.CloseSeconds + 0.1f);
+        Assert.Equal((false, true), (Page.listLanguageBox!.ActiveSelf, Page.mesSetting!.ActiveSelf));
+
+        World.Input.Inject.Back();
+        Seconds(DialogAnimator.CloseSeconds + 0.1f);
+        Assert.False(Page.mesSetting.ActiveSelf);
+    }
+
+    private List<GameObject> OpenDialogs() =>
+        new GameObject?[] { Page.missionsBox, Page.challengeBox, Page.getSkisBox, Page.getKeysBox, Page.shareFBBox, Page.mesSetting, Page.listLanguageBox }
+            .Where(d => d is { ActiveSelf: true }).Select(d => d!).ToList();
 
     [Fact]
     public void Leaving_a_run_takes_its_display_along_and_every_menu_button_answers_on_its_whole_face()

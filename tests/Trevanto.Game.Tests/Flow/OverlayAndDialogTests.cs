@@ -69,6 +69,7 @@ public sealed class OverlayAndDialogTests : MainSceneTest
     public void The_bonus_banner_chimes_each_time_it_shows()
     {
         OpenMainScene();
+        Page.containUIPlay!.SetActive(true);
         var banner = Modules.panelTextEffectBonus!;
         banner.SetActive(true);
         Assert.Contains(Modules.audioSource, s => s.Clip == Modules.audioBonusText && s.IsPlaying);

@@ -44,6 +44,7 @@ public sealed class GoalPanelTests : MainSceneTest
     public void The_reward_pop_up_shows_the_kind_and_the_amount_paid_then_goes()
     {
         OpenMainScene();
+        Page.containUIPlay!.SetActive(true);
 
         Modules.BonusMissionsChallenge(GoalRewards.Coins, "", 150, default);
 

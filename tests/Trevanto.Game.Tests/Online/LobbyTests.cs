@@ -44,6 +44,28 @@ public sealed class LobbyTests : MainSceneTest
     }
 
     [Fact]
+    public void The_back_key_closes_quick_match_and_the_lobby_it_led_to()
+    {
+        Page.OpenMenuDialog(Page.findOpponentsBox);
+        Frames(1);
+        World.Input.Inject.Back();
+        Seconds(DialogAnimator.CloseSeconds + 0.1f);
+        Assert.False(Page.findOpponentsBox!.ActiveSelf);
+
+        Page.OpenMenuDialog(Page.findOpponentsBox);
+        Frames(1);
+        Find.ButtonLobby();
+        Seconds(DialogAnimator.CloseSeconds + 0.1f);
+        Assert.True(Page.networkBox!.ActiveSelf);
+        World.Input.Inject.Back();
+        Seconds(DialogAnimator.CloseSeconds + 0.1f);
+
+        Assert.False(Page.networkBox.ActiveSelf);
+        Assert.False(Page.findOpponentsBox.ActiveSelf);
+        Assert.False(Page.mesSetting!.ActiveSelf);
+    }
+
+    [Fact]
     public void Without_a_connection_quick_match_stays_open_and_tries_again_every_second()
     {
         rooms.Connection = RaceConnection.Disconnected;

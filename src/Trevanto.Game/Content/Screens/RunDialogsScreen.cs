@@ -206,7 +206,8 @@ internal static class RunDialogsScreen
         UiKit.Panel(owned, UiKit.PanelDark, 28f);
         UiKit.Icon("IconKey", owned.Transform, UiKit.Left, new Vector2(8f, 0f), new Vector2(40f, 40f), "key", KeyBlue);
         page.textTotalKeySave = UiKit.Label("TextTotalKeySave", owned.Transform, UiKit.Left, new Vector2(54f, 0f), new Vector2(96f, 44f), "0", 30, Color.White, TextAnchor.MiddleLeft, title: true);
-        IconButton("ButtonCancel", card, UiKit.Bottom, new Vector2(-85f, 30f), new Vector2(140f, 80f), UiKit.ButtonOrange, "close", keys.ButtonCancel);
+        IconButton("ButtonCancel", card, UiKit.Bottom, new Vector2(-85f, 30f), new Vector2(140f, 80f), UiKit.ButtonOrange, "close", keys.ButtonCancel)
+            .GameObject.AddComponent<BackKeyButton>().dialog = dialog;
         IconButton("ButtonApply", card, UiKit.Bottom, new Vector2(85f, 30f), new Vector2(140f, 80f), UiKit.ButtonGreen, "check", keys.ButtonApply);
         dialog.SetActive(false);
         return dialog;
@@ -226,6 +227,7 @@ internal static class RunDialogsScreen
         content.RichText = true;
         bonus.textContent = content;
         var ok = UiKit.Button("ButtonCloseBox", card, UiKit.Bottom, new Vector2(0f, 28f), new Vector2(200f, 76f), "", UiKit.ButtonGreen, bonus.ButtonCloseBox);
+        ok.GameObject.AddComponent<BackKeyButton>().dialog = dialog;
         bonus.textButton = UiKit.Label("TextButton", ok.Transform, UiKit.Centre, Vector2.Zero, new Vector2(180f, 60f), "", 32, Color.White, title: true);
         dialog.SetActive(false);
         return dialog;

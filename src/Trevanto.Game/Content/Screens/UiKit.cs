@@ -136,6 +136,7 @@ internal static class UiKit
     {
         var close = Button("ButtonClose", parent, TopRight, new Vector2(-14f, -14f), new Vector2(52f, 52f), "", ButtonOrange, onClick);
         Icon("Icon", close.Transform, Centre, Vector2.Zero, new Vector2(28f, 28f), "close", Color.White);
+        close.GameObject.AddComponent<BackKeyButton>().dialog = parent.Root.GameObject;
         return close;
     }
 
