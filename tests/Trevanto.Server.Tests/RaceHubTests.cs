@@ -154,6 +154,9 @@ public sealed class RaceHubTests : IAsyncLifetime
         { "host", RaceTarget.Others, RaceCalls.SendJoinRoom, new string('x', RaceWire.MaxTextLength + 1), 0 },
         // the master making the guest's call
         { "host", RaceTarget.Others, RaceCalls.AskJoinRoom, "Ann", 0 },
+        // a target the game does not have
+        { "host", (RaceTarget)99, RaceCalls.SendSyncAvatar, null, 10 },
+        { "guest", (RaceTarget)(-1), RaceCalls.SendNullAvatar, null, 0 },
     };
 
     [Theory]
@@ -266,6 +269,16 @@ public sealed class RaceHubTests : IAsyncLifetime
         var emptyVersion = await fresh.Connection.InvokeAsync<bool>(RaceWire.Hello, " ", "Cid");
 
         Assert.Equal((RaceFailure.NotConnected, false, false), (join.Failure, secondHello, emptyVersion));
+    }
+
+    [Fact]
+    public void Keep_alive_and_timeout_keep_twice_the_margin_both_ways()
+    {
+        // The hub client as it comes: a game that sends only its keep-alive must never look silent for too long.
+        var stock = new HubConnectionBuilder().WithUrl("http://127.0.0.1:1/race").Build();
+
+        Assert.True(RaceHosting.ClientTimeout >= 2 * stock.KeepAliveInterval, $"{RaceHosting.ClientTimeout} against {stock.KeepAliveInterval}");
+        Assert.True(stock.ServerTimeout >= 2 * RaceHosting.KeepAlive, $"{stock.ServerTimeout} against {RaceHosting.KeepAlive}");
     }
 
     [Theory]

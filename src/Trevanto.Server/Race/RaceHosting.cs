@@ -10,8 +10,15 @@ namespace Trevanto.Server.Race;
 /// </summary>
 internal static class RaceHosting
 {
+    /// <summary>How often the hub pings a quiet client; the client gives up on the hub after twice this and more.</summary>
     public static readonly TimeSpan KeepAlive = TimeSpan.FromSeconds(5);
-    public static readonly TimeSpan ClientTimeout = TimeSpan.FromSeconds(15);
+
+    /// <summary>
+    /// How long a client may stay silent before it counts as gone: twice the hub client's stock keep-alive of 15 s,
+    /// so a client that sends nothing but its keep-alive (a host waiting alone in its room) is never dropped for
+    /// one late ping.
+    /// </summary>
+    public static readonly TimeSpan ClientTimeout = TimeSpan.FromSeconds(30);
 
     /// <summary>How long a node's rooms outlive its last sign of life on the shared Redis.</summary>
     public static readonly TimeSpan NodeLease = TimeSpan.FromSeconds(15);

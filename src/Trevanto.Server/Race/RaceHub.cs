@@ -83,12 +83,18 @@ public sealed class RaceHub(IRoomRegistry registry, LocalSeats localSeats, ILogg
             return;
         }
         var group = seat.Group!;
-        var receivers = target switch
+        IClientProxy? receivers = target switch
         {
+            RaceTarget.Others => Clients.OthersInGroup(group),
             RaceTarget.Master => Clients.Client(master),
             RaceTarget.All => Clients.Group(group),
-            _ => Clients.OthersInGroup(group),
+            _ => null,
         };
+        if (receivers is null)
+        {
+            log.LogDebug("Dropped call {Method} to unknown target {Target} from {Connection}", method, (int)target, Context.ConnectionId);
+            return;
+        }
         await receivers.SendAsync(RaceWire.Called, method, text, bytes);
     }
 
