@@ -5,7 +5,10 @@ namespace Trevanto.Server.Tests;
 
 public sealed class GroupCommitTests
 {
-    private static ScorePost Post(string id, long score, int wins = 0) => new(id, id.ToUpperInvariant(), "Null", "DE", score, wins, 0, 0);
+    private static readonly IReadOnlySet<string> NoneRefused = new HashSet<string>();
+
+    private static ScorePost Post(string id, long score, int wins = 0, string? secret = null, string? postId = null) =>
+        new(id, id.ToUpperInvariant(), "Null", "DE", score, wins, 0, 0, secret, postId);
 
     [Fact]
     public async Task Posts_waiting_together_are_committed_as_one_merged_batch()
@@ -21,6 +24,7 @@ public sealed class GroupCommitTests
                 firstStarted.SetResult();
                 await firstCommit.Task;
             }
+            return NoneRefused;
         });
 
         var first = writer.SaveAsync(Post("a", 1), 10, 0, CancellationToken.None);
@@ -44,6 +48,39 @@ public sealed class GroupCommitTests
     }
 
     [Fact]
+    public async Task Posts_of_one_player_under_another_secret_or_post_id_wait_for_the_next_batch_and_hear_their_refusal()
+    {
+        var batches = new List<IReadOnlyList<PlayerUpdate>>();
+        var firstStarted = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var firstCommit = new TaskCompletionSource();
+        await using var writer = new GroupCommit(async (updates, _) =>
+        {
+            batches.Add(updates);
+            if (batches.Count == 1)
+            {
+                firstStarted.SetResult();
+                await firstCommit.Task;
+            }
+            // The row is bound to "mine": the stranger's update is refused.
+            return updates.Where(update => update.SecretHash == "theirs").Select(update => update.IdUser).ToHashSet();
+        });
+
+        var first = writer.SaveAsync(Post("z", 1), 1, 0, CancellationToken.None);
+        await firstStarted.Task;
+        var mine = writer.SaveAsync(Post("a", 5, wins: 2, secret: "mine", postId: "p1"), 2, 0, CancellationToken.None);
+        var again = writer.SaveAsync(Post("a", 6, wins: 3, secret: "mine", postId: "p1"), 3, 0, CancellationToken.None);
+        var theirs = writer.SaveAsync(Post("a", 9, secret: "theirs"), 4, 0, CancellationToken.None);
+        var next = writer.SaveAsync(Post("a", 7, wins: 1, secret: "mine", postId: "p2"), 5, 0, CancellationToken.None);
+        firstCommit.SetResult();
+
+        Assert.Equal((true, true, true, false, true), (await first, await mine, await again, await theirs, await next));
+        // Under one post id the counters are the most it carried, not their sum.
+        Assert.Equal(
+            [["z -/- 0"], ["a mine/p1 3"], ["a theirs/- 0"], ["a mine/p2 1"]],
+            batches.Select(batch => batch.Select(update => $"{update.IdUser} {update.SecretHash ?? "-"}/{update.PostId ?? "-"} {update.Wins}").ToArray()));
+    }
+
+    [Fact]
     public async Task With_two_lanes_a_batch_commits_while_the_other_is_still_committing()
     {
         var started = new[] { new TaskCompletionSource(), new TaskCompletionSource() };
@@ -55,6 +92,7 @@ public sealed class GroupCommitTests
             started[call - 1].SetResult();
             if (call == 1)
                 await release.Task;
+            return NoneRefused;
         }, lanes: 2);
 
         var first = writer.SaveAsync(Post("a", 1), 1, 0, CancellationToken.None);
@@ -77,7 +115,7 @@ public sealed class GroupCommitTests
     {
         var calls = 0;
         await using var writer = new GroupCommit((_, _) =>
-            ++calls == 1 ? Task.FromException(new InvalidOperationException("database away")) : Task.CompletedTask);
+            ++calls == 1 ? Task.FromException<IReadOnlySet<string>>(new InvalidOperationException("database away")) : Task.FromResult(NoneRefused));
 
         await Assert.ThrowsAsync<InvalidOperationException>(() => writer.SaveAsync(Post("a", 1), 1, 0, CancellationToken.None));
         await writer.SaveAsync(Post("a", 2), 2, 0, CancellationToken.None);
@@ -93,6 +131,7 @@ public sealed class GroupCommitTests
         {
             await Task.Delay(20);
             Interlocked.Add(ref committed, updates.Count);
+            return NoneRefused;
         });
         var queued = Enumerable.Range(0, 50).Select(n => writer.SaveAsync(Post($"p{n}", n), n, 0, CancellationToken.None)).ToArray();
 

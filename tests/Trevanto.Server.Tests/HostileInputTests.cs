@@ -38,7 +38,10 @@ public sealed class HostileInputTests
         ["idUser", "1' OR '1'='1"], ["idUser", "../etc"], ["idUser", "é"],
         ["score", "abc"], ["score", "-1"], ["score", "1.5"], ["score", "1e3"], ["score", " 12"], ["score", ""],
         ["score", "1000000001"], ["score", "99999999999999999999"], ["score", "12; DROP TABLE players"],
+        ["score", "111456001"],
         ["win", "101"], ["win", "-1"], ["lose", "x"], ["fail", ""], ["fail", "1.0"],
+        ["secret", ""], ["secret", new string('s', 15)], ["secret", new string('s', 129)], ["secret", "0123456789abcdef;"],
+        ["postId", "0123456789 abcdef"], ["postId", "../../0123456789abcdef"],
     });
 
     [Theory]
@@ -59,9 +62,7 @@ public sealed class HostileInputTests
     public async Task A_bad_field_refuses_the_whole_post(string backend, string key, string value)
     {
         await using var server = await TestServer.StartAsync(backend);
-        var fields = ScoreClient.Fields("p1", "Ann", "Null", "10", "DE", "1", "0", "0");
-        var at = Array.FindIndex(fields, field => field.Key == key);
-        fields[at] = (key, value);
+        var fields = With(ScoreClient.Fields("p1", "Ann", "Null", "10", "DE", "1", "0", "0"), key, value);
 
         var post = await server.Client.PostScoreAsync(fields);
 
@@ -76,16 +77,16 @@ public sealed class HostileInputTests
     public async Task The_edges_of_the_ranges_are_accepted(string backend, string key, string value)
     {
         await using var server = await TestServer.StartAsync(backend);
-        var fields = ScoreClient.Fields("A-z_09", "Ann", "Null", "10", "DE");
-        fields[Array.FindIndex(fields, field => field.Key == key)] = (key, value);
+        var fields = With(ScoreClient.Fields("A-z_09", "Ann", "Null", "10", "DE"), key, value);
 
         Assert.Equal("Done", (await server.Client.PostScoreAsync(fields)).Text);
     }
 
     public static IEnumerable<object[]> Edges => Backends.Cross(new object[][]
     {
-        ["score", "0"], ["score", "1000000000"], ["score", "007"], ["win", "100"], ["fail", "100"],
-        ["idUser", new string('x', 64)],
+        ["score", "0"], ["score", "111456000"], ["score", "007"], ["win", "100"], ["fail", "100"],
+        ["idUser", new string('x', 64)], ["secret", new string('s', 16)], ["secret", new string('S', 128)],
+        ["postId", "A-z_0123456789ab"],
     });
 
     [Theory]
@@ -143,5 +144,15 @@ public sealed class HostileInputTests
         var content = new ByteArrayContent(Encoding.ASCII.GetBytes(raw));
         content.Headers.ContentType = new("application/x-www-form-urlencoded");
         return content;
+    }
+
+    /// <summary>The fields with one value replaced, or added when the field is not among them.</summary>
+    private static (string Key, string Value)[] With((string Key, string Value)[] fields, string key, string value)
+    {
+        var at = Array.FindIndex(fields, field => field.Key == key);
+        if (at < 0)
+            return [.. fields, (key, value)];
+        fields[at] = (key, value);
+        return fields;
     }
 }

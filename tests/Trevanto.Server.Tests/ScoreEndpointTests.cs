@@ -1,4 +1,5 @@
 using System.Net;
+using Trevanto.Server.Scores;
 using Trevanto.Server.Tests.Support;
 
 namespace Trevanto.Server.Tests;
@@ -97,6 +98,77 @@ public sealed class ScoreEndpointTests
         await server.Client.PostScoreAsync("p5", "Only lost", 1, lose: 4);
 
         Assert.Equal("Three;Null;5\nOne;Null;3\nTwo;Null;3\nOnly lost;Null;0", await server.Client.OnlineAsync());
+    }
+
+    private const string Mine = "0123456789abcdef0123456789abcdef";
+    private const string Theirs = "fedcba9876543210fedcba9876543210";
+
+    [Theory]
+    [MemberData(nameof(Backend))]
+    public async Task A_player_is_bound_to_the_first_secret_it_posts_with_and_refused_without_it(string backend)
+    {
+        await using var server = await TestServer.StartAsync(backend);
+
+        var unbound = await server.Client.PostSignedAsync("p1", 10, secret: null);
+        var binds = await server.Client.PostSignedAsync("p1", 20, Mine);
+        var stranger = await server.Client.PostSignedAsync("p1", 900, Theirs);
+        var withoutSecret = await server.Client.PostSignedAsync("p1", 800, secret: null);
+        var owner = await server.Client.PostSignedAsync("p1", 30, Mine);
+        var otherPlayer = await server.Client.PostSignedAsync("p2", 5, Theirs);
+
+        Assert.Equal(
+            ("Done", "Done", HttpStatusCode.Forbidden, HttpStatusCode.Forbidden, "Done", "Done"),
+            (unbound.Text, binds.Text, stranger.Status, withoutSecret.Status, owner.Text, otherPlayer.Text));
+        Assert.Equal("P1;Null;30\nP2;Null;5", await server.Client.WorldAsync());
+        if (backend == Backends.Sqlite)
+            Assert.DoesNotContain(Mine, await File.ReadAllTextAsync(server.DatabaseFile + "-wal") + await File.ReadAllTextAsync(server.DatabaseFile));
+    }
+
+    [Theory]
+    [MemberData(nameof(Backend))]
+    public async Task Of_two_secrets_racing_for_an_unbound_player_only_the_first_committed_binds(string backend)
+    {
+        await using var server = await TestServer.StartAsync(backend);
+
+        var answers = await Task.WhenAll(Enumerable.Range(0, 20).Select(n =>
+            server.Client.PostSignedAsync("p1", n, n % 2 == 0 ? Mine : Theirs)));
+        var mineWon = (await server.Client.PostSignedAsync("p1", 0, Mine)).Text == "Done";
+        var theirsWon = (await server.Client.PostSignedAsync("p1", 0, Theirs)).Text == "Done";
+
+        Assert.NotEqual(mineWon, theirsWon);
+        Assert.Equal(10, answers.Count(answer => answer.Text == "Done"));
+    }
+
+    [Theory]
+    [MemberData(nameof(Backend))]
+    public async Task A_post_sent_again_under_its_id_adds_only_the_counters_that_grew(string backend)
+    {
+        await using var server = await TestServer.StartAsync(backend);
+        const string first = "post-0000000000000001", second = "post-0000000000000002";
+
+        await server.Client.PostSignedAsync("p1", 10, Mine, first, win: 1);
+        await server.Client.PostSignedAsync("p1", 10, Mine, first, win: 1);
+        var afterRepeat = await server.Client.OnlineAsync();
+        await server.Client.PostSignedAsync("p1", 10, Mine, first, win: 3);
+        await server.Client.PostSignedAsync("p1", 10, Mine, second, win: 1);
+        await server.Client.PostSignedAsync("p1", 10, Mine, postId: null, win: 1);
+        await server.Client.PostSignedAsync("p1", 10, Mine, postId: null, win: 1);
+
+        Assert.Equal(("P1;Null;1", "P1;Null;6"), (afterRepeat, await server.Client.OnlineAsync()));
+    }
+
+    [Theory]
+    [MemberData(nameof(Backend))]
+    public async Task Scores_above_what_a_run_can_reach_are_refused(string backend)
+    {
+        await using var server = await TestServer.StartAsync(backend);
+
+        var most = await server.Client.PostSignedAsync("p1", ReachableScore.Max, Mine);
+        var beyond = await server.Client.PostSignedAsync("p2", ReachableScore.Max + 1, Mine);
+        var worldNumberOne = await server.Client.PostSignedAsync("p3", 1_000_000_000, Mine);
+
+        Assert.Equal(("Done", HttpStatusCode.BadRequest, HttpStatusCode.BadRequest), (most.Text, beyond.Status, worldNumberOne.Status));
+        Assert.Equal("P1;Null;111456000", await server.Client.WorldAsync());
     }
 
     [Theory]

@@ -14,6 +14,10 @@ public static class FormKeys
     public const string Fail = "fail";
     public const string Limit = "limit";
 
+    /// <summary>The installation's secret, which binds a player's id to it, and the id of the post's race counters.</summary>
+    public const string Secret = "secret";
+    public const string PostId = "postId";
+
     public const string ScoresTable = "useTrevanto";
     public const string MissionsTable = "MissionsZarvo";
     public const string ChallengesTable = "ChallengeZarvo";

@@ -17,7 +17,10 @@ internal static class FieldRules
     /// <summary>A bound on the stored text, for the rare character that takes many code units.</summary>
     public const int MaxNameUtf16 = 128;
     public const int MaxAvatarLength = 256;
-    public const long MaxScore = 1_000_000_000;
+    public const long MaxScore = ReachableScore.Max;
+    /// <summary>A post's id and an installation's secret: at least this long, so that neither can be guessed.</summary>
+    public const int MinTokenLength = 16;
+    public const int MaxTokenLength = 128;
     public const int MaxCounter = 100;
 
     private const int ZeroWidthJoiner = 0x200D;
@@ -25,11 +28,16 @@ internal static class FieldRules
     // Letters that draw nothing: the Hangul fillers and the blank Braille pattern.
     private static readonly HashSet<int> InvisibleLetters = [0x115F, 0x1160, 0x3164, 0xFFA0, 0x2800];
 
-    public static bool IsValidIdUser(string? id)
+    public static bool IsValidIdUser(string? id) => id != ScoreWire.Null && IsIdText(id, 1, MaxIdLength);
+
+    /// <summary>A post id or an installation secret: 16 to 128 letters, digits, '-' or '_'.</summary>
+    public static bool IsValidToken(string? token) => IsIdText(token, MinTokenLength, MaxTokenLength);
+
+    private static bool IsIdText(string? text, int minLength, int maxLength)
     {
-        if (string.IsNullOrEmpty(id) || id.Length > MaxIdLength || id == ScoreWire.Null)
+        if (text is null || text.Length < minLength || text.Length > maxLength)
             return false;
-        foreach (var c in id)
+        foreach (var c in text)
         {
             if (!char.IsAsciiLetterOrDigit(c) && c != '-' && c != '_')
                 return false;

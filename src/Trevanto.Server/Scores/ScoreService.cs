@@ -20,7 +20,11 @@ internal sealed class ScoreService(IScoreStore store, WorldRankingCache world, T
             return PlainText.Status(StatusCodes.Status400BadRequest, "Refused: " + refusal);
         }
         var entryScore = await world.EntryScoreAsync(context.RequestAborted);
-        await store.SaveAsync(post, clock.GetUtcNow().ToUnixTimeMilliseconds(), entryScore, context.RequestAborted);
+        if (!await store.SaveAsync(post, clock.GetUtcNow().ToUnixTimeMilliseconds(), entryScore, context.RequestAborted))
+        {
+            log.LogInformation("Refused a score post for {Player}: its installation's secret does not match", PlayerTag.Of(post.IdUser));
+            return PlainText.Status(StatusCodes.Status403Forbidden, "Refused: this player belongs to another installation");
+        }
         // Guarded: the player tag is a hash, and the arguments are boxed, for every post.
         if (log.IsEnabled(LogLevel.Debug))
         {

@@ -8,6 +8,8 @@ namespace Trevanto.Server.Storage;
 /// commits them in one transaction and only then lets each post's caller go on to answer "Done". While one
 /// batch commits the next one gathers, so batches grow with the load and an idle server commits at once.
 /// A database that takes several transactions at once gets several lanes, each committing a batch of its own.
+/// Two posts of one player that differ in their secret or post id never share a batch: the later one waits for
+/// the next, so each is judged against the row the earlier one left.
 /// </summary>
 internal sealed class GroupCommit : IAsyncDisposable
 {
@@ -16,14 +18,17 @@ internal sealed class GroupCommit : IAsyncDisposable
 
     private readonly Channel<Pending> queue;
 
-    private readonly Func<IReadOnlyList<PlayerUpdate>, long, Task> commit;
+    private readonly Func<IReadOnlyList<PlayerUpdate>, long, Task<IReadOnlySet<string>>> commit;
     private readonly Func<Task>? housekeeping;
     private readonly Task writing;
 
-    /// <param name="commit">Stores one batch in one transaction, moving the ranking epoch on when a best score reaches the entry score.</param>
+    /// <param name="commit">
+    /// Stores one batch in one transaction, moving the ranking epoch on when a best score reaches the entry score,
+    /// and answers the players it refused because they are bound to another installation's secret.
+    /// </param>
     /// <param name="housekeeping">Work for the writer between two batches, when no transaction is open; only with one lane.</param>
     /// <param name="lanes">How many batches may commit at once; batches in flight together hold no post in common.</param>
-    public GroupCommit(Func<IReadOnlyList<PlayerUpdate>, long, Task> commit, Func<Task>? housekeeping = null, int lanes = 1)
+    public GroupCommit(Func<IReadOnlyList<PlayerUpdate>, long, Task<IReadOnlySet<string>>> commit, Func<Task>? housekeeping = null, int lanes = 1)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(lanes, 1);
         if (housekeeping is not null && lanes > 1)
@@ -35,12 +40,15 @@ internal sealed class GroupCommit : IAsyncDisposable
         writing = Task.WhenAll(Enumerable.Range(0, lanes).Select(_ => Task.Run(WriteAsync)));
     }
 
-    /// <summary>Completes once the post is committed; fails when its batch could not be.</summary>
-    public async Task SaveAsync(ScorePost post, long nowMilliseconds, long worldEntryScore, CancellationToken cancel)
+    /// <summary>
+    /// Completes once the post is committed (true) or refused for a secret that does not match (false); fails when
+    /// its batch could not be committed.
+    /// </summary>
+    public async Task<bool> SaveAsync(ScorePost post, long nowMilliseconds, long worldEntryScore, CancellationToken cancel)
     {
         var pending = new Pending(post, nowMilliseconds, worldEntryScore);
         await queue.Writer.WriteAsync(pending, cancel);
-        await pending.Committed.Task.WaitAsync(cancel);
+        return await pending.Committed.Task.WaitAsync(cancel);
     }
 
     /// <summary>Commits what is queued and stops the writer; later posts fail.</summary>
@@ -53,16 +61,35 @@ internal sealed class GroupCommit : IAsyncDisposable
     private async Task WriteAsync()
     {
         var batch = new List<Pending>(MaxBatch);
-        while (await queue.Reader.WaitToReadAsync())
+        var players = new Dictionary<string, ScorePost>(StringComparer.Ordinal);
+        Pending? held = null;
+        while (held is not null || await queue.Reader.WaitToReadAsync())
         {
+            if (held is not null)
+                Take(held);
+            held = null;
             while (batch.Count < MaxBatch && queue.Reader.TryRead(out var pending))
-                batch.Add(pending);
+            {
+                if (players.TryGetValue(pending.Post.IdUser, out var earlier) && !PlayerUpdate.Compatible(earlier, pending.Post))
+                {
+                    held = pending;
+                    break;
+                }
+                Take(pending);
+            }
             // Every lane wakes for a post; those that find the others took it wait again.
             if (batch.Count == 0)
                 continue;
             await CommitAsync(batch);
             batch.Clear();
+            players.Clear();
             await HousekeepAsync();
+        }
+
+        void Take(Pending pending)
+        {
+            batch.Add(pending);
+            players.TryAdd(pending.Post.IdUser, pending.Post);
         }
     }
 
@@ -73,9 +100,9 @@ internal sealed class GroupCommit : IAsyncDisposable
             var entryScore = long.MaxValue;
             foreach (var pending in batch)
                 entryScore = Math.Min(entryScore, pending.WorldEntryScore);
-            await commit(PlayerUpdate.Merge(batch.Select(pending => (pending.Post, pending.At))), entryScore);
+            var refused = await commit(PlayerUpdate.Merge(batch.Select(pending => (pending.Post, pending.At))), entryScore);
             foreach (var pending in batch)
-                pending.Committed.TrySetResult();
+                pending.Committed.TrySetResult(!refused.Contains(pending.Post.IdUser));
         }
         catch (Exception e)
         {
@@ -100,6 +127,6 @@ internal sealed class GroupCommit : IAsyncDisposable
 
     private sealed record Pending(ScorePost Post, long At, long WorldEntryScore)
     {
-        public TaskCompletionSource Committed { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        public TaskCompletionSource<bool> Committed { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
     }
 }

@@ -10,9 +10,11 @@ internal interface IScoreStore : IAsyncDisposable
 
     /// <summary>
     /// Stores a post. When the player's best score afterwards is at least <paramref name="worldEntryScore"/>,
-    /// the post may have changed the top of the world ranking, so the ranking epoch moves on.
+    /// the post may have changed the top of the world ranking, so the ranking epoch moves on. Answers false, storing
+    /// nothing, when the player is bound to an installation whose secret the post does not carry; a post with a
+    /// secret for a player bound to none binds it.
     /// </summary>
-    Task SaveAsync(ScorePost post, long nowMilliseconds, long worldEntryScore, CancellationToken cancel);
+    Task<bool> SaveAsync(ScorePost post, long nowMilliseconds, long worldEntryScore, CancellationToken cancel);
 
     /// <summary>A number that changes whenever the top of the world ranking may have changed, on any node.</summary>
     ValueTask<long> ReadRankingEpochAsync(CancellationToken cancel);

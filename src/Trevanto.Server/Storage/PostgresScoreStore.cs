@@ -36,21 +36,31 @@ internal sealed class PostgresScoreStore : SqlScoreStore
             "CREATE TABLE ranking_epoch (id INTEGER PRIMARY KEY, value BIGINT NOT NULL)",
             "INSERT INTO ranking_epoch (id, value) VALUES (1, 0)",
         ],
+        SqlText.BindingAndPostColumns,
     ];
 
     // A whole batch in one statement, so in one transaction and one round trip; the updates come one per
     // player, as an upsert may touch each row only once. The epoch test takes the maximum rather than asking
     // whether any row qualifies: an existence test stops reading the upsert at its first match and would lock
     // the epoch row while players later in the batch are still to be locked, so two batches could deadlock.
+    // The players the upsert leaves out are those bound to another secret: the answer names the ones it wrote.
     private static readonly string SaveAndMoveEpoch = $"""
         WITH saved AS (
-            INSERT INTO players ({SqlText.PlayerColumns})
-            SELECT * FROM unnest(@ids::text[], @names::text[], @avatars::text[], @countries::text[], @scores::bigint[],
-                @bestAts::bigint[], @wins::bigint[], @losses::bigint[], @fails::bigint[], @nows::bigint[])
+            INSERT INTO players ({SqlText.PlayerColumns}, {SqlText.PostColumns})
+            SELECT ids, names, avatars, countries, scores, best_ats, wins, losses, fails, nows, secrets, post_ids,
+                CASE WHEN post_ids IS NULL THEN 0 ELSE wins END, CASE WHEN post_ids IS NULL THEN 0 ELSE losses END,
+                CASE WHEN post_ids IS NULL THEN 0 ELSE fails END
+            FROM unnest(@ids::text[], @names::text[], @avatars::text[], @countries::text[], @scores::bigint[],
+                @bestAts::bigint[], @wins::bigint[], @losses::bigint[], @fails::bigint[], @nows::bigint[],
+                @secrets::text[], @postIds::text[])
+                AS batch (ids, names, avatars, countries, scores, best_ats, wins, losses, fails, nows, secrets, post_ids)
             {SqlText.MergeIntoPlayer}
+        ),
+        moved AS (
+            UPDATE ranking_epoch SET value = value + 1
+            WHERE id = 1 AND (SELECT max(best_score) FROM saved) >= @entryScore
         )
-        UPDATE ranking_epoch SET value = value + 1
-        WHERE id = 1 AND (SELECT max(best_score) FROM saved) >= @entryScore
+        SELECT id FROM saved
         """;
 
     // PostgreSQL runs each transaction on a backend of its own, so batches on several connections commit side by
@@ -88,7 +98,7 @@ internal sealed class PostgresScoreStore : SqlScoreStore
 
     protected override GroupCommit Writer => writer;
 
-    protected override async Task CommitAsync(IReadOnlyList<PlayerUpdate> updates, long worldEntryScore)
+    protected override async Task<IReadOnlySet<string>> CommitAsync(IReadOnlyList<PlayerUpdate> updates, long worldEntryScore)
     {
         await using var connection = await dataSource.OpenConnectionAsync();
         await using var command = Command(connection, null, SaveAndMoveEpoch);
@@ -102,8 +112,14 @@ internal sealed class PostgresScoreStore : SqlScoreStore
         Bind(command, "@losses", updates.Select(update => update.Losses).ToArray());
         Bind(command, "@fails", updates.Select(update => update.Fails).ToArray());
         Bind(command, "@nows", updates.Select(update => update.UpdatedAt).ToArray());
+        Bind(command, "@secrets", updates.Select(update => update.SecretHash).ToArray());
+        Bind(command, "@postIds", updates.Select(update => update.PostId).ToArray());
         Bind(command, "@entryScore", worldEntryScore);
-        await command.ExecuteNonQueryAsync();
+        var refused = new HashSet<string>(updates.Select(update => update.IdUser), StringComparer.Ordinal);
+        await using var reader = await command.ExecuteReaderAsync();
+        while (await reader.ReadAsync())
+            refused.Remove(reader.GetString(0));
+        return refused;
     }
 
     // Every world ranking read asks for the epoch, so concurrent readers share one round trip.

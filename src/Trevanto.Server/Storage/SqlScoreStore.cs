@@ -15,16 +15,17 @@ internal abstract class SqlScoreStore : IScoreStore
     protected abstract Task LockSchemaAsync(DbConnection connection, DbTransaction transaction, CancellationToken cancel);
 
     /// <summary>Posts are written by this store's one writer, a batch at a time; see <see cref="CommitAsync"/>.</summary>
-    public Task SaveAsync(ScorePost post, long nowMilliseconds, long worldEntryScore, CancellationToken cancel) =>
+    public Task<bool> SaveAsync(ScorePost post, long nowMilliseconds, long worldEntryScore, CancellationToken cancel) =>
         Writer.SaveAsync(post, nowMilliseconds, worldEntryScore, cancel);
 
     protected abstract GroupCommit Writer { get; }
 
     /// <summary>
     /// Stores one batch of updates, one per player, in one transaction; when a best score afterwards is at
-    /// least <paramref name="worldEntryScore"/> the ranking epoch moves on before this completes.
+    /// least <paramref name="worldEntryScore"/> the ranking epoch moves on before this completes. Answers the
+    /// players left as they were because their row is bound to another secret than the update's.
     /// </summary>
-    protected abstract Task CommitAsync(IReadOnlyList<PlayerUpdate> updates, long worldEntryScore);
+    protected abstract Task<IReadOnlySet<string>> CommitAsync(IReadOnlyList<PlayerUpdate> updates, long worldEntryScore);
 
     public abstract ValueTask<long> ReadRankingEpochAsync(CancellationToken cancel);
 

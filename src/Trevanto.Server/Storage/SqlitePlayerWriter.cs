@@ -27,14 +27,19 @@ internal sealed class SqlitePlayerWriter : IDisposable
 
     public SqlitePlayerWriter(SqliteConnection writer)
     {
-        find = Prepare(writer, "SELECT country, best_score FROM players WHERE id = @id");
+        find = Prepare(writer, $"SELECT country, best_score, {SqlText.PostColumns} FROM players WHERE id = @id");
         insert = Prepare(writer, $"""
-            INSERT INTO players ({SqlText.PlayerColumns})
-            VALUES (@id, @name, @avatar, @country, @score, @bestAt, @wins, @losses, @fails, @now)
+            INSERT INTO players ({SqlText.PlayerColumns}, {SqlText.PostColumns})
+            VALUES (@id, @name, @avatar, @country, @score, @bestAt, @wins, @losses, @fails, @now,
+                @secret, @postId, @postWins, @postLosses, @postFails)
             """);
         for (var changes = Changes.None; changes <= (Changes.Country | Changes.Best | Changes.Races); changes++)
         {
-            var set = "name = @name, avatar = @avatar, updated_at = @now";
+            // The binding and the post columns feed no index, so setting them always costs nothing.
+            var set = """
+                name = @name, avatar = @avatar, updated_at = @now, secret_hash = @secret,
+                post_id = @postId, post_wins = @postWins, post_losses = @postLosses, post_fails = @postFails
+                """;
             if (changes.HasFlag(Changes.Country))
                 set += ", country = @country";
             if (changes.HasFlag(Changes.Best))
@@ -47,38 +52,42 @@ internal sealed class SqlitePlayerWriter : IDisposable
 
     /// <summary>
     /// Stores one update as <see cref="SqlText.MergeIntoPlayer"/> would (the best score only grows, its time is
-    /// the time it was first reached, the counters add up) and answers the player's best score afterwards.
+    /// the time it was first reached, the counters add as <see cref="PostCredit"/> says, the first secret binds)
+    /// and answers the player's best score afterwards, or null when the row is bound to another secret and was
+    /// left as it was.
     /// </summary>
-    public long Save(PlayerUpdate update, SqliteTransaction transaction)
+    public long? Save(PlayerUpdate update, SqliteTransaction transaction)
     {
         find.Transaction = transaction;
         find.Parameters["@id"].Value = update.IdUser;
-        string? country = null;
-        var best = 0L;
+        Stored? stored = null;
         // Read to the end: a statement left short of its end stays open, and an open statement keeps every
         // checkpoint from ever emptying the log.
         using (var row = find.ExecuteReader())
         {
             while (row.Read())
             {
-                country = row.GetString(0);
-                best = row.GetInt64(1);
+                stored = new Stored(row.GetString(0), row.GetInt64(1), row.IsDBNull(2) ? null : row.GetString(2),
+                    row.IsDBNull(3) ? null : row.GetString(3), row.GetInt64(4), row.GetInt64(5), row.GetInt64(6));
             }
         }
-        if (country is null)
+        if (stored is null)
         {
-            Run(insert, update, transaction);
+            Run(insert, update, PostCredit.Of(update, null, 0, 0, 0), update.SecretHash, transaction);
             return update.Score;
         }
+        if (stored.SecretHash is not null && stored.SecretHash != update.SecretHash)
+            return null;
+        var credit = PostCredit.Of(update, stored.PostId, stored.PostWins, stored.PostLosses, stored.PostFails);
         var changes = Changes.None;
-        if (country != update.Country)
+        if (stored.Country != update.Country)
             changes |= Changes.Country;
-        if (update.Score > best)
+        if (update.Score > stored.Best)
             changes |= Changes.Best;
-        if (update.Wins != 0 || update.Losses != 0 || update.Fails != 0)
+        if (credit.AddsAny)
             changes |= Changes.Races;
-        Run(updates[(int)changes], update, transaction);
-        return Math.Max(best, update.Score);
+        Run(updates[(int)changes], update, credit, stored.SecretHash ?? update.SecretHash, transaction);
+        return Math.Max(stored.Best, update.Score);
     }
 
     public void Dispose()
@@ -89,7 +98,7 @@ internal sealed class SqlitePlayerWriter : IDisposable
             command.Dispose();
     }
 
-    private static void Run(SqliteCommand command, PlayerUpdate update, SqliteTransaction transaction)
+    private static void Run(SqliteCommand command, PlayerUpdate update, PostCredit credit, string? secretHash, SqliteTransaction transaction)
     {
         command.Transaction = transaction;
         Set(command, "@id", update.IdUser);
@@ -99,9 +108,14 @@ internal sealed class SqlitePlayerWriter : IDisposable
         Set(command, "@score", update.Score);
         Set(command, "@bestAt", update.ScoreAt);
         Set(command, "@now", update.UpdatedAt);
-        Set(command, "@wins", update.Wins);
-        Set(command, "@losses", update.Losses);
-        Set(command, "@fails", update.Fails);
+        Set(command, "@wins", credit.Wins);
+        Set(command, "@losses", credit.Losses);
+        Set(command, "@fails", credit.Fails);
+        Set(command, "@secret", (object?)secretHash ?? DBNull.Value);
+        Set(command, "@postId", (object?)credit.PostId ?? DBNull.Value);
+        Set(command, "@postWins", credit.PostWins);
+        Set(command, "@postLosses", credit.PostLosses);
+        Set(command, "@postFails", credit.PostFails);
         command.ExecuteNonQuery();
     }
 
@@ -120,4 +134,6 @@ internal sealed class SqlitePlayerWriter : IDisposable
         command.Prepare();
         return command;
     }
+
+    private sealed record Stored(string Country, long Best, string? SecretHash, string? PostId, long PostWins, long PostLosses, long PostFails);
 }

@@ -54,6 +54,7 @@ internal sealed class SqliteScoreStore : SqlScoreStore
             "CREATE INDEX players_country ON players (country, best_score DESC, best_at, id)",
             "CREATE INDEX players_online ON players (wins DESC, losses, id) WHERE wins + losses + fails > 0",
         ],
+        SqlText.BindingAndPostColumns,
     ];
 
 
@@ -132,21 +133,29 @@ internal sealed class SqliteScoreStore : SqlScoreStore
     protected override Task LockSchemaAsync(DbConnection connection, DbTransaction transaction, CancellationToken cancel) =>
         Task.CompletedTask;
 
-    protected override Task CommitAsync(IReadOnlyList<PlayerUpdate> updates, long worldEntryScore)
+    protected override Task<IReadOnlySet<string>> CommitAsync(IReadOnlyList<PlayerUpdate> updates, long worldEntryScore)
     {
         var writer = OpenWriter();
         players ??= new SqlitePlayerWriter(writer);
         var entersTop = false;
+        HashSet<string>? refused = null;
         using (var transaction = writer.BeginTransaction())
         {
             foreach (var update in updates)
-                entersTop |= players.Save(update, transaction) >= worldEntryScore;
+            {
+                if (players.Save(update, transaction) is { } best)
+                    entersTop |= best >= worldEntryScore;
+                else
+                    (refused ??= new HashSet<string>(StringComparer.Ordinal)).Add(update.IdUser);
+            }
             transaction.Commit();
         }
         if (entersTop)
             Interlocked.Increment(ref epoch);
-        return Task.CompletedTask;
+        return Task.FromResult<IReadOnlySet<string>>(refused ?? NoneRefused);
     }
+
+    private static readonly IReadOnlySet<string> NoneRefused = new HashSet<string>();
 
     private Task CheckpointAsync()
     {

@@ -110,6 +110,15 @@ public sealed class ScoreClient(HttpClient http) : IDisposable
 
     public Task<Answer> PostScoreAsync((string Key, string Value)[] fields) => FormAsync("/PostScoreQZ.php", fields);
 
+    /// <summary>A post as the game sends it now: with its installation's secret and the id of its unconfirmed counters.</summary>
+    public Task<Answer> PostSignedAsync(string id, long score, string? secret, string? postId = null, int win = 0) =>
+        PostScoreAsync([
+            .. Fields(id, id.ToUpperInvariant(), "Null", score.ToString(System.Globalization.CultureInfo.InvariantCulture), "DE",
+                win.ToString(System.Globalization.CultureInfo.InvariantCulture)),
+            .. secret is null ? [] : new[] { ("secret", secret) },
+            .. postId is null ? [] : new[] { ("postId", postId) },
+        ]);
+
     public static (string Key, string Value)[] Fields(
         string id, string name, string avatar, string score, string country, string win = "0", string lose = "0", string fail = "0") =>
     [
