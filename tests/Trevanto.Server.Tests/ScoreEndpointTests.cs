@@ -1,5 +1,5 @@
 using System.Net;
-using Trevanto.Server.Scores;
+using Trevanto.Protocol.Scores;
 using Trevanto.Server.Tests.Support;
 
 namespace Trevanto.Server.Tests;

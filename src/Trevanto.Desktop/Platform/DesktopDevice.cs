@@ -9,6 +9,7 @@ namespace Trevanto.Desktop.Platform;
 public sealed class DesktopDevice(string installId, Func<string, string?>? getVariable = null) : IDevice
 {
     public string DeviceId { get; } = installId;
+    public string? InstallSecret { get; init; }
     public string Locale { get; } = LocaleNames.FromEnvironment(getVariable ?? Environment.GetEnvironmentVariable, CultureInfo.CurrentUICulture.Name);
     public string Language => LocaleNames.Language(Locale);
 

@@ -7,7 +7,7 @@ namespace Trevanto.Desktop.Platform;
 public static class DesktopPlatform
 {
     /// <summary>
-    /// The desktop's real services: system clock, seeded randomness, this installation's id and locale.
+    /// The desktop's real services: system clock, seeded randomness, this installation's id, secret and locale.
     /// Settings come from the data directory, what belongs to one player from that player's profile.
     /// </summary>
     public static PlatformServices CreateDesktop(string dataDir, string profileDir, string installId, int seed, Log? log = null, DesktopSettings? settings = null)
@@ -21,7 +21,7 @@ public static class DesktopPlatform
         {
             Clock = clock,
             Random = new SeededRandom(seed),
-            Device = new DesktopDevice(installId),
+            Device = new DesktopDevice(installId) { InstallSecret = InstallSecret.ReadOrCreate(profileDir, log) },
             Urls = new XdgUrlOpener(log),
             Clipboard = new RaylibClipboard(),
             Location = Locate(settings, log),

@@ -8,6 +8,9 @@ public interface IDevice
     /// <summary>A stable identifier of this installation.</summary>
     string DeviceId { get; }
 
+    /// <summary>The secret that proves posts come from this installation; null when none could be kept.</summary>
+    string? InstallSecret { get; }
+
     /// <summary>The locale as the system gives it, for example "fr_FR.UTF-8"; "" when none is known.</summary>
     string Locale { get; }
 
@@ -23,6 +26,7 @@ public sealed class FakeDevice : IDevice
     public const string DefaultId = "test-device-id-0001";
 
     public string DeviceId { get; set; } = DefaultId;
+    public string? InstallSecret { get; set; }
     public string Locale { get; set; } = "en_US.UTF-8";
     public string Language { get; set; } = "en";
     public Vector2 ScreenSize { get; set; } = new(480, 800);

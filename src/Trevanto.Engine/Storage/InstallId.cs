@@ -49,15 +49,9 @@ public static class InstallId
     public static void WriteFile(string directory, string id, Log? log = null)
     {
         var path = Path.Combine(directory, FileName);
-        var temp = path + ".tmp";
         try
         {
-            using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                file.Write(System.Text.Encoding.ASCII.GetBytes(id + "\n"));
-                file.Flush(flushToDisk: true);
-            }
-            File.Move(temp, path, overwrite: true);
+            AtomicFile.WriteAscii(path, id + "\n");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

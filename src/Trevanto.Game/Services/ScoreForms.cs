@@ -4,8 +4,13 @@ using Trevanto.Protocol.Scores;
 
 namespace Trevanto.Game.Services;
 
-/// <summary>What a score post carries, taken from the game state when the post starts.</summary>
-public sealed record ScoreSnapshot(string IdUser, string Name, string Avatar, string Score, string Country, int Win, int Lose, int Fail)
+/// <summary>
+/// What a score post carries, taken from the game state when the post starts: the installation's secret, when one
+/// is kept, and the id under which the unconfirmed race counters travel go after the game's own fields.
+/// </summary>
+public sealed record ScoreSnapshot(
+    string IdUser, string Name, string Avatar, string Score, string Country, int Win, int Lose, int Fail,
+    string? Secret = null, string? PostId = null)
 {
     /// <summary>The device identifier that means "no identity": nothing is posted for it.</summary>
     public const string NoIdentity = "Null";
@@ -16,7 +21,9 @@ public sealed record ScoreSnapshot(string IdUser, string Name, string Avatar, st
         ScoreForms.OrNull(Modules.fbLinkAvatar),
         ScoreForms.WholeScore(Modules.totalScore),
         ScoreForms.StoredCountry(),
-        Modules.winNow, Modules.loseNow, Modules.failNow);
+        Modules.winNow, Modules.loseNow, Modules.failNow,
+        GameHost.Services.Device.InstallSecret,
+        PendingPostId.Current());
 }
 
 /// <summary>The score service's forms, field by field in the order the service reads them.</summary>
@@ -29,6 +36,8 @@ public static class ScoreForms
         new(FormKeys.Table, FormKeys.ScoresTable), new(FormKeys.IdUser, s.IdUser), new(FormKeys.Name, s.Name),
         new(FormKeys.Avatar, s.Avatar), new(FormKeys.Score, s.Score), new(FormKeys.Country, s.Country),
         new(FormKeys.Win, Number(s.Win)), new(FormKeys.Lose, Number(s.Lose)), new(FormKeys.Fail, Number(s.Fail)),
+        .. s.Secret is null ? [] : new KeyValuePair<string, string>[] { new(FormKeys.Secret, s.Secret) },
+        .. s.PostId is null ? [] : new KeyValuePair<string, string>[] { new(FormKeys.PostId, s.PostId) },
     ];
 
     public static List<KeyValuePair<string, string>> Ranking() => [new(FormKeys.Table, FormKeys.ScoresTable), new(FormKeys.Limit, RankingLimit)];

@@ -6,8 +6,9 @@ namespace Trevanto.Game.Services;
 /// <summary>
 /// Posts the best score and the race counters. One post is in flight at a time: callers that come while
 /// it runs share one follow-up post with a fresh snapshot. A confirmed post takes away only the counters it
-/// carried, so results counted meanwhile go with the next post; a failed one leaves everything pending
-/// (the counters are in the saves before the post goes out, so a restart keeps them too).
+/// carried, so results counted meanwhile go with the next post under a new post id; a failed one leaves
+/// everything pending under the same id (the counters and the id are in the saves before the post goes out, so a
+/// restart keeps them too).
 /// </summary>
 public sealed class ScorePoster
 {
@@ -58,6 +59,7 @@ public sealed class ScorePoster
             Modules.loseNow = Math.Max(0, Modules.loseNow - sent.Lose);
             Modules.failNow = Math.Max(0, Modules.failNow - sent.Fail);
             Modules.SaveRaceCounters();
+            PendingPostId.Confirmed(sent.PostId);
         }
         else client.Log.Warn($"score post not confirmed ({(request.Succeeded ? "answer \"" + Clip(request.Text) + "\"" : request.Error)}); it stays pending");
         var callers = waiting;

@@ -46,6 +46,8 @@ public static class SaveKeys
     public const string NetworkNameRoom = "NetworkNameRoom";
     public const string BonusWinFirst = "SaveBonusWinFirst";
     public const string RaceCounters = "SaveRaceCounters";
+    /// <summary>The id under which the unconfirmed race counters go to the score service (plain text).</summary>
+    public const string ScorePostId = "ScorePostId";
     public const string CodeCountry = "CodeCountry";
 
     // Plain integers, without a scrambled copy.

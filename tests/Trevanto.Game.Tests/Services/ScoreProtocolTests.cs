@@ -26,8 +26,33 @@ public sealed class ScoreProtocolTests : FreshState
 
         Assert.Equal(
             [("table", "useTrevanto"), ("idUser", Device.DeviceId), ("name", "Ann"), ("avatar", sentAvatar), ("score", score),
-             ("country", sentCountry), ("win", "3"), ("lose", "2"), ("fail", "1")],
+             ("country", sentCountry), ("win", "3"), ("lose", "2"), ("fail", "1"), ("postId", form[^1].Value)],
             form.Select(f => (f.Key, f.Value)));
+    }
+
+    [Fact]
+    public void The_secret_and_the_post_id_follow_the_game_fields_and_the_id_stays_until_a_post_is_confirmed()
+    {
+        Device.InstallSecret = new string('5', 64);
+        Modules.winNow = 1;
+        net.Fail(Modules.linkPost, "connection refused");
+        var poster = ScoreServiceClient.For(World).Poster;
+
+        poster.Post();
+        World.Run(3);
+        net.Answer(Modules.linkPost, "Done");
+        poster.Post();
+        World.Run(3);
+        Modules.winNow = 1;
+        poster.Post();
+        World.Run(3);
+
+        var sent = net.Calls.Select(call => call.Form!.Select(field => field.Key).ToList()).ToList();
+        string PostId(int call) => net.Calls[call].Form!.Single(field => field.Key == "postId").Value;
+        Assert.All(sent, keys => Assert.Equal(["table", "idUser", "name", "avatar", "score", "country", "win", "lose", "fail", "secret", "postId"], keys));
+        Assert.Equal(new string('5', 64), net.Calls[0].Form!.Single(field => field.Key == "secret").Value);
+        Assert.Equal(PostId(0), PostId(1));
+        Assert.NotEqual(PostId(1), PostId(2));
     }
 
     [Theory]

@@ -1,11 +1,11 @@
-namespace Trevanto.Server.Scores;
+namespace Trevanto.Protocol.Scores;
 
 /// <summary>
 /// The highest best score a run can reach, worked out from the game's own rules: a run scores one point per
 /// unit of track it covers, times its multiplier. Nothing about the track's speed is taken on trust: every factor
 /// is the largest the game ever sets, held at once for a whole day of play without a break.
 /// </summary>
-internal static class ReachableScore
+public static class ReachableScore
 {
     /// <summary>Units of track a second at speed one.</summary>
     public const double UnitsPerSecondAtSpeedOne = 30;
