@@ -45,6 +45,29 @@ public sealed class PostgresWriterTests
         await Task.WhenAll(others);
     }
 
+    [PostgresFact]
+    public async Task A_batch_chosen_as_a_deadlock_victim_is_committed_again()
+    {
+        using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+        await using var database = await TestDatabase.CreateAsync(Backends.Postgres);
+        await using var store = new PostgresScoreStore(database.Setting);
+        await store.MigrateAsync(patience.Token);
+        await using (var existing = await BeginHoldingAsync(database, ["a"], patience.Token))
+            await existing.CommitAsync(patience.Token);
+        // Another node's transaction moves the epoch on first, so the batch holds player a and waits for the epoch;
+        // when that transaction then wants player a too, the database gives up the batch, which waited first.
+        await using var other = await BeginHoldingAsync(database, [], patience.Token);
+        await other.ExecuteAsync("UPDATE ranking_epoch SET value = value + 1 WHERE id = 1", patience.Token);
+        var save = store.SaveAsync(Post("a"), 2, 0, patience.Token);
+        await WaitForBlockedAsync(database, other, 1, patience.Token);
+
+        await other.ExecuteAsync("UPDATE players SET name = 'Other' WHERE id = @id", patience.Token, "a");
+        await other.CommitAsync(patience.Token);
+
+        Assert.True(await save);
+        Assert.Equal([new RankingRow("A", "Null", 100)], await store.ReadWorldAsync(30, patience.Token));
+    }
+
     private static async Task<Holder> BeginHoldingAsync(TestDatabase database, string[] ids, CancellationToken cancel)
     {
         var connection = new NpgsqlConnection(database.Setting);

@@ -98,7 +98,29 @@ internal sealed class PostgresScoreStore : SqlScoreStore
 
     protected override GroupCommit Writer => writer;
 
+    /// <summary>How often a batch is tried when the database gives it up as a deadlock victim or a serialization failure.</summary>
+    internal const int CommitAttempts = 5;
+
+    // A batch is one statement, so a deadlock or serialization failure has rolled all of it back and it can simply run
+    // again, after a short random pause so that two batches that met do not meet again at once. Another node's
+    // transactions, or an operator's, can still deadlock with ours even though our own batches lock in one order.
     protected override async Task<IReadOnlySet<string>> CommitAsync(IReadOnlyList<PlayerUpdate> updates, long worldEntryScore)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            try
+            {
+                return await CommitOnceAsync(updates, worldEntryScore);
+            }
+            catch (PostgresException e) when (attempt < CommitAttempts
+                && e.SqlState is PostgresErrorCodes.DeadlockDetected or PostgresErrorCodes.SerializationFailure)
+            {
+                await Task.Delay(TimeSpan.FromMilliseconds(Random.Shared.Next(5, 20) * attempt));
+            }
+        }
+    }
+
+    private async Task<IReadOnlySet<string>> CommitOnceAsync(IReadOnlyList<PlayerUpdate> updates, long worldEntryScore)
     {
         await using var connection = await dataSource.OpenConnectionAsync();
         await using var command = Command(connection, null, SaveAndMoveEpoch);
