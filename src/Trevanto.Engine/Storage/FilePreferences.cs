@@ -28,6 +28,7 @@ public sealed class FilePreferences : IPreferences
     private readonly IClock clock;
     private int batchDepth;
     private bool dirty;
+    private bool writesStopped;
 
     public FilePreferences(string directory, Log? log = null, IClock? clock = null)
     {
@@ -118,10 +119,20 @@ public sealed class FilePreferences : IPreferences
         if (--batchDepth == 0 && dirty) Write();
     }
 
+    /// <summary>
+    /// Leaves the file as it is for the rest of this session: changes stay in memory and count as unsaved,
+    /// so the player is told. For saves that are there but cannot be used now.
+    /// </summary>
+    public void StopWriting(string reason)
+    {
+        writesStopped = true;
+        log.Error($"preferences: {FilePath} is left as it is ({reason}); nothing is saved this session");
+    }
+
     private void Write()
     {
         dirty = true;
-        if (batchDepth > 0) return;
+        if (batchDepth > 0 || writesStopped) return;
         buffer.ResetWrittenCount();
         json.Reset(buffer);
         json.WriteStartObject();

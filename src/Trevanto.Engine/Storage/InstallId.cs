@@ -27,22 +27,36 @@ public static class InstallId
         return true;
     }
 
-    /// <summary>The id in the file, or null when it is missing, damaged or unreadable (which is logged).</summary>
-    public static string? ReadFile(string directory, Log? log = null)
+    /// <summary>The id in <paramref name="text"/>, in lower case whatever case it was written in, or null when it is none.</summary>
+    public static string? Normalize(string text)
+    {
+        var id = text.Trim().ToLowerInvariant();
+        return IsValid(id) ? id : null;
+    }
+
+    /// <summary>What the id file holds; a problem is logged.</summary>
+    public static IdFile Read(string directory, Log? log = null)
     {
         var path = Path.Combine(directory, FileName);
-        if (BoundedFile.KindOf(path) == FileKind.Missing) return null;
+        var kind = BoundedFile.KindOf(path);
+        if (kind == FileKind.Missing) return new IdFile(IdFileState.Missing, null, "");
+        if (kind != FileKind.Regular)
+        {
+            log?.Warn($"install id: {path} is {BoundedFile.Describe(kind)}, not a file");
+            return new IdFile(IdFileState.Damaged, null, "");
+        }
         try
         {
-            var text = BoundedFile.ReadAllText(path, MaxFileBytes).Trim();
-            if (IsValid(text)) return text;
+            var text = BoundedFile.ReadAllText(path, MaxFileBytes);
+            if (Normalize(text) is { } id) return new IdFile(IdFileState.Valid, id, text);
             log?.Warn($"install id in {path} is malformed");
+            return new IdFile(IdFileState.Damaged, null, text);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             log?.Error($"install id: could not read {path}: {ex.Message}");
+            return new IdFile(IdFileState.Unreadable, null, "");
         }
-        return null;
     }
 
     /// <summary>Writes the id to the file atomically; a failure is logged, the copy in the preferences still keeps it.</summary>
@@ -59,3 +73,16 @@ public static class InstallId
         }
     }
 }
+
+public enum IdFileState
+{
+    Missing,
+    Valid,
+    /// <summary>There, readable, but not an id (or not a file at all): it may be replaced.</summary>
+    Damaged,
+    /// <summary>A file that could not be read: it may hold the id, so it is never replaced.</summary>
+    Unreadable,
+}
+
+/// <summary>The id file as found: its state, the id when valid, and the text read.</summary>
+public sealed record IdFile(IdFileState State, string? Id, string Text);

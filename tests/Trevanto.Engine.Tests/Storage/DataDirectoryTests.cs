@@ -48,7 +48,7 @@ public sealed class DataDirectoryTests : IDisposable
 
         InstallId.WriteFile(dir, id);
 
-        Assert.Equal(id, InstallId.ReadFile(dir));
+        Assert.Equal(id, InstallId.Read(dir).Id);
     }
 
     [Theory]
@@ -59,7 +59,7 @@ public sealed class DataDirectoryTests : IDisposable
     {
         Directory.CreateDirectory(dir);
         File.WriteAllText(Path.Combine(dir, InstallId.FileName), content);
-        Assert.Null(InstallId.ReadFile(dir));
+        Assert.Equal((IdFileState.Damaged, null), (InstallId.Read(dir).State, InstallId.Read(dir).Id));
     }
 
     [Fact]

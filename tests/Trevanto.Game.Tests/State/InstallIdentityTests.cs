@@ -16,10 +16,10 @@ public sealed class InstallIdentityTests : FreshState, IDisposable
     }
 
     /// <summary>A start of the game: open the saves, choose the id, derive the key and read the coins.</summary>
-    private (string Id, string Coins, FilePreferences Prefs) Launch()
+    private (string Id, string Coins, FilePreferences Prefs) Launch(IdFile? idFile = null)
     {
         var prefs = new FilePreferences(dir, World.Log, Clock);
-        var id = InstallIdentity.Resolve(dir, prefs, World.Log);
+        var id = InstallIdentity.Resolve(idFile ?? InstallId.Read(dir, World.Log), dir, prefs, World.Log);
         SaveLoadData.Store = prefs;
         SaveLoadData.khoaBiMat = id[..Modules.KeyLength];
         return (id, SaveLoadData.LoadData(SaveKeys.Coin, true), prefs);
@@ -55,7 +55,56 @@ public sealed class InstallIdentityTests : FreshState, IDisposable
 
         Assert.Equal((id, "5357"), (first.Id, first.Coins));
         Assert.Equal((id, "5357"), (second.Id, second.Coins));
-        if (damage != Damage.Directory) Assert.Equal(id, InstallId.ReadFile(dir));
+        if (damage != Damage.Directory) Assert.Equal(id, InstallId.Read(dir).Id);
+    }
+
+    public enum OldDamage { UpperCase, WindowsLineEnd, TrailingJunk, CutShort }
+
+    [Theory]
+    [InlineData(OldDamage.UpperCase)]
+    [InlineData(OldDamage.WindowsLineEnd)]
+    [InlineData(OldDamage.TrailingJunk)]
+    [InlineData(OldDamage.CutShort)]
+    public void Saves_with_no_copy_of_the_id_survive_an_id_file_that_is_changed_or_damaged(OldDamage damage)
+    {
+        var id = FirstLaunchWithCoins();
+        new FilePreferences(dir, World.Log).DeleteKey(InstallId.PreferenceKey);
+        File.WriteAllText(IdFile, damage switch
+        {
+            OldDamage.UpperCase => id.ToUpperInvariant(),
+            OldDamage.WindowsLineEnd => id + "\r\n",
+            OldDamage.TrailingJunk => id + "x\0garbage",
+            _ => id[..8],
+        });
+
+        var first = Launch();
+        var second = Launch();
+
+        Assert.Equal(("5357", "5357"), (first.Coins, second.Coins));
+        // Cut short, the id is rebuilt around the part that makes the cipher key.
+        Assert.Equal(damage != OldDamage.CutShort, first.Id == id);
+        Assert.StartsWith(id[..8], first.Id);
+        Assert.Equal((first.Id, first.Id), (second.Id, InstallId.Read(dir).Id));
+        Assert.Null(first.Prefs.SetAsidePath);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_id_file_that_cannot_be_read_is_never_replaced_and_the_saves_wait_for_it(bool copyInPrefs)
+    {
+        var id = FirstLaunchWithCoins();
+        if (!copyInPrefs) new FilePreferences(dir, World.Log).DeleteKey(InstallId.PreferenceKey);
+        var savesBefore = File.ReadAllBytes(Path.Combine(dir, FilePreferences.FileName));
+        var unreadable = new IdFile(IdFileState.Unreadable, null, "");
+
+        var (sessionId, coins, prefs) = Launch(unreadable);
+        SaveLoadData.SaveData(SaveKeys.Coin, "9", true);
+
+        Assert.Equal(id + "\n", File.ReadAllText(IdFile));
+        Assert.Equal(copyInPrefs ? (id, "5357", false) : (sessionId, "", true), (sessionId, coins, prefs.HasUnsavedChanges));
+        if (!copyInPrefs) Assert.Equal(savesBefore, File.ReadAllBytes(Path.Combine(dir, FilePreferences.FileName)));
+        Assert.Equal((id, copyInPrefs ? "9" : "5357"), (Launch().Id, Launch().Coins));
     }
 
     [Fact]
@@ -65,7 +114,7 @@ public sealed class InstallIdentityTests : FreshState, IDisposable
 
         Assert.True(InstallId.IsValid(id));
         Assert.Equal("", coins);
-        Assert.Equal(id, InstallId.ReadFile(dir));
+        Assert.Equal(id, InstallId.Read(dir).Id);
         Assert.Equal(id, new FilePreferences(dir, World.Log).GetString(InstallId.PreferenceKey));
         Assert.Null(prefs.SetAsidePath);
     }
@@ -96,6 +145,6 @@ public sealed class InstallIdentityTests : FreshState, IDisposable
         Assert.NotNull(prefs.SetAsidePath);
         Assert.Contains("5357", File.ReadAllText(prefs.SetAsidePath!));
         Assert.Contains(World.Log.Lines, l => l.Contains("passes its check under any known id"));
-        Assert.Equal(id, InstallId.ReadFile(dir));
+        Assert.Equal(id, InstallId.Read(dir).Id);
     }
 }
