@@ -31,21 +31,21 @@ public sealed partial class Modules
         if (device.DeviceId.Length >= KeyLength) SaveLoadData.khoaBiMat = device.DeviceId[..KeyLength];
         else GameHost.World?.Log.Warn($"install identifier \"{device.DeviceId}\" is too short for a save key; using the built-in key");
 
-        totalScore = StoredText.NumberOr(Read(SaveKeys.Score), (int)Math.Round(totalScore, MidpointRounding.ToEven));
-        totalCoin = Number(SaveKeys.Coin, 0);
-        totalKey = Number(SaveKeys.Key, 0);
-        totalSkis = Number(SaveKeys.Skis, 5);
-        totalHeadStart = Number(SaveKeys.HeadStart, 3);
-        totalScoreBooster = Number(SaveKeys.ScoreBooster, 0);
+        totalScore = Math.Max(0, StoredText.NumberOr(Read(SaveKeys.Score), (int)Math.Round(totalScore, MidpointRounding.ToEven)));
+        totalCoin = Count(SaveKeys.Coin, 0);
+        totalKey = Count(SaveKeys.Key, 0);
+        totalSkis = Count(SaveKeys.Skis, 5);
+        totalHeadStart = Count(SaveKeys.HeadStart, 3);
+        totalScoreBooster = Count(SaveKeys.ScoreBooster, 0);
 
         codeHeroUse = Text(SaveKeys.BodyHero, "001");
         codeSkisUse = Text(SaveKeys.SkisHero, "001");
-        levelUpgradeRocket = Number(SaveKeys.LevelRocket, 0);
-        levelUpgradePower = Number(SaveKeys.LevelPower, 0);
-        levelUpgradeMagnet = Number(SaveKeys.LevelMagnet, 0);
-        levelUpgradeXPoint = Number(SaveKeys.LevelXPoint, 0);
-        levelUpgradeCable = Number(SaveKeys.LevelCable, 0);
-        levelUpgradeSkis = Number(SaveKeys.LevelSkis, 0);
+        levelUpgradeRocket = Count(SaveKeys.LevelRocket, 0);
+        levelUpgradePower = Count(SaveKeys.LevelPower, 0);
+        levelUpgradeMagnet = Count(SaveKeys.LevelMagnet, 0);
+        levelUpgradeXPoint = Count(SaveKeys.LevelXPoint, 0);
+        levelUpgradeCable = Count(SaveKeys.LevelCable, 0);
+        levelUpgradeSkis = Count(SaveKeys.LevelSkis, 0);
 
         listHeroUnlock = [.. Text(SaveKeys.HeroUnlock, "001").Split(';')];
         listSkisUnlock = [.. Text(SaveKeys.SkisUnlock, "001").Split(';')];
@@ -70,7 +70,7 @@ public sealed partial class Modules
         countryEnemy = Number(SaveKeys.CountryEnemy, 1);
         curvedWorld = Number(SaveKeys.CurvedWorld, 1);
         clickRate = Number(SaveKeys.RateGame, 0);
-        coinMaxInvite = Number(SaveKeys.CheckInviteFB, 5000);
+        coinMaxInvite = Count(SaveKeys.CheckInviteFB, 5000);
 
         if (deviceLanguage >= 0)
         {
@@ -105,8 +105,8 @@ public sealed partial class Modules
         var bonus = ThreeNumbers(Read(SaveKeys.BonusWinFirst))
             ?? (SaveLoadData.Store.HasKey(SaveKeys.BonusWinFirst) ? [1, 0, 0] : [0, 0, 0]);
         bonusFirst = bonus[0];
-        bonusWin = bonus[1];
-        totalWin = bonus[2];
+        bonusWin = Math.Max(0, bonus[1]);
+        totalWin = Math.Max(0, bonus[2]);
     }
 
     /// <summary>A new data format drops the whole resume point, the hero's height on the track with it.</summary>
@@ -161,4 +161,7 @@ public sealed partial class Modules
     }
 
     private static int Number(string key, int fallback) => StoredText.NumberOr(Read(key), fallback);
+
+    /// <summary>A count or total: one saved below zero, whatever wrote it, loads as zero.</summary>
+    private static int Count(string key, int fallback) => Math.Max(0, Number(key, fallback));
 }

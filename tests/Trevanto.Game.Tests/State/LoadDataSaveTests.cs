@@ -182,6 +182,31 @@ public sealed class LoadDataSaveTests : FreshState
         Assert.Equal(5, Modules.totalSkis);
     }
 
+    [Theory]
+    [InlineData(SaveKeys.Coin)]
+    [InlineData(SaveKeys.Key)]
+    [InlineData(SaveKeys.Score)]
+    [InlineData(SaveKeys.Skis)]
+    [InlineData(SaveKeys.HeadStart)]
+    [InlineData(SaveKeys.ScoreBooster)]
+    [InlineData(SaveKeys.LevelMagnet)]
+    [InlineData(SaveKeys.BonusWinFirst)]
+    public void A_count_saved_below_zero_with_a_valid_check_loads_as_zero(string key)
+    {
+        SaveLoadData.SaveData(key, key == SaveKeys.BonusWinFirst ? "1;-3;-100" : "-100", true);
+
+        Modules.LoadDataSave();
+
+        var loaded = new Dictionary<string, int>
+        {
+            [SaveKeys.Coin] = Modules.totalCoin, [SaveKeys.Key] = Modules.totalKey, [SaveKeys.Score] = (int)Modules.totalScore,
+            [SaveKeys.Skis] = Modules.totalSkis, [SaveKeys.HeadStart] = Modules.totalHeadStart, [SaveKeys.ScoreBooster] = Modules.totalScoreBooster,
+            [SaveKeys.LevelMagnet] = Modules.levelUpgradeMagnet,
+            [SaveKeys.BonusWinFirst] = Math.Min(Modules.bonusWin, Modules.totalWin),
+        };
+        Assert.Equal(0, loaded[key]);
+    }
+
     [Fact]
     public void A_hand_edited_coin_count_reads_as_zero()
     {
