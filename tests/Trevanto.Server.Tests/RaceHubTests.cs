@@ -130,11 +130,11 @@ public sealed class RaceHubTests : IAsyncLifetime
 
         await guest.CallAsync(RaceTarget.Master, RaceCalls.AskJoinRoom, text: "Bob");
         await host.CallAsync(RaceTarget.Others, RaceCalls.SendJoinRoom, text: "Ann;Bob");
-        await host.CallAsync(RaceTarget.All, RaceCalls.SendStartGame);
+        await host.CallAsync(RaceTarget.All, RaceCalls.SendStartGame, text: "42");
         await guest.CallAsync(RaceTarget.Others, RaceCalls.SendSyncAvatar, bytes: new byte[100]);
 
-        Assert.Equal(["call AskJoinRoom Bob -", "call SendStartGame - -", "call SendSyncAvatar - 100"], await host.NextAsync("call", 3));
-        Assert.Equal(["call SendJoinRoom Ann;Bob -", "call SendStartGame - -"], await guest.NextAsync("call", 2));
+        Assert.Equal(["call AskJoinRoom Bob -", "call SendStartGame 42 -", "call SendSyncAvatar - 100"], await host.NextAsync("call", 3));
+        Assert.Equal(["call SendJoinRoom Ann;Bob -", "call SendStartGame 42 -"], await guest.NextAsync("call", 2));
         Assert.Empty(await outsider.DrainAsync("call"));
     }
 
@@ -147,7 +147,7 @@ public sealed class RaceHubTests : IAsyncLifetime
         { "guest", RaceTarget.Others, RaceCalls.SendJoinRoom, "Bob;Bob", 0 },
         // calls the game does not have, or with the wrong argument
         { "guest", RaceTarget.Others, "SendImage", null, 10 },
-        { "host", RaceTarget.Others, RaceCalls.SendStartGame, "extra", 0 },
+        { "host", RaceTarget.Others, RaceCalls.SendStartGame, null, 10 },
         { "host", RaceTarget.Others, RaceCalls.SendKickPlayer, null, 0 },
         { "host", RaceTarget.Others, RaceCalls.SendSyncAvatar, null, 0 },
         { "host", RaceTarget.Others, RaceCalls.SendSyncAvatar, null, RaceWire.MaxBytes + 1 },

@@ -41,14 +41,16 @@ public readonly record struct ItemPlacement(
 /// </summary>
 public static class ItemAppearance
 {
+    /// <summary>The chance is drawn first, whatever else decides, so the items after this one come out the same for every racer.</summary>
     public static Appearance Decide(in ItemPlacement item, IRandomSource random)
     {
+        var showsByChance = random.Range(0, 100) < item.PercentShow;
         if (item.GuideRunning) return Appearance.Hidden;
         if (!StateAllows(item)) return Appearance.Hidden;
         if (item.RocketOrCable && !item.SkyItem) return Appearance.Hidden;
         if (item.Kind == TypeItems.missions && !item.MissionRunning) return Appearance.Hidden;
         if (item.Kind == TypeItems.challenge && !item.ChallengeRunning) return Appearance.Hidden;
-        if (random.Range(0, 100) >= item.PercentShow) return item.HasSubstitute ? Appearance.Substitute : Appearance.Hidden;
+        if (!showsByChance) return item.HasSubstitute ? Appearance.Substitute : Appearance.Hidden;
         return Appearance.Shown;
     }
 

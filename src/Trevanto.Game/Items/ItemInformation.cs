@@ -1,5 +1,6 @@
 using System.Numerics;
 using Trevanto.Engine.Core;
+using Trevanto.Engine.Platform;
 using Trevanto.Engine.Timing;
 using Trevanto.Game.State;
 using Trevanto.Game.Track;
@@ -38,17 +39,18 @@ public sealed class ItemInformation : Component
     /// <summary>The visual of the item, its first child, is shown.</summary>
     public bool IsVisualShown => Transform.ChildCount > 0 && Transform.GetChild(0).GameObject.ActiveSelf;
 
-    /// <summary>Lays the item out: it shows, hides, or gives its place to its alternative.</summary>
-    public void CallStart()
+    /// <summary>Lays the item out with its segment's draws (the game's own when none are given): it shows, hides, or gives its place to its alternative.</summary>
+    public void CallStart(IRandomSource? draws = null)
     {
+        draws ??= World.Services.Random;
         var placement = ItemPlacement.Now(typeItem, heightItem, Transform.Position.Z, percentShow, objectOther is not null);
-        switch (ItemAppearance.Decide(placement, World.Services.Random))
+        switch (ItemAppearance.Decide(placement, draws))
         {
             case Appearance.Hidden:
                 GameObject.SetActive(false);
                 return;
             case Appearance.Substitute:
-                ObstacleStart.ShowAndStart(objectOther!);
+                ObstacleStart.ShowAndStart(objectOther!, draws);
                 GameObject.SetActive(false);
                 return;
         }

@@ -262,7 +262,7 @@ public sealed class NetworkMagnager : Component
             case nameof(SendKickPlayer) when !host && Phase == RacePhase.InRoom: SendKickPlayer(call.Text); break;
             case nameof(SendSyncServer) when !host && Phase == RacePhase.InRoom: SendSyncServer(); break;
             case nameof(SendSyncClient) when host && Phase == RacePhase.Syncing: SendSyncClient(); break;
-            case nameof(SendStartGame) when Phase == RacePhase.Syncing: SendStartGame(); break;
+            case nameof(SendStartGame) when Phase == RacePhase.Syncing: SendStartGame(call.Text); break;
             case nameof(SendSyncAvatar) when Phase is RacePhase.InRoom or RacePhase.Syncing: SendSyncAvatar(call.Bytes); break;
             case nameof(SendNullAvatar) when Phase is RacePhase.InRoom or RacePhase.Syncing: SendNullAvatar(); break;
         }
@@ -295,17 +295,19 @@ public sealed class NetworkMagnager : Component
     private void SendSyncClient()
     {
         syncRead = Bind(FindStream(tranSyncClient + CloneSuffix), writing: false);
-        Rooms.Call(RaceTarget.All, nameof(SendStartGame));
+        // The host chooses the track; the start carries its seed to both racers, the host included.
+        Rooms.Call(RaceTarget.All, nameof(SendStartGame), RaceTrackSeed.Write(World.Services.Random.Range(0, int.MaxValue)));
     }
 
-    private void SendStartGame()
+    private void SendStartGame(string? seed)
     {
         Phase = RacePhase.Racing;
         SetCameraRender(true);
-        World.Log.Info("race: started");
-        Modules.startViewOnline = true;
+        var trackSeed = RaceTrackSeed.Read(seed);
+        World.Log.Info($"race: started on track {trackSeed.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
         var page = PageMainGame.Current;
-        page?.ClickPlayGame(false);
+        if (page is not null) page.StartRaceRun(trackSeed);
+        else Modules.startViewOnline = true;
         messageFindBox?.GetComponent<MessageFindOpponent>()?.StopChecking();
         messageFindBox?.SetActive(false);
         page?.networkBox?.SetActive(false);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Trevanto.Engine.Audio;
 using Trevanto.Engine.Core;
+using Trevanto.Engine.Platform;
 using Trevanto.Game.State;
 
 namespace Trevanto.Game.Track;
@@ -32,22 +33,26 @@ public sealed class BarrierController : Component
     /// <summary>z of the end that faces the hero.</summary>
     public float NearEnd => Transform.Position.Z - 0.5f * lengthBarrier;
 
-    /// <summary>Decides appearance for this pass.</summary>
-    public void CallStart()
+    /// <summary>
+    /// Decides appearance for this pass from its segment's draws (the game's own when none are given). The draw is
+    /// made whatever the hero is doing, so the obstacles after this one come out the same for every racer.
+    /// </summary>
+    public void CallStart(IRandomSource? draws = null)
     {
+        var shows = (draws ?? World.Services.Random).Range(0, 100) < percentShow;
         if (Modules.gameGuide == "YES" || !AllowedNow() || (Modules.useRocket || Modules.useCable) && lengthBarrier <= FlightShortLength)
         {
             Hide();
             return;
         }
-        if (World.Services.Random.Range(0, 100) < percentShow)
+        if (shows)
         {
             listLights?.SetActive(false);
             statusPlay = false;
             startNow = true;
             return;
         }
-        if (objectOther is not null) ObstacleStart.ShowAndStart(objectOther);
+        if (objectOther is not null) ObstacleStart.ShowAndStart(objectOther, draws ?? World.Services.Random);
         Hide();
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Trevanto.Engine.Core;
+using Trevanto.Engine.Platform;
 using Trevanto.Game.State;
 
 namespace Trevanto.Game.Track;
@@ -54,9 +55,9 @@ public sealed partial class TerrainController
         if (listCodeTerrain.Length > 0) chosen = ConsumePendingCode(variants);
         else
         {
-            var draw = World.Services.Random.Range(0, 100);
+            var draw = trackDraws.Range(0, 100);
             var chance = fallback.GetComponent<TerrainInformation>()?.percentRan ?? 0;
-            if (variants is not null && draw < chance && variants.Count > 0) chosen = World.Services.Random.Range(0, variants.Count);
+            if (variants is not null && draw < chance && variants.Count > 0) chosen = trackDraws.Range(0, variants.Count);
         }
         if (chosen < 0) return fallback;
         return FindHiddenInstance(variants![chosen], instances) ?? fallback;
@@ -98,7 +99,7 @@ public sealed partial class TerrainController
         }
         segment.Transform.LocalPosition = new Vector3(0f, 0f, z);
         segment.SetActive(true);
-        segment.GetComponent<TerrainInformation>()?.Restart(handleSafe);
+        segment.GetComponent<TerrainInformation>()?.Restart(handleSafe, ReseedableRandom.Mix(trackDraws.Seed, laidSinceReset++));
         listShowTerrain.Add(segment);
     }
 

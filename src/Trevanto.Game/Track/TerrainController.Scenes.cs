@@ -1,3 +1,4 @@
+using Trevanto.Engine.Platform;
 using Trevanto.Game.State;
 
 namespace Trevanto.Game.Track;
@@ -34,7 +35,7 @@ public sealed partial class TerrainController
         foreach (var scene in listIndexScenesNormal)
             if (scene != current) others++;
         if (others == 0) return current;
-        var pick = World.Services.Random.Range(0, others);
+        var pick = trackDraws.Range(0, others);
         foreach (var scene in listIndexScenesNormal)
         {
             if (scene == current) continue;
@@ -74,7 +75,7 @@ public sealed partial class TerrainController
         foreach (var scene in listIndexScenesBonus)
             if (SceneLength(scene) > 0) usable++;
         if (usable == 0) return -1;
-        var pick = World.Services.Random.Range(0, usable);
+        var pick = trackDraws.Range(0, usable);
         foreach (var scene in listIndexScenesBonus)
         {
             if (SceneLength(scene) == 0) continue;
@@ -83,16 +84,33 @@ public sealed partial class TerrainController
         return -1;
     }
 
-    /// <summary>Rebuilds the window at the saved resume point and starts the speed growth.</summary>
+    /// <summary>
+    /// The next <see cref="ResetTerrain"/> lays a race's track: from the start of the first scene, with every
+    /// draw from <paramref name="seed"/>, the same on both racers' devices.
+    /// </summary>
+    public void PrepareRaceTrack(int seed)
+    {
+        raceSeed = seed;
+        UseFirstScenePoint();
+    }
+
+    /// <summary>Rebuilds the window at the saved resume point (or a race's start) and starts the speed growth.</summary>
     public void ResetTerrain()
     {
         ResolvePool();
         CancelInvoke(updateSpeedBack!);
         CancelInvoke(updateSpeedMap!);
         oldIndexScenesNow = -1;
+        if (trackDraws is ReseedableRandom own) own.Reseed(raceSeed ?? World.Services.Random.Range(0, int.MaxValue));
+        raceSeed = null;
+        laidSinceReset = 0;
         Modules.panelFakeCity?.SetActive(true);
         RestoreWindowSizes();
-        if (!ResumePointFits()) FallBackToFirstScene();
+        if (!ResumePointFits())
+        {
+            World.Log.Warn($"resume point (scene {Modules.indexTypeTerrain}, run {Modules.indexRunTerrain}) does not fit the track; starting at the first scene");
+            UseFirstScenePoint();
+        }
         indexScenesNow = Modules.indexTypeTerrain;
         runCodeTerrain = Modules.indexRunTerrain;
         pointCodeTerrain = Modules.pointRunTerrain;
@@ -114,10 +132,10 @@ public sealed partial class TerrainController
             && float.IsFinite(Modules.pointHeroTerrain);
     }
 
-    // A saved point that no longer fits the content must not break every menu reset.
-    private void FallBackToFirstScene()
+    // The start of the first scene, on the ground: where a race begins, and where a saved point that no longer
+    // fits the content goes, so it cannot break every menu reset. Held in memory; the next run's end saves its own.
+    private void UseFirstScenePoint()
     {
-        World.Log.Warn($"resume point (scene {Modules.indexTypeTerrain}, run {Modules.indexRunTerrain}) does not fit the track; starting at the first scene");
         Modules.indexTypeTerrain = listIndexScenesNormal.Count > 0 ? listIndexScenesNormal[0] : 0;
         Modules.indexRunTerrain = 0;
         Modules.pointRunTerrain = 0f;

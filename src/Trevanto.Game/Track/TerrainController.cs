@@ -1,4 +1,5 @@
 using Trevanto.Engine.Core;
+using Trevanto.Engine.Platform;
 using Trevanto.Game.State;
 
 namespace Trevanto.Game.Track;
@@ -49,6 +50,17 @@ public sealed partial class TerrainController : Component
 
     // The run's score in double precision; the float in the game state is its rounded copy.
     private double scoreExact;
+
+    /// <summary>
+    /// The track's own draws (variants and scenes; each laid segment's stream comes from their seed and the segment's
+    /// place in the run), apart from the game's, so what the hero does never changes the track ahead: two racers
+    /// who lay from one seed meet the same track. Tests may put scripted draws in place; those are never reseeded.
+    /// </summary>
+    public IRandomSource trackDraws = new ReseedableRandom(0);
+
+    private int? raceSeed;
+    // Segments laid since the track was last reset: with the seed, what makes each one's stream.
+    private int laidSinceReset;
 
     /// <summary>The track controller of the open main scene.</summary>
     public static TerrainController? Current { get; private set; }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Trevanto.Engine.Core;
+using Trevanto.Engine.Platform;
 using Trevanto.Game.Items;
 using Trevanto.Game.State;
 
@@ -36,6 +37,12 @@ public sealed class TerrainInformation : Component
     public bool startReset;
     public int handelPerTime = 10;
 
+    // Every show-or-hide draw of one pass comes from the segment's own stream, seeded when it is laid, so a
+    // pass looks the same on every device that lays the track from the same seed, whenever its objects start.
+    private ReseedableRandom draws = new(0);
+
+    protected override void Awake() => draws = new ReseedableRandom(0);
+
     /// <summary>Collects the objects and their places; once per instance, right after the pool creates it.</summary>
     public void GetStart()
     {
@@ -53,9 +60,13 @@ public sealed class TerrainInformation : Component
         foreach (var instead in listInsteads) listOriginPointInsteads.Add(instead.Transform.LocalPosition);
     }
 
-    /// <summary>Prepares the segment for another pass: with <paramref name="handleSafe"/> over the following frames, else at once.</summary>
-    public void Restart(bool handleSafe)
+    /// <summary>
+    /// Prepares the segment for another pass: with <paramref name="handleSafe"/> over the following frames, else at
+    /// once; <paramref name="drawSeed"/> decides which of its objects show.
+    /// </summary>
+    public void Restart(bool handleSafe, int drawSeed = 0)
     {
+        draws.Reseed(drawSeed);
         objectTwoSide?.SetActive(Modules.reducedEffect != ReducedEffectNoDecoration);
         if (handleSafe)
         {
@@ -110,7 +121,7 @@ public sealed class TerrainInformation : Component
         var display = listDisplays[index];
         display.SetActive(true);
         display.Transform.LocalPosition = listOriginPointDisplays[index];
-        ObstacleStart.Start(display);
+        ObstacleStart.Start(display, draws);
     }
 
     /// <summary>True for an obstacle that drives toward the hero.</summary>

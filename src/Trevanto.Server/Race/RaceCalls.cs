@@ -6,6 +6,8 @@ public enum CallArgument
     None,
     Text,
     Bytes,
+    /// <summary>A text or nothing: a call that gained a text, still taken from clients that send none.</summary>
+    TextOrNone,
 }
 
 /// <summary>Which member of a room may make a call.</summary>
@@ -38,7 +40,7 @@ public static class RaceCalls
         [SendKickPlayer] = (CallSender.Master, CallArgument.Text),
         [SendSyncServer] = (CallSender.Master, CallArgument.None),
         [SendSyncClient] = (CallSender.Guest, CallArgument.None),
-        [SendStartGame] = (CallSender.Master, CallArgument.None),
+        [SendStartGame] = (CallSender.Master, CallArgument.TextOrNone),
         [SendSyncAvatar] = (CallSender.Anyone, CallArgument.Bytes),
         [SendNullAvatar] = (CallSender.Anyone, CallArgument.None),
     };
@@ -58,6 +60,7 @@ public static class RaceCalls
         {
             CallArgument.Text => text is { Length: <= RaceWire.MaxTextLength } && bytes is null,
             CallArgument.Bytes => bytes is { Length: > 0 and <= RaceWire.MaxBytes } && text is null,
+            CallArgument.TextOrNone => text is null or { Length: <= RaceWire.MaxTextLength } && bytes is null,
             _ => text is null && bytes is null,
         };
         return senderFits && argumentFits;

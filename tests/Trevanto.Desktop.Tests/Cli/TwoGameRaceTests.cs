@@ -35,9 +35,14 @@ public sealed class TwoGameRaceTests : IDisposable
         var logs = $"host:\n{host.Log}\nguest:\n{guest.Log}";
         Assert.True(guest.Log.Contains("using the Trevanto server another game of this data directory runs", StringComparison.Ordinal), logs);
         Assert.True(host.Log.Contains("race: started", StringComparison.Ordinal) && guest.Log.Contains("race: started", StringComparison.Ordinal), logs);
+        Assert.Equal(TrackOf(host.Log), TrackOf(guest.Log));
         var results = dumps.Select(d => (Win: d.GetProperty("winNow").GetInt32(), Lose: d.GetProperty("loseNow").GetInt32())).ToArray();
         Assert.True(results.SequenceEqual([(1, 0), (0, 1)]), $"host, guest: {string.Join(" ", results)}\n{logs}");
     }
+
+    /// <summary>The track a game raced on, as it logged the start.</summary>
+    private static string TrackOf(string log) =>
+        System.Text.RegularExpressions.Regex.Match(log, @"race: started on track (\d+)").Groups[1].Value is { Length: > 0 } seed ? seed : "none";
 
     private Game Start(string script, int seed, int frames)
     {

@@ -77,7 +77,9 @@ public sealed class RaceRoomTests : IAsyncLifetime
     {
         await RaceStarted();
 
-        Assert.Equal(["SendJoinRoom Ann;Bob", "made PreSyncServer", "SendSyncServer -", "SendStartGame -"], peerHeard);
+        Assert.Equal(["SendJoinRoom Ann;Bob", "made PreSyncServer", "SendSyncServer -"], peerHeard.SkipLast(1));
+        // The start carries the track's seed, which the host chose.
+        Assert.Matches(@"^SendStartGame \d+$", peerHeard[^1]);
         Assert.Equal((RacePhase.Racing, "PreSyncServer", "PreSyncClient(Clone)"), (manager.Phase, manager.syncWrite?.Name, manager.syncRead?.Name));
         Assert.False(game.Room!.IsOpen);
     }
@@ -274,7 +276,7 @@ public sealed class RaceRoomTests : IAsyncLifetime
         };
         manager.StartGame();
         manager.StartGame();
-        await Until(() => Modules.startViewOnline && peerHeard.Contains("SendStartGame -"));
+        await Until(() => Modules.startViewOnline && peerHeard.Any(heard => heard.StartsWith("SendStartGame ", StringComparison.Ordinal)));
     }
 
     /// <summary>The game creates a room, the peer joins and asks in the game's words; both hold the two names.</summary>

@@ -39,14 +39,13 @@ public sealed class ItemAppearanceTests
         Assert.True(expected == ItemAppearance.Decide(item, new FixedRoll(roll)), situation);
 
     [Fact]
-    public void Only_the_chance_draws_a_number()
+    public void Every_item_draws_its_chance_once_whatever_else_decides_so_the_next_items_do_not_shift()
     {
         var random = new FixedRoll(0);
         ItemAppearance.Decide(Item(guide: true), random);
         ItemAppearance.Decide(Item(status: StatusGame.menu, z: 1f), random);
-        Assert.Equal(0, random.Draws);
         ItemAppearance.Decide(Item(), random);
-        Assert.Equal(1, random.Draws);
+        Assert.Equal(3, random.Draws);
     }
 
     [Theory]

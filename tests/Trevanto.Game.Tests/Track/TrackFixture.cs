@@ -60,6 +60,7 @@ public abstract class TrackFixture : FreshState
 
         var camera = new GameObject(World, "MainCamera", null);
         Track = camera.AddComponent<TerrainController>();
+        Track.trackDraws = Random;
         Track.listIndexScenesNormal = [.. normal];
         Track.listIndexScenesBonus = [.. bonus];
         Frames(1);
