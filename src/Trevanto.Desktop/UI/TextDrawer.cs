@@ -123,8 +123,11 @@ internal sealed class TextDrawer
         Vector2 bottom;
         if (glyphs.Count > 0)
         {
+            // The end of a right-to-left line is its left edge: the first glyph of the last line.
             var last = glyphs[^1];
-            bottom = new Vector2(text.RightToLeft ? last.X : last.X + last.Width, last.Y);
+            var lineStart = glyphs.Count - 1;
+            while (lineStart > 0 && glyphs[lineStart - 1].Y == last.Y) lineStart--;
+            bottom = text.RightToLeft ? new Vector2(glyphs[lineStart].X, last.Y) : new Vector2(last.X + last.Width, last.Y);
         }
         else
         {

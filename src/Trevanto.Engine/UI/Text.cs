@@ -13,7 +13,9 @@ public enum TextAnchor
 
 /// <summary>
 /// A label. Fonts are opaque ids the back end maps to font files. Colour tags and a colour ramp can
-/// colour parts of it; right-to-left text (already shaped) is laid out from the right of each line.
+/// colour parts of it. <see cref="Value"/> holds the text in the order it is written; the layout shapes
+/// Arabic and puts each line into reading order, and <see cref="RightToLeft"/> makes a line read from the
+/// right (and mirrors the alignment).
 /// </summary>
 public sealed class Text : Graphic
 {

@@ -9,6 +9,10 @@ public readonly record struct GlyphQuad(int CodePoint, float X, float Y, float W
 /// <summary>
 /// Breaks a text into lines and places its characters, the same way for drawing, hit sizes and the
 /// headless build. Results are kept until an input changes, so a static label costs nothing per frame.
+/// Arabic is shaped into its joining forms before the lines are broken, and each line is then put into
+/// reading order (<see cref="BidiOrder"/>): a right-to-left text reads from the right with its numbers
+/// and Latin words the right way round, and an Arabic name in a left-to-right text reads right too.
+/// A right-to-left text also mirrors its alignment: left means the start of the line, which is the right.
 /// </summary>
 public sealed class TextLayout
 {
@@ -18,6 +22,10 @@ public sealed class TextLayout
     private readonly List<int> lineStarts = new();
     private readonly List<float> lineWidths = new();
     private readonly List<GlyphQuad> glyphs = new();
+    private readonly List<int> lineIndices = new();
+    private readonly List<int> visualOrder = new();
+    private readonly List<bool> visualMirrored = new();
+    private int[] codePoints = new int[64];
 
     /// <summary>Every character except line breaks, line by line, in visual order within a line.</summary>
     public IReadOnlyList<GlyphQuad> Glyphs => glyphs;
@@ -67,7 +75,32 @@ public sealed class TextLayout
                 span = span[Math.Max(1, used)..];
             }
         }
+        Shape();
     }
+
+    private void Shape()
+    {
+        if (codePoints.Length < chars.Count) codePoints = new int[Math.Max(chars.Count, codePoints.Length * 2)];
+        var any = false;
+        for (var i = 0; i < chars.Count; i++)
+        {
+            codePoints[i] = chars[i].CodePoint;
+            any |= codePoints[i] is >= 0x0600 and <= 0x06FF;
+        }
+        if (!any) return;
+        var count = chars.Count;
+        ArabicShaping.Shape(codePoints.AsSpan(0, count));
+        var kept = 0;
+        for (var i = 0; i < count; i++)
+        {
+            if (codePoints[i] < 0) continue;
+            chars[kept++] = (codePoints[i], chars[i].Color);
+        }
+        chars.RemoveRange(kept, count - kept);
+    }
+
+    private static float AdvanceOf(TextSettings settings, int codePoint, float size, ITextMeasurer measurer) =>
+        BidiOrder.IsInvisible(codePoint) ? 0f : measurer.Advance(settings.FontId, codePoint, size);
 
     private void BreakLines(TextSettings settings, float size, float maxWidth, ITextMeasurer measurer)
     {
@@ -91,7 +124,7 @@ public sealed class TextLayout
                 lastSpace = -1;
                 continue;
             }
-            var advance = measurer.Advance(settings.FontId, c, size);
+            var advance = AdvanceOf(settings, c, size, measurer);
             if (settings.Wrap && lineWidth + advance > maxWidth + 0.01f && i > lineStart && c != ' ')
             {
                 if (lastSpace >= lineStart)
@@ -121,7 +154,7 @@ public sealed class TextLayout
     private float MeasureRange(TextSettings settings, float size, int from, int to, ITextMeasurer measurer)
     {
         var width = 0f;
-        for (var i = from; i < to; i++) width += measurer.Advance(settings.FontId, chars[i].CodePoint, size);
+        for (var i = from; i < to; i++) width += AdvanceOf(settings, chars[i].CodePoint, size, measurer);
         return width;
     }
 
@@ -137,6 +170,7 @@ public sealed class TextLayout
         glyphs.Clear();
         var anchor = (int)settings.Alignment;
         var column = anchor % 3;
+        if (settings.RightToLeft) column = 2 - column;
         var row = anchor / 3;
         var top = row switch
         {
@@ -156,17 +190,43 @@ public sealed class TextLayout
                 _ => width - lineWidth,
             };
             var y = top - (line + 1) * LineHeight;
+            OrderLine(settings, start, end, lineWidth, measurer);
             var pen = 0f;
-            for (var i = start; i < end; i++)
+            for (var slot = 0; slot < visualOrder.Count; slot++)
             {
-                var (c, color) = chars[i];
-                if (c == '\n') continue;
+                var (c, color) = chars[lineIndices[visualOrder[slot]]];
+                if (visualMirrored[slot]) c = BidiOrder.Mirror(c);
                 var advance = measurer.Advance(settings.FontId, c, FontSize);
-                if (pen >= lineWidth - 0.001f && c == ' ') continue;
-                var x = settings.RightToLeft ? x0 + lineWidth - pen - advance : x0 + pen;
-                glyphs.Add(new GlyphQuad(c, x, y, advance, LineHeight, color));
+                glyphs.Add(new GlyphQuad(c, x0 + pen, y, advance, LineHeight, color));
                 pen += advance;
             }
+        }
+    }
+
+    /// <summary>
+    /// The line's drawn characters (no line break, no space the line was broken at, no invisible marks)
+    /// in <see cref="lineIndices"/>, and their reading order in <see cref="visualOrder"/>.
+    /// </summary>
+    private void OrderLine(TextSettings settings, int start, int end, float lineWidth, ITextMeasurer measurer)
+    {
+        lineIndices.Clear();
+        var pen = 0f;
+        for (var i = start; i < end; i++)
+        {
+            var c = chars[i].CodePoint;
+            if (c == '\n') continue;
+            if (pen >= lineWidth - 0.001f && c == ' ') continue;
+            pen += AdvanceOf(settings, c, FontSize, measurer);
+            lineIndices.Add(i);
+        }
+        if (codePoints.Length < lineIndices.Count) codePoints = new int[lineIndices.Count * 2];
+        for (var i = 0; i < lineIndices.Count; i++) codePoints[i] = chars[lineIndices[i]].CodePoint;
+        BidiOrder.Reorder(codePoints.AsSpan(0, lineIndices.Count), settings.RightToLeft, visualOrder, visualMirrored);
+        for (var slot = visualOrder.Count - 1; slot >= 0; slot--)
+        {
+            if (!BidiOrder.IsInvisible(codePoints[visualOrder[slot]])) continue;
+            visualOrder.RemoveAt(slot);
+            visualMirrored.RemoveAt(slot);
         }
     }
 }

@@ -45,8 +45,9 @@ public sealed class Toast : Component, ILanguageRefresh
     {
         if (entry is null || text is null) return;
         LanguageText.Set(text, entry, FontRole.Body);
-        // The tail is a name from outside (a folder): it reads left to right whatever the language.
-        if (tail.Length > 0) text.Value += " " + (text.RightToLeft ? RightToLeftText.KeepLeftToRight(tail) : tail);
+        // The tail is a name from outside (a folder): marks on both sides keep it whole and left to right
+        // ("~/Videos") after right-to-left words.
+        if (tail.Length > 0) text.Value += " " + (text.RightToLeft ? BidiOrder.LeftToRightMark + tail + BidiOrder.LeftToRightMark : tail);
     }
 
     protected override void Awake() => Current = this;

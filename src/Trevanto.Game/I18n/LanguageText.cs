@@ -4,8 +4,8 @@ using Trevanto.Game.State;
 namespace Trevanto.Game.I18n;
 
 /// <summary>
-/// Puts a text of the current language on a label: the language's font for its role, the text (shaped
-/// and ordered for right-to-left languages) and the label's direction.
+/// Puts a text of the current language on a label: the language's font for its role, the text and the
+/// label's direction (the layout shapes and orders right-to-left text).
 /// </summary>
 public static class LanguageText
 {
@@ -29,9 +29,8 @@ public static class LanguageText
     public static void Set(Text? text, string value, FontRole role, int language)
     {
         if (text is null) return;
-        var rightToLeft = IsRightToLeft(language);
         text.FontId = FontOf(language, role);
-        text.RightToLeft = rightToLeft;
-        text.Value = rightToLeft ? RightToLeftText.Prepare(value) : value;
+        text.RightToLeft = IsRightToLeft(language);
+        text.Value = value;
     }
 }

@@ -22,14 +22,9 @@ public sealed class TextLoading : Component
     {
         Enabled = true;
         originText = AllLanguages.topLoading.Current;
-        // Made once per start, shaped and ordered for a right-to-left language, so a tick only swaps strings.
+        // Made once per start, so a tick only swaps strings.
         LanguageText.Set(textLoading, originText);
-        var rightToLeft = LanguageText.IsRightToLeft(Modules.indexLanguage);
-        for (var dots = 0; dots <= MostDots; dots++)
-        {
-            var caption = originText + new string('.', dots);
-            captions[dots] = rightToLeft ? RightToLeftText.Prepare(caption) : caption;
-        }
+        for (var dots = 0; dots <= MostDots; dots++) captions[dots] = originText + new string('.', dots);
         updateText ??= UpdateText;
         CancelInvoke(updateText);
         numDots = 0;

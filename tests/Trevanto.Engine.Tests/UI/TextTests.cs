@@ -59,11 +59,14 @@ public class TextTests
     }
 
     [Fact]
-    public void Right_to_left_text_runs_from_the_right_of_each_line()
+    public void Right_to_left_text_starts_at_the_right_and_keeps_latin_words_forwards()
     {
         var layout = Layout("abc", 100f, rtl: true);
-        Assert.Equal("cba", new string(layout.Glyphs.OrderBy(g => g.X).Select(g => (char)g.CodePoint).ToArray()));
-        Assert.Equal(20f, layout.Glyphs[0].X, 3);
+        Assert.Equal("abc", new string(layout.Glyphs.OrderBy(g => g.X).Select(g => (char)g.CodePoint).ToArray()));
+        Assert.Equal(70f, layout.Glyphs.Min(g => g.X), 3);
+
+        var hebrew = Layout("\u05D0\u05D1 12", 100f, rtl: true);
+        Assert.Equal("12 \u05D1\u05D0", new string(hebrew.Glyphs.OrderBy(g => g.X).Select(g => (char)g.CodePoint).ToArray()));
     }
 
     [Fact]

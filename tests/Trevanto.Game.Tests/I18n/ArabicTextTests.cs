@@ -1,9 +1,16 @@
-using Trevanto.Game.I18n;
+using Trevanto.Engine.UI;
 
 namespace Trevanto.Game.Tests.I18n;
 
 public sealed class ArabicTextTests
 {
+    /// <summary>A right-to-left text as its reader takes it in: from the right.</summary>
+    private static string ReadFromTheRight(string text) =>
+        string.Concat(Drawn.Of(text, rightToLeft: true).EnumerateRunes().Reverse().Select(r => r.ToString()));
+
+    /// <summary>How one Arabic word alone looks, left to right.</summary>
+    private static string Word(string word) => Drawn.Of(word, rightToLeft: true);
+
     [Theory]
     [InlineData("بيت", "\uFE91\uFEF4\uFE96")]          // initial, medial, final
     [InlineData("محمد", "\uFEE3\uFEA4\uFEE4\uFEAA")]
@@ -15,37 +22,45 @@ public sealed class ArabicTextTests
     [InlineData("إلى", "\uFE87\uFEDF\uFEF0")]
     [InlineData("على الزر", "\uFECB\uFEE0\uFEF0 \uFE8D\uFEDF\uFEB0\uFEAD")]
     [InlineData("بِت", "\uFE91\u0650\uFE96")]          // a vowel mark does not break the join
-    public void Letters_take_their_joining_forms(string text, string shaped) =>
-        Assert.Equal(shaped, ArabicShaper.Shape(text));
+    [InlineData("ب<color=green>ي</color>ت", "\uFE91\uFEF4\uFE96")] // nor does a colour tag
+    public void Letters_take_their_joining_forms(string text, string shaped) => Assert.Equal(shaped, ReadFromTheRight(text));
 
     [Theory]
     [InlineData("Hello (5)")]
     [InlineData("日本語")]
-    [InlineData("")]
-    public void Text_without_arabic_is_left_alone(string text) => Assert.Equal(text, ArabicShaper.Shape(text));
+    [InlineData("No name")]
+    public void Text_without_arabic_is_drawn_as_written(string text) => Assert.Equal(text, Drawn.Of(text, rightToLeft: false));
 
-    [Fact]
-    public void Colour_tags_stay_and_do_not_break_a_word() =>
-        Assert.Equal("\uFE91<color=green>\uFEF4</color>\uFE96", ArabicShaper.Shape("ب<color=green>ي</color>ت"));
+    // Names from the server or typed by the player, and numbers inside translated texts, in a left-to-right
+    // screen (false) and in the Arabic one (true): left to right as drawn.
+    public static TheoryData<string, bool, string> Orders() => new()
+    {
+        { "بلا اسم", false, Word("اسم") + " " + Word("بلا") },
+        { "بلا اسم", true, Word("اسم") + " " + Word("بلا") },
+        { "Ali علي", false, "Ali " + Word("علي") },
+        { "علي Ali", false, Word("علي") + " Ali" },
+        { "No name", true, "No name" },
+        { "100", true, "100" },
+        { "x5", true, "x5" },
+        { "3/10", true, "3/10" },
+        { "المجموع: 5", true, "5 :" + Word("المجموع") },
+        { "محمد123", true, "123" + Word("محمد") },
+        { "محمد123", false, "123" + Word("محمد") },
+        { "الطول: 2.5 كغ", true, Word("كغ") + " 2.5 :" + Word("الطول") },
+        { "ممم 5000 ممم", true, Word("ممم") + " 5000 " + Word("ممم") },
+        { "(300 ممم)", true, "(" + Word("ممم") + " 300)" },
+        { "(Need to reset)", true, "(Need to reset)" },
+        { "استخدم HOVERBOARD", true, "HOVERBOARD " + Word("استخدم") },
+        { "ممم <color=lime>HOVERBOARD</color>!", true, "!HOVERBOARD " + Word("ممم") },
+        { "ممم\nabc 12", true, Word("ممم") + "\nabc 12" },
+    };
 
     [Theory]
-    [InlineData("abc", "cba")]
-    [InlineData("ممم 5000 ممم", "ممم 0005 ممم")]
-    [InlineData("الطول: 2.5 كغ", "الطول: 5.2 كغ")]
-    [InlineData("ممم Outspace SL!", "ممم LS ecapstuO!")]
-    [InlineData("(300 ممم)", ")003 ممم(")]
-    [InlineData("(Need to reset)", ")teser ot deeN(")]
-    [InlineData("ab\ncd", "ba\ndc")]
-    [InlineData("ممم <color=lime>HOVERBOARD</color>", "ممم <color=lime>DRAOBREVOH</color>")]
-    [InlineData("a<color=lime>bc</color>", "<color=lime>cb</color>a")]
-    public void Left_to_right_stretches_are_written_backwards_for_the_mirrored_layout(string text, string ordered) =>
-        Assert.Equal(ordered, RightToLeftText.ForMirroredLayout(text));
+    [MemberData(nameof(Orders))]
+    public void Names_and_numbers_read_in_their_own_direction(string text, bool rightToLeft, string drawn) =>
+        Assert.Equal(drawn, Drawn.Of(text, rightToLeft));
 
     [Fact]
-    public void Reading_the_prepared_text_from_the_right_gives_the_words_in_order()
-    {
-        var prepared = RightToLeftText.Prepare("حققت 1234 نقطة");
-        var visual = new string(prepared.Reverse().ToArray());
-        Assert.Equal("\uFE94\uFEC4\uFED8\uFEE7 1234 \uFE96\uFED8\uFED8\uFEA3", visual);
-    }
+    public void A_marked_folder_stays_whole_after_arabic_words() =>
+        Assert.Equal("~/Videos " + Word("في"), Drawn.Of("في " + BidiOrder.LeftToRightMark + "~/Videos" + BidiOrder.LeftToRightMark, rightToLeft: true));
 }

@@ -33,7 +33,7 @@ public sealed class FontCatalogTests
         for (var language = 0; language < AllLanguages.LanguageCount; language++)
         {
             var font = Characters[AllLanguages.listFontLangA[language]];
-            var name = LanguageText.IsRightToLeft(language) ? RightToLeftText.Prepare(AllLanguages.listLanguage[language]) : AllLanguages.listLanguage[language];
+            var name = Drawn.Of(AllLanguages.listLanguage[language], LanguageText.IsRightToLeft(language));
             Assert.All(CodePoints(name), c => Assert.Contains(c, font));
         }
     }
@@ -74,8 +74,7 @@ public sealed class FontCatalogTests
         var shown = new HashSet<int>();
         foreach (var text in texts)
         {
-            var drawn = LanguageText.IsRightToLeft(language) ? RightToLeftText.Prepare(text) : text;
-            shown.UnionWith(CodePoints(RichText.Strip(drawn)).Where(c => c != '\n'));
+            shown.UnionWith(CodePoints(Drawn.Of(text, LanguageText.IsRightToLeft(language))).Where(c => c != '\n'));
         }
         return shown;
     }

@@ -33,7 +33,7 @@ public sealed class LanguageListTests : MainSceneTest, IDisposable
         Assert.Equal(("日本語", FontCatalog.JapaneseBold), (NameOf(Japanese).Value, NameOf(Japanese).FontId));
         Assert.True(NameOf(Arabic).RightToLeft);
         Assert.Equal(FontCatalog.ArabicBold, NameOf(Arabic).FontId);
-        Assert.Equal(RightToLeftText.Prepare("عربى"), NameOf(Arabic).Value);
+        Assert.Equal("عربى", NameOf(Arabic).Value);
         Assert.False(NameOf(French).RightToLeft);
     }
 
@@ -60,8 +60,8 @@ public sealed class LanguageListTests : MainSceneTest, IDisposable
         List.ChangeLanguage(Arabic);
 
         Assert.True(Page.textTapToPlay!.RightToLeft);
-        Assert.Equal(RightToLeftText.Prepare(AllLanguages.menuTapToPlay[Arabic]), Page.textTapToPlay.Value);
-        Assert.DoesNotContain(Page.textTapToPlay.Value, c => c is >= '\u0621' and <= '\u064A');
+        Assert.Equal(AllLanguages.menuTapToPlay[Arabic], Page.textTapToPlay.Value);
+        Assert.DoesNotContain(Drawn.Of(Page.textTapToPlay), c => c is >= '\u0621' and <= '\u064A');
     }
 
     [Fact]

@@ -38,11 +38,11 @@ public sealed class NoticeLanguageTests : MainSceneTest
         var text = Toast.Current!.text!;
         Assert.True(text.RightToLeft);
         Assert.Equal(FontCatalog.ArabicRegular, text.FontId);
-        Assert.Equal(RightToLeftText.Prepare(AllLanguages.menuCopied[Arabic]), Toast.Current.Shown);
+        Assert.Equal(AllLanguages.menuCopied[Arabic], Toast.Current.Shown);
 
-        // Drawn from the right: the Arabic words, then the folder, which must still read "~/Videos".
+        // Read from the right: the Arabic words, then the folder, which must still read "~/Videos" at the left end.
         Toast.Show(AllLanguages.menuVideoSaved, "~/Videos");
-        Assert.Equal(RightToLeftText.Prepare(AllLanguages.menuVideoSaved[Arabic]) + " soediV/~", Toast.Current.Shown);
+        Assert.StartsWith("~/Videos ", Drawn.Of(text));
     }
 
     [Theory]

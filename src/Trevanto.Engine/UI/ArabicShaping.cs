@@ -1,12 +1,12 @@
-namespace Trevanto.Game.I18n;
+namespace Trevanto.Engine.UI;
 
 /// <summary>
 /// Turns Arabic letters into the joining forms they take in a word (isolated, final, initial, medial)
 /// and joins lam with alef into one ligature. The renderer draws one glyph per code point and knows
-/// nothing of joining, so the presentation-form code points are what it must be given. Colour tags and
-/// vowel marks are skipped when deciding how neighbours join; other characters pass through unchanged.
+/// nothing of joining, so the presentation-form code points are what it must be given. Vowel marks are
+/// skipped when deciding how neighbours join; other characters pass through unchanged.
 /// </summary>
-public static class ArabicShaper
+public static class ArabicShaping
 {
     private enum Joining { None, Right, Dual, Causing, Transparent }
 
@@ -63,47 +63,38 @@ public static class ArabicShaper
 
     private const int Lam = 0x0644;
 
-    public static bool HasArabic(string text)
+    /// <summary>
+    /// Shapes <paramref name="codePoints"/> in place. The alef that a lam takes into their ligature becomes
+    /// -1, for the caller to drop; every other character keeps its place.
+    /// </summary>
+    public static void Shape(Span<int> codePoints)
     {
-        foreach (var c in text)
-            if (c is >= '\u0600' and <= '\u06FF') return true;
-        return false;
-    }
-
-    public static string Shape(string text)
-    {
-        if (!HasArabic(text)) return text;
-        var tokens = RichTextTokens.Split(text);
-        var shaped = new List<RichToken>(tokens.Count);
-        for (var i = 0; i < tokens.Count; i++)
+        var any = false;
+        foreach (var c in codePoints) any |= c is >= 0x0600 and <= 0x06FF;
+        if (!any) return;
+        var original = codePoints.ToArray();
+        for (var i = 0; i < original.Length; i++)
         {
-            var token = tokens[i];
-            if (token.IsTag || !Forms.TryGetValue(token.CodePoint, out var forms))
+            if (!Forms.TryGetValue(original[i], out var forms)) continue;
+            var joinsBefore = JoinsBackward(TypeOf(original[i])) && JoinsForward(TypeOf(Neighbour(original, i, -1)));
+            var nextIndex = NeighbourIndex(original, i, +1);
+            var next = nextIndex < 0 ? 0 : original[nextIndex];
+            if (original[i] == Lam && LamAlef.TryGetValue(next, out var ligature))
             {
-                shaped.Add(token);
-                continue;
-            }
-            var joinsBefore = JoinsBackward(TypeOf(token.CodePoint)) && JoinsForward(TypeOf(Neighbour(tokens, i, -1)));
-            var nextIndex = NeighbourIndex(tokens, i, +1);
-            var next = nextIndex < 0 ? 0 : tokens[nextIndex].CodePoint;
-            if (token.CodePoint == Lam && LamAlef.TryGetValue(next, out var ligature))
-            {
-                shaped.Add(token with { CodePoint = joinsBefore ? ligature.Final : ligature.Isolated });
-                for (var skipped = i + 1; skipped < nextIndex; skipped++) shaped.Add(tokens[skipped]);
+                codePoints[i] = joinsBefore ? ligature.Final : ligature.Isolated;
+                codePoints[nextIndex] = -1;
                 i = nextIndex;
                 continue;
             }
-            var joinsAfter = JoinsForward(TypeOf(token.CodePoint)) && JoinsBackward(TypeOf(next));
-            var form = (joinsBefore, joinsAfter) switch
+            var joinsAfter = JoinsForward(TypeOf(original[i])) && JoinsBackward(TypeOf(next));
+            codePoints[i] = (joinsBefore, joinsAfter) switch
             {
                 (true, true) => forms.Medial,
                 (true, false) => forms.Final,
                 (false, true) => forms.Initial,
                 _ => forms.Isolated,
             };
-            shaped.Add(token with { CodePoint = form });
         }
-        return RichTextTokens.Join(shaped);
     }
 
     private static Joining TypeOf(int codePoint)
@@ -118,21 +109,17 @@ public static class ArabicShaper
 
     private static bool JoinsBackward(Joining type) => type is Joining.Dual or Joining.Right or Joining.Causing;
 
-    private static int Neighbour(List<RichToken> tokens, int from, int step)
+    private static int Neighbour(int[] codePoints, int from, int step)
     {
-        var index = NeighbourIndex(tokens, from, step);
-        return index < 0 ? 0 : tokens[index].CodePoint;
+        var index = NeighbourIndex(codePoints, from, step);
+        return index < 0 ? 0 : codePoints[index];
     }
 
-    /// <summary>The nearest character in that direction that is not a tag or a vowel mark; -1 at the end.</summary>
-    private static int NeighbourIndex(List<RichToken> tokens, int from, int step)
+    /// <summary>The nearest character in that direction that is not a vowel mark; -1 at the end.</summary>
+    private static int NeighbourIndex(int[] codePoints, int from, int step)
     {
-        for (var i = from + step; i >= 0 && i < tokens.Count; i += step)
-        {
-            var token = tokens[i];
-            if (token.IsTag || TypeOf(token.CodePoint) == Joining.Transparent) continue;
-            return i;
-        }
+        for (var i = from + step; i >= 0 && i < codePoints.Length; i += step)
+            if (TypeOf(codePoints[i]) != Joining.Transparent) return i;
         return -1;
     }
 }
