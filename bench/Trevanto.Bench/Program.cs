@@ -4,7 +4,7 @@ using Trevanto.Bench;
 // "headless", "windowed", "game", "game-windowed", "game-vs-raylib", "menu", "menu-windowed", "settings-windowed", "track", "track-windowed",
 // "ranking", "flight", "flight-windowed", "allocations", "flight-allocations", "recording-windowed", "ad-allocations" and "race-picture" print figures
 // quickly; "track-shots SCRIPT PREFIX FRAME..." saves pictures of a scripted run; anything else goes to BenchmarkDotNet.
-var count = args.Length > 1 && args[0] is not ("track-shots" or "race-shots") ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 0;
+var count = args.Length > 1 && args[0] is not ("track-shots" or "race-shots" or "language-shots") ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 0;
 switch (args.FirstOrDefault())
 {
     case "headless":
@@ -57,6 +57,10 @@ switch (args.FirstOrDefault())
         return 0;
     case "flight-windowed":
         WindowedFigures.Print("rocket flight windowed 480x800", FlightFigures.StartFlight(), count > 0 ? count : 600);
+        return 0;
+    // Every page and dialog in every language (or the codes given): "language-shots FOLDER [CODE...]".
+    case "language-shots":
+        LanguageShots.Save(args[1], args.Skip(2).ToArray());
         return 0;
     case "track-shots":
         TrackShots.Save(args[1], args[2], args.Skip(3).Select(a => long.Parse(a, System.Globalization.CultureInfo.InvariantCulture)));

@@ -37,22 +37,47 @@ public sealed class TextLayout
     /// <summary>Height of all lines together.</summary>
     public float Height => LineCount * LineHeight;
 
+    /// <summary>
+    /// The smallest size best fit shrinks a text to, in reference pixels (so it scales with the window):
+    /// below it letters run together and accents merge. A text too long for its box at this size breaks
+    /// into lines at its spaces instead, and a box that still cannot hold it needs more room.
+    /// </summary>
+    public const int SmallestLegibleSize = 11;
+
+    /// <summary>How much larger the letters of a text broken into lines must be before best fit prefers that to one shrunk line.</summary>
+    private const float WrapGain = 1.25f;
+
+    private enum Breaks { None, Anywhere, AtSpaces }
+
     public void Build(TextSettings settings, float width, float height, ITextMeasurer measurer)
     {
         Decode(settings);
-        var size = settings.FontSize;
-        if (settings.BestFit)
-        {
-            var max = Math.Max(settings.BestFitMin, settings.BestFitMax);
-            var min = Math.Max(1, Math.Min(settings.BestFitMin, settings.BestFitMax));
-            for (size = max; size > min; size--)
-            {
-                BreakLines(settings, size, width, measurer);
-                if (Height <= height + 0.01f && (settings.Wrap || Width <= width + 0.01f)) break;
-            }
-        }
-        BreakLines(settings, size, width, measurer);
+        var size = (float)settings.FontSize;
+        var breaks = settings.Wrap ? Breaks.Anywhere : Breaks.None;
+        if (settings.BestFit) (size, breaks) = BestFit(settings, width, height, measurer, breaks);
+        BreakLines(settings, size, width, measurer, breaks);
         Place(settings, width, height, measurer);
+    }
+
+    private (float Size, Breaks Breaks) BestFit(TextSettings settings, float width, float height, ITextMeasurer measurer, Breaks breaks)
+    {
+        var max = Math.Max(settings.BestFitMin, settings.BestFitMax);
+        var floor = Math.Min(max, Math.Max(SmallestLegibleSize, Math.Min(settings.BestFitMin, settings.BestFitMax)));
+        var single = LargestFitting(settings, width, height, measurer, breaks, max, floor);
+        if (breaks != Breaks.None) return (single ?? floor, breaks);
+        var wrapped = LargestFitting(settings, width, height, measurer, Breaks.AtSpaces, max, floor);
+        if (wrapped is { } w && (single is null || w >= single.Value * WrapGain)) return (w, Breaks.AtSpaces);
+        return (single ?? floor, breaks);
+    }
+
+    private float? LargestFitting(TextSettings settings, float width, float height, ITextMeasurer measurer, Breaks breaks, int max, int floor)
+    {
+        for (var size = max; size >= floor; size--)
+        {
+            BreakLines(settings, size, width, measurer, breaks);
+            if (Height <= height + 0.01f && Width <= width + 0.01f) return size;
+        }
+        return null;
     }
 
     private void Decode(TextSettings settings)
@@ -102,7 +127,7 @@ public sealed class TextLayout
     private static float AdvanceOf(TextSettings settings, int codePoint, float size, ITextMeasurer measurer) =>
         BidiOrder.IsInvisible(codePoint) ? 0f : measurer.Advance(settings.FontId, codePoint, size);
 
-    private void BreakLines(TextSettings settings, float size, float maxWidth, ITextMeasurer measurer)
+    private void BreakLines(TextSettings settings, float size, float maxWidth, ITextMeasurer measurer, Breaks breaks)
     {
         FontSize = size;
         LineHeight = measurer.LineHeight(settings.FontId, size) * settings.LineSpacing;
@@ -125,7 +150,8 @@ public sealed class TextLayout
                 continue;
             }
             var advance = AdvanceOf(settings, c, size, measurer);
-            if (settings.Wrap && lineWidth + advance > maxWidth + 0.01f && i > lineStart && c != ' ')
+            if (breaks != Breaks.None && lineWidth + advance > maxWidth + 0.01f && i > lineStart && c != ' '
+                && (breaks == Breaks.Anywhere || lastSpace >= lineStart || BreaksBetweenLetters(c)))
             {
                 if (lastSpace >= lineStart)
                 {
@@ -150,6 +176,9 @@ public sealed class TextLayout
         }
         EndLine(lineStart, lineWidth);
     }
+
+    /// <summary>Chinese, Japanese and Korean text may break between any two characters.</summary>
+    private static bool BreaksBetweenLetters(int codePoint) => codePoint is >= 0x2E80 and <= 0x9FFF or >= 0xAC00 and <= 0xD7AF or >= 0xF900 and <= 0xFAFF or >= 0xFF00 and <= 0xFFEF;
 
     private float MeasureRange(TextSettings settings, float size, int from, int to, ITextMeasurer measurer)
     {

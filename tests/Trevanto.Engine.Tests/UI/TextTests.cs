@@ -77,6 +77,17 @@ public class TextTests
         Assert.True(layout.Width <= 100f);
     }
 
+    [Theory]
+    [InlineData("aaaa bbbb cccc dddd", 60f, 22f, 2)]                    // too small on one line: two lines, larger
+    [InlineData("aaaa bbbb cccc dddd", 20f, 11f, 1)]                    // no room for two lines: the smallest legible size
+    [InlineData("abcdefghijklmnopqrstuvwxyz0123456789", 60f, 11f, 1)] // one long word is never cut
+    [InlineData("aaaa bbbb", 60f, 22f, 1)]                              // fits on one line: stays one line
+    public void Best_fit_never_goes_below_the_smallest_legible_size(string value, float height, float size, int lines)
+    {
+        var layout = Layout(value, 100f, wrap: false, bestFit: true, height: height);
+        Assert.Equal((size, lines), (layout.FontSize, layout.LineCount));
+    }
+
     [Fact]
     public void Preferred_size_uses_the_installed_measurer()
     {

@@ -1,0 +1,143 @@
+using System.Globalization;
+using Trevanto.Desktop.Host;
+using Trevanto.Desktop.UI;
+using Trevanto.Engine.Core;
+using Trevanto.Game;
+using Trevanto.Game.Flow;
+using Trevanto.Game.I18n;
+using Trevanto.Game.State;
+
+namespace Trevanto.Bench;
+
+/// <summary>
+/// Pictures of every page and dialog in every language, in the window size of TREVANTO_WINDOW, to look
+/// over for text that is cut, tiny, or on the wrong side: "language-shots FOLDER [LANGUAGE...]" saves
+/// FOLDER/WIDTHxHEIGHT/CODE-NN-route.png. Each route starts at the menu, clicks its way to one screen,
+/// is pictured there and goes back with the back key.
+/// </summary>
+public static class LanguageShots
+{
+    private const string Menu = "ContainMainGame/CanvasMainGame/ContainUIMenu/";
+    private const string Settings = "MesSetting/Panel/";
+    private const string Ranking = "ContainAchievement/CanvasAchievement/PanelRankings/Tabs/";
+    private const string Heroes = "ContainHeroConstruct/CanvasHeroConstruct/";
+    private const string Shop = "ContainShopItem/CanvasShopItem/";
+    private const string Achievement = "ContainAchievement/CanvasAchievement/";
+
+    /// <summary>One screen: the clicks from the menu, and the clicks (or "back" presses) that lead back there.</summary>
+    private sealed record Route(string Name, string[] Presses, string[] Closes);
+
+    private const string Back = "back";
+    private static string Close(string dialog) => dialog + "/Panel/ButtonClose";
+
+    private static readonly Route[] Routes =
+    [
+        new("menu", [], []),
+        new("settings", [Menu + "ButtonSetting"], [Close("MesSetting")]),
+        new("language-list", [Menu + "ButtonSetting", Settings + "ButtonLanguage"], [Back, Close("MesSetting")]),
+        new("privacy", [Menu + "ButtonSetting", Settings + "ButtonPrivacyPolicy"], [Back, Close("MesSetting")]),
+        new("share", [Menu + "ButtonShare"], [Close("ShareFBBox")]),
+        new("missions", [Menu + "ButtonMissions"], [Close("MissionsBox")]),
+        new("challenge", [Menu + "ButtonChallenge"], [Close("ChallengeBox")]),
+        new("get-hoverboards", [Menu + "CounterSkis/ButtonMore"], [Close("GetSkisBox")]),
+        new("get-keys", [Menu + "CounterKeys/ButtonMore"], [Close("GetKeysBox")]),
+        new("find-opponents", [Menu + "ButtonOnline"], [Close("FindOpponentsBox")]),
+        new("lobby", [Menu + "ButtonOnline", "FindOpponentsBox/Panel/ButtonLobby"], [Close("NetworkBox")]),
+        new("lobby-rooms", [Menu + "ButtonOnline", "FindOpponentsBox/Panel/ButtonLobby", "NetworkBox/Panel/ButtonNetwork"], [Back, Back]),
+        new("ranking-friends", [Menu + "ButtonRanking", Ranking + "ButtonTopFriend"], [Achievement + "ButtonHome"]),
+        new("ranking-country", [Menu + "ButtonRanking", Ranking + "ButtonTopCountry"], [Achievement + "ButtonHome"]),
+        new("ranking-world", [Menu + "ButtonRanking", Ranking + "ButtonTopWorld"], [Achievement + "ButtonHome"]),
+        new("ranking-online", [Menu + "ButtonRanking", Ranking + "ButtonTopMultiplayer"], [Achievement + "ButtonHome"]),
+        new("heroes", [Menu + "ButtonHero", Heroes + "ButtonBuyHero"], [Heroes + "ButtonHome"]),
+        new("hoverboards", [Menu + "ButtonHero", Heroes + "ButtonBuySkis"], [Heroes + "ButtonHome"]),
+        new("shop-items", [Menu + "ButtonShop", Shop + "ButtonBuyItem"], [Shop + "ButtonHome"]),
+        new("shop-upgrades", [Menu + "ButtonShop", Shop + "ButtonUpgrades"], [Shop + "ButtonHome"]),
+        new("shop-item-detail", [Menu + "ButtonShop", Shop + "ButtonBuyItem", Shop + "PanelBuyItem/Content/Item2/AllElements/ButDown"], [Shop + "ButtonHome"]),
+        new("run", [Menu + "TapToPlay"], []),
+    ];
+
+    public static void Save(string folder, IReadOnlyCollection<string> languages)
+    {
+        var dataDir = Path.Combine(Path.GetTempPath(), "trevanto-language-shots-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
+        var log = new Log { Echo = false };
+        using var session = PlayerSession.Open(dataDir, 0, log);
+        var server = InProcessServer.TryStart(dataDir, log);
+        if (server is not null) Modules.UseServiceHost(server.Address.ToString());
+        try
+        {
+            Shoot(session.World, folder, languages);
+        }
+        finally
+        {
+            server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        }
+    }
+
+    private static void Shoot(World world, string folder, IReadOnlyCollection<string> languages)
+    {
+        using var window = GameWindow.TryOpen(WindowSize.Apply(new WindowOptions("Trevanto language shots"), Environment.GetEnvironmentVariable(WindowSize.Variable)), out var error);
+        if (window is null)
+        {
+            Console.WriteLine($"no window ({error})");
+            return;
+        }
+        using var ui = new UiRenderer(world, window.Renderer);
+        TrevantoGame.Install(world);
+        var stages = new FrameStages { Overlay = ui.Draw };
+        var sizeFolder = Path.Combine(folder, $"{window.ScreenWidth}x{window.ScreenHeight}");
+        Directory.CreateDirectory(sizeFolder);
+        Step(world, 600);
+        WaitForOnline(world);
+        for (var language = 0; language < AllLanguages.LanguageCount; language++)
+        {
+            var code = AllLanguages.listLangShort[language];
+            if (languages.Count > 0 && !languages.Contains(code, StringComparer.OrdinalIgnoreCase)) continue;
+            PageMainGame.Current?.listLanguageBox?.GetComponent<MessageListLanguage>()?.ChangeLanguage(language);
+            Step(world, 60);
+            for (var r = 0; r < Routes.Length; r++)
+            {
+                var route = Routes[r];
+                foreach (var press in route.Presses) Press(world, code, route, press);
+                Step(world, 60);
+                var path = Path.Combine(sizeFolder, $"{code}-{r:00}-{route.Name}.png");
+                window.Run(world, stages, window.FrameCount + 1, path);
+                foreach (var press in route.Closes) Press(world, code, route, press);
+            }
+            PauseAndGoHome(world, window, stages, Path.Combine(sizeFolder, $"{code}-{Routes.Length:00}-pause.png"));
+            Console.WriteLine($"{code}: {Routes.Length + 1} pictures in {sizeFolder}");
+        }
+    }
+
+    private static void Press(World world, string code, Route route, string press)
+    {
+        if (press == Back) world.Input.Inject.Back();
+        else if (!world.UI.Click(press)) Console.WriteLine($"{code} {route.Name}: no button at {press}");
+        Step(world, 45);
+    }
+
+    /// <summary>Pauses the run, pictures the pause dialog and goes home from it.</summary>
+    private static void PauseAndGoHome(World world, GameWindow window, FrameStages stages, string path)
+    {
+        world.Input.Inject.Back();
+        Step(world, 60);
+        window.Run(world, stages, window.FrameCount + 1, path);
+        if (!world.UI.Click("ContainMainGame/CanvasRunDialogs/MesPauseGame/Panel/ButtonHome")) Console.WriteLine("no pause dialog to go home from");
+        Step(world, 120);
+    }
+
+    /// <summary>Waits for the server the online button needs, a few seconds at most.</summary>
+    private static void WaitForOnline(World world)
+    {
+        var until = DateTime.UtcNow.AddSeconds(8);
+        while (DateTime.UtcNow < until && world.Find(Menu + "ButtonOnline") is not { ActiveInHierarchy: true })
+        {
+            Step(world, 1);
+            Thread.Sleep(15);
+        }
+    }
+
+    private static void Step(World world, int frames)
+    {
+        for (var i = 0; i < frames; i++) world.Step(1f / 60f);
+    }
+}
