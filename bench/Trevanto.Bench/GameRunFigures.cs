@@ -3,10 +3,14 @@ using Trevanto.Engine.Core;
 using Trevanto.Engine.Input;
 using Trevanto.Engine.Storage;
 using Trevanto.Game;
+using Trevanto.Game.State;
 
 namespace Trevanto.Bench;
 
-/// <summary>The whole game headless: loading, the menu, a tapped run; frames per second and allocations of the run.</summary>
+/// <summary>
+/// The whole game headless: loading, the menu, a tapped run; frames per second and allocations of the
+/// run while it is being played. A crash is revived at once, so what is timed is the runner on the track.
+/// </summary>
 public static class GameRunFigures
 {
     public static World StartRun()
@@ -33,20 +37,45 @@ public static class GameRunFigures
         world.Run(80);
         world.UI.Click("ContainMainGame/CanvasMainGame/ContainUIPlay/ContainButtonBuy/PanelShowBuyItems(Clone)");
         world.Run(400);
+        KeepInPlay();
+    }
+
+    /// <summary>Revives a crashed run with keys, as a player paying for it would; true while the run is being played.</summary>
+    public static bool KeepInPlay()
+    {
+        if (Modules.RevivePending)
+        {
+            Modules.totalKey = int.MaxValue;
+            Modules.HandleReborn();
+        }
+        return Modules.statusGame == StatusGame.play;
+    }
+
+    /// <summary>Steps <paramref name="frames"/> frames of the run, reviving it when it crashes; returns the frames that were in play.</summary>
+    public static int Play(World world, int frames)
+    {
+        var inPlay = 0;
+        for (var i = 0; i < frames; i++)
+        {
+            world.Step(1f / 60f);
+            if (KeepInPlay()) inPlay++;
+        }
+        return inPlay;
     }
 
     public static void Print(int frames)
     {
         var world = StartRun();
+        Play(world, 1_000);
         var before = GC.GetAllocatedBytesForCurrentThread();
-        world.Run(1_000);
+        Play(world, 1_000);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         var watch = Stopwatch.StartNew();
-        world.Run(frames);
+        var inPlay = Play(world, frames);
         watch.Stop();
-        Console.WriteLine($"game run headless: {frames / watch.Elapsed.TotalSeconds:F0} frames/s over {frames} frames");
-        Console.WriteLine($"managed allocations over 1000 frames of a run: {allocated} bytes");
-        Console.WriteLine($"state after the measured frames: {Trevanto.Game.State.Modules.statusGame}, score {Trevanto.Game.State.Modules.scorePlayer:F0}");
+        Console.WriteLine($"game run headless: {frames / watch.Elapsed.TotalSeconds:F0} frames/s over {frames} frames ({inPlay} in play)");
+        Console.WriteLine($"managed allocations over 1000 frames of a run in play: {allocated} bytes");
+        Console.WriteLine($"state after the measured frames: {Modules.statusGame}, score {Modules.scorePlayer:F0}, revives {Modules.timeSaveMe}");
     }
 }

@@ -1,9 +1,15 @@
 using BenchmarkDotNet.Running;
 using Trevanto.Bench;
 
-// "headless", "windowed", "game", "game-windowed", "game-vs-raylib", "menu", "menu-windowed", "settings-windowed", "track", "track-windowed",
+// "game-vs-raylib REFERENCE [ROUNDS] [FRAMES] [FPS]" compares a run in a window against the reference raylib scene;
+// "headless", "windowed", "game", "game-windowed", "menu", "menu-windowed", "settings-windowed", "track", "track-windowed",
 // "ranking", "flight", "flight-windowed", "allocations", "flight-allocations", "recording-windowed", "ad-allocations" and "race-picture" print figures
 // quickly; "track-shots SCRIPT PREFIX FRAME..." saves pictures of a scripted run; anything else goes to BenchmarkDotNet.
+if (args is ["game-vs-raylib", var reference, ..])
+{
+    ReferenceComparison.Print(reference, Argument(2, 5), Argument(3, 600), Argument(4, 0));
+    return 0;
+}
 var count = args.Length > 1 && args[0] is not ("track-shots" or "race-shots" or "language-shots") ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 0;
 switch (args.FirstOrDefault())
 {
@@ -19,9 +25,9 @@ switch (args.FirstOrDefault())
     case "game":
         GameRunFigures.Print(count > 0 ? count : 10_000);
         return 0;
-    // The windowed run against a plain raylib program drawing 300 lit boxes on a bent, fogged track.
-    case "game-vs-raylib":
-        WindowedFigures.PrintAgainstPlainRaylib(count > 0 ? count : 600);
+    // One sample of the comparison above, in a process of its own: "game-sample FRAMES FPS".
+    case "game-sample":
+        WindowedFigures.PrintRunSample(count > 0 ? count : 600, Argument(2, 0));
         return 0;
     case "game-windowed":
         WindowedFigures.Print("game run windowed 480x800", GameRunFigures.StartRun(), count > 0 ? count : 600);
@@ -85,3 +91,5 @@ switch (args.FirstOrDefault())
 }
 BenchmarkSwitcher.FromAssembly(typeof(HeadlessFigures).Assembly).Run(args);
 return 0;
+
+int Argument(int index, int fallback) => args.Length > index ? int.Parse(args[index], System.Globalization.CultureInfo.InvariantCulture) : fallback;
