@@ -41,7 +41,7 @@ public static class TrackShots
     private static void Shoot(World world, string scriptFile, string outputPrefix, IEnumerable<long> frames)
     {
         var script = new ScriptPlayer(InputScript.Parse(File.ReadAllText(scriptFile), scriptFile));
-        using var window = GameWindow.TryOpen(WindowSize.Apply(new WindowOptions("Trevanto shots"), Environment.GetEnvironmentVariable(WindowSize.Variable)), out var error);
+        using var window = GameWindow.TryOpen(WindowSize.Apply(new WindowOptions("Trevanto shots") { FixedStep = 1f / 60f }, Environment.GetEnvironmentVariable(WindowSize.Variable)), out var error);
         if (window is null)
         {
             Console.WriteLine($"no window ({error})");

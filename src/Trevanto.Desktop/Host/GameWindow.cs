@@ -18,6 +18,7 @@ public sealed class GameWindow : IDisposable
     private static readonly Raylib_cs.Color Backdrop = new(40, 44, 60, 255);
 
     private readonly WindowOptions options;
+    private readonly BatchRing batch = new();
     private string? pendingCapture;
     private bool captureSucceeded;
     private bool disposed;
@@ -143,10 +144,11 @@ public sealed class GameWindow : IDisposable
         if (Raylib.IsWindowResized()) LimitSize();
         stages.Input?.Invoke(world);
         HandleHotkeys(world);
-        world.Step(Raylib.GetFrameTime());
+        var step = options.FixedStep > 0f ? options.FixedStep : Raylib.GetFrameTime();
+        world.Step(step);
         // A scene built at the end of that step has not started or placed anything: one more step
         // before it is shown, so no frame shows it half built.
-        if (world.Scenes.JustLoaded) world.Step(Raylib.GetFrameTime());
+        if (world.Scenes.JustLoaded) world.Step(step);
         DrawAndShow(world, stages, capturePath);
         stages.AfterFrame?.Invoke(world);
         FrameTimes.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
@@ -242,6 +244,7 @@ public sealed class GameWindow : IDisposable
         if (disposed) return;
         disposed = true;
         Renderer.Dispose();
+        batch.Dispose();
         Raylib.CloseWindow();
     }
 }

@@ -11,6 +11,9 @@ public sealed record WindowOptions(string Title)
     /// <summary>Where F12 screenshots go (under "screenshots"); null turns F12 off.</summary>
     public string? DataDirectory { get; init; }
 
+    /// <summary>Seconds each frame steps the world by instead of the frame's real length (0), so pictured runs replay alike.</summary>
+    public float FixedStep { get; init; }
+
     /// <summary>Opens the window hidden, for tests that only need its pictures.</summary>
     public bool Hidden { get; init; }
 }

@@ -47,9 +47,10 @@ internal readonly struct CameraMatrices
 
     /// <summary>
     /// Whether a box may show. The bend moves geometry sideways and up, so the box is tested where
-    /// the bend puts its centre, grown by how much the bend differs across the box.
+    /// the bend puts its centre, grown by how much the bend differs across the box. A box wholly
+    /// farther from the eye than <paramref name="hiddenBeyond"/> (where the fog is whole) cannot be seen.
     /// </summary>
-    public bool MayShow(MeshBounds box, WorldBend bend)
+    public bool MayShow(MeshBounds box, WorldBend bend, float hiddenBeyond = float.PositiveInfinity)
     {
         var center = box.Center;
         var radius = box.Size.Length() * 0.5f;
@@ -60,6 +61,7 @@ internal readonly struct CameraMatrices
             center += shift;
             radius += spread;
         }
+        if (Vector3.DistanceSquared(center, Eye) > Square(hiddenBeyond + radius)) return false;
         var p = Vector3.Transform(center, worldToCamera);
         if (p.Z + radius < near || p.Z - radius > far) return false;
         // Distance to the side planes x = ±z·tan and y = ±z·tan, each normalised.
@@ -67,4 +69,6 @@ internal readonly struct CameraMatrices
         var sideY = (MathF.Abs(p.Y) - p.Z * tanHalfY) / MathF.Sqrt(1f + tanHalfY * tanHalfY);
         return sideX <= radius && sideY <= radius;
     }
+
+    private static float Square(float x) => x * x;
 }

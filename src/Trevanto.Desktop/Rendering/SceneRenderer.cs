@@ -18,12 +18,16 @@ public sealed unsafe class SceneRenderer : IDisposable
     private const int CullFront = 0;
     private const int CullBack = 1;
 
-    private readonly WorldShader shader = new();
+    private readonly WorldShader plain = new(WorldShaderKind.Plain);
+    private readonly WorldShader textured = new(WorldShaderKind.Textured);
+    private readonly WorldShader sky = new(WorldShaderKind.Sky);
     private readonly GpuMeshCache meshes = new();
     private readonly GpuTextureCache textures = new();
     private readonly List<EngineCamera> cameras = new();
     private readonly List<MeshRenderer> visible = new();
+    private readonly List<MeshRenderer> opaque = new();
     private readonly List<MeshRenderer> transparent = new();
+    private readonly NearToFar nearToFar = new();
     private readonly FarToNear farToNear = new();
     private GpuMaterial material;
     private Texture2D white;
@@ -32,7 +36,6 @@ public sealed unsafe class SceneRenderer : IDisposable
     public SceneRenderer()
     {
         material = Raylib.LoadMaterialDefault();
-        material.Shader = shader.Shader;
         white = material.Maps[(int)MaterialMapIndex.Albedo].Texture;
     }
 
@@ -88,26 +91,32 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullFront);
-        shader.SetScene(settings);
-        shader.SetView(view.ViewProjection, view.Eye);
+        plain.SetScene(settings, view.ViewProjection, view.Eye);
+        textured.SetScene(settings, view.ViewProjection, view.Eye);
+        sky.SetScene(settings, view.ViewProjection, view.Eye);
 
-        if (camera.ClearMode == CameraClear.Sky) DrawSky(settings, camera);
-
-        shader.SetBend(settings.Bend);
+        // Opaque geometry near to far, so what it hides is rejected by depth before it is shaded; then
+        // the sky into what is left; then what is translucent, far to near, over both.
         registry.CollectVisible(camera, visible);
+        opaque.Clear();
         transparent.Clear();
+        var fogEnd = settings.Fog ? settings.FogEnd : float.PositiveInfinity;
         for (var i = 0; i < visible.Count; i++)
         {
             var r = visible[i];
-            if (r.Material!.Transparent) transparent.Add(r);
-            else if (view.MayShow(r.WorldBounds, settings.Bend)) Draw(r, settings);
+            if (!view.MayShow(r.WorldBounds, settings.Bend, r.Material!.IgnoreFog ? float.PositiveInfinity : fogEnd)) continue;
+            (r.Material.Transparent ? transparent : opaque).Add(r);
         }
+        nearToFar.View = view;
+        opaque.Sort(nearToFar);
+        for (var i = 0; i < opaque.Count; i++) Draw(opaque[i], settings);
+
+        if (camera.ClearMode == CameraClear.Sky) DrawSky(settings, camera);
 
         Rlgl.DisableDepthMask();
         farToNear.View = view;
         transparent.Sort(farToNear);
-        for (var i = 0; i < transparent.Count; i++)
-            if (view.MayShow(transparent[i].WorldBounds, settings.Bend)) Draw(transparent[i], settings);
+        for (var i = 0; i < transparent.Count; i++) Draw(transparent[i], settings);
         DrawEffects(registry, camera, settings);
         Rlgl.EnableDepthMask();
 
@@ -130,20 +139,18 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableScissorTest();
     }
 
-    /// <summary>The dome sits on the camera, unbent and unfogged, behind everything else.</summary>
+    /// <summary>The dome sits on the camera, unbent and unfogged, at the far plane behind everything else.</summary>
     private void DrawSky(RenderSettings settings, EngineCamera camera)
     {
-        if (settings.SkyMesh is not { } sky || settings.SkyMaterial is not { } skyMaterial) return;
-        if (!meshes.TryGet(sky, out var gpu)) return;
-        var extent = MathF.Max(sky.Bounds.Size.X, MathF.Max(sky.Bounds.Size.Y, sky.Bounds.Size.Z)) * 0.5f;
+        if (settings.SkyMesh is not { } skyMesh || settings.SkyMaterial is not { } skyMaterial) return;
+        if (!meshes.TryGet(skyMesh, out var gpu)) return;
+        var extent = MathF.Max(skyMesh.Bounds.Size.X, MathF.Max(skyMesh.Bounds.Size.Y, skyMesh.Bounds.Size.Z)) * 0.5f;
         var scale = extent > 0f ? (camera.Near + camera.Far) * 0.45f / extent : 1f;
         var model = Matrix4x4.CreateScale(scale) *
                     Matrix4x4.CreateRotationY(-skyMaterial.GetFloat("_Rotation") * MathUtil.Deg2Rad) *
                     Matrix4x4.CreateTranslation(view.Eye);
-        shader.SetBend(null);
-        shader.SetFog(settings, false);
         Rlgl.DisableDepthMask();
-        DrawMesh(gpu, skyMaterial, model);
+        DrawMesh(gpu, sky, skyMaterial, model);
         Rlgl.EnableDepthMask();
     }
 
@@ -151,13 +158,15 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         if (!meshes.TryGet(renderer.Mesh!, out var gpu)) return;
         var m = renderer.Material!;
+        var shader = m.Texture is null ? plain : textured;
         shader.SetFog(settings, !m.IgnoreFog);
-        DrawMesh(gpu, m, renderer.Transform.LocalToWorld);
+        DrawMesh(gpu, shader, m, renderer.Transform.LocalToWorld);
     }
 
-    private void DrawMesh(GpuMesh gpu, EngineMaterial m, in Matrix4x4 model)
+    private void DrawMesh(GpuMesh gpu, WorldShader shader, EngineMaterial m, in Matrix4x4 model)
     {
         shader.SetSurface(m.Lit, m.Emissive);
+        material.Shader = shader.Shader;
         var map = &material.Maps[(int)MaterialMapIndex.Albedo];
         map->Color = new Raylib_cs.Color(m.Color.R8, m.Color.G8, m.Color.B8, m.Color.A8);
         map->Texture = m.Texture is { } texture ? textures.Get(texture) : white;
@@ -167,16 +176,24 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawEffects(RenderRegistry registry, EngineCamera camera, RenderSettings settings)
     {
-        shader.SetFog(settings, true);
-        shader.SetSurface(false, 0f);
-        shader.PrepareBatch();
-        Raylib.BeginShaderMode(shader.Shader);
+        plain.SetFog(settings, true);
+        plain.SetSurface(false, 0f);
+        plain.PrepareBatch();
+        Raylib.BeginShaderMode(plain.Shader);
         EffectBatch.DrawBlobs(registry, camera);
         Rlgl.DrawRenderBatchActive();
         Matrix4x4.Decompose(camera.Transform.LocalToWorld, out _, out var rotation, out _);
         EffectBatch.DrawParticles(registry.ParticleSystems, camera,
             Vector3.Transform(Vector3.UnitX, rotation), Vector3.Transform(Vector3.UnitY, rotation));
         Raylib.EndShaderMode();
+    }
+
+    private sealed class NearToFar : IComparer<MeshRenderer>
+    {
+        public CameraMatrices View;
+
+        public int Compare(MeshRenderer? a, MeshRenderer? b) =>
+            View.DepthOf(a!.WorldBounds.Center).CompareTo(View.DepthOf(b!.WorldBounds.Center));
     }
 
     private sealed class FarToNear : IComparer<MeshRenderer>
@@ -195,6 +212,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         meshes.Dispose();
         textures.Dispose();
         material.Shader = default;
-        shader.Dispose();
+        plain.Dispose();
+        textured.Dispose();
+        sky.Dispose();
     }
 }

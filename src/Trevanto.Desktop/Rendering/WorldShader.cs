@@ -1,21 +1,35 @@
+using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
 using Trevanto.Engine.Rendering;
 
 namespace Trevanto.Desktop.Rendering;
 
+/// <summary>What a <see cref="WorldShader"/> variant does beyond colour, light, glow, bend and fog.</summary>
+internal enum WorldShaderKind
+{
+    /// <summary>Vertex colour × material colour: most of the world.</summary>
+    Plain,
+
+    /// <summary>Also a texture sample.</summary>
+    Textured,
+
+    /// <summary>The sky dome: unbent, unfogged, unlit, at the far plane so it only fills what nothing else covers.</summary>
+    Sky,
+}
+
 /// <summary>
-/// The one shader the 3D world is drawn with: vertex colour × material colour, the world bend,
-/// a flat directional light over a strong ambient term, glow, and linear fog by distance.
+/// One variant of the shader the 3D world is drawn with: vertex colour × material colour, the world
+/// bend, a flat directional light over a strong ambient term, glow, and linear fog by distance. Light is
+/// worked out per vertex (the meshes are flat shaded, so that is the light of the face) and nothing in a
+/// variant branches, so a pixel costs a few multiplies and the texture sample only where there is a texture.
 /// </summary>
 internal sealed class WorldShader : IDisposable
 {
     // The bend is summed in world space from world z, exactly as WorldBend.Offset does on the CPU,
     // so game code can predict where a far object appears.
     private const string VertexSource = """
-        #version 330
         in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 matModel;
@@ -24,51 +38,71 @@ internal sealed class WorldShader : IDisposable
         uniform vec4 bend;
         uniform float bendOrigin;
         uniform vec3 cameraPos;
-        out vec2 fragUv;
-        out vec3 fragNormal;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform float lit;
         out vec4 fragColor;
+        out vec3 fragLight;
+        #ifdef TEXTURED
+        in vec2 vertexTexCoord;
+        out vec2 fragUv;
+        #endif
+        #ifndef SKY
         out float fragDistance;
+        #endif
         void main()
         {
             vec4 world = matModel * vec4(vertexPosition, 1.0);
+            // Batched effects carry no normal: a zero normal gets no light instead of a NaN.
+            vec3 n = mat3(matNormal) * vertexNormal;
+            float facing = max(dot(n, -lightDirection), 0.0) * inversesqrt(max(dot(n, n), 1e-12));
+            fragLight = mix(vec3(1.0), ambientColor + lightColor * facing, lit);
+            fragColor = vertexColor;
+        #ifdef TEXTURED
+            fragUv = vertexTexCoord;
+        #endif
+        #ifdef SKY
+            gl_Position = (viewProj * world).xyww;
+        #else
             float d = max(world.z - bendOrigin, 0.0) / BEND_UNIT;
             world.x += bend.x * d * d + bend.z * d;
             world.y += bend.y * d * d + bend.w * d;
             fragDistance = distance(world.xyz, cameraPos);
-            fragNormal = normalize(mat3(matNormal) * vertexNormal);
-            fragUv = vertexTexCoord;
-            fragColor = vertexColor;
             gl_Position = viewProj * world;
+        #endif
         }
         """;
 
     private const string FragmentSource = """
-        #version 330
-        in vec2 fragUv;
-        in vec3 fragNormal;
         in vec4 fragColor;
-        in float fragDistance;
-        uniform sampler2D texture0;
+        in vec3 fragLight;
         uniform vec4 colDiffuse;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
-        uniform vec2 surface;
+        uniform float emissive;
+        out vec4 finalColor;
+        #ifdef TEXTURED
+        in vec2 fragUv;
+        uniform sampler2D texture0;
+        #endif
+        #ifndef SKY
+        in float fragDistance;
         uniform vec3 fogColor;
         uniform vec3 fogRange;
-        out vec4 finalColor;
+        #endif
         void main()
         {
-            vec4 base = texture(texture0, fragUv) * colDiffuse * fragColor;
-            vec3 shaded = base.rgb;
-            if (surface.x > 0.5)
-            {
-                float facing = max(dot(normalize(fragNormal), -lightDirection), 0.0);
-                shaded = base.rgb * (ambientColor + lightColor * facing);
-            }
-            shaded = mix(shaded, base.rgb * 1.15, surface.y);
-            float fog = fogRange.z * clamp((fragDistance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            vec4 base = colDiffuse * fragColor;
+        #ifdef TEXTURED
+            base *= texture(texture0, fragUv);
+        #endif
+            vec3 shaded = mix(base.rgb * fragLight, base.rgb * 1.15, emissive);
+        #ifdef SKY
+            finalColor = vec4(shaded, base.a);
+        #else
+            // fogRange: start, 1 / (end - start), how much fog.
+            float fog = fogRange.z * clamp((fragDistance - fogRange.x) * fogRange.y, 0.0, 1.0);
             finalColor = vec4(mix(shaded, fogColor, fog), base.a);
+        #endif
         }
         """;
 
@@ -79,17 +113,24 @@ internal sealed class WorldShader : IDisposable
     private readonly int lightDirection;
     private readonly int lightColor;
     private readonly int ambientColor;
-    private readonly int surface;
+    private readonly int lit;
+    private readonly int emissive;
     private readonly int fogColor;
     private readonly int fogRange;
     private readonly int model;
     private readonly int diffuse;
 
-    public WorldShader()
+    public WorldShader(WorldShaderKind kind)
     {
-        var vertex = VertexSource.Replace("BEND_UNIT", WorldBend.DistanceUnit.ToString("0.0###", System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
-        Shader = Raylib.LoadShaderFromMemory(vertex, FragmentSource);
-        if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("The world shader did not compile.");
+        var header = "#version 330\n" + kind switch
+        {
+            WorldShaderKind.Textured => "#define TEXTURED\n",
+            WorldShaderKind.Sky => "#define SKY\n",
+            _ => "",
+        };
+        var bendUnit = WorldBend.DistanceUnit.ToString("0.0###", CultureInfo.InvariantCulture);
+        Shader = Raylib.LoadShaderFromMemory(header + VertexSource.Replace("BEND_UNIT", bendUnit, StringComparison.Ordinal), header + FragmentSource);
+        if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException($"The world shader ({kind}) did not compile.");
         viewProj = Raylib.GetShaderLocation(Shader, "viewProj");
         bend = Raylib.GetShaderLocation(Shader, "bend");
         bendOrigin = Raylib.GetShaderLocation(Shader, "bendOrigin");
@@ -97,7 +138,8 @@ internal sealed class WorldShader : IDisposable
         lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
         lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
         ambientColor = Raylib.GetShaderLocation(Shader, "ambientColor");
-        surface = Raylib.GetShaderLocation(Shader, "surface");
+        lit = Raylib.GetShaderLocation(Shader, "lit");
+        emissive = Raylib.GetShaderLocation(Shader, "emissive");
         fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
         fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
         model = Raylib.GetShaderLocation(Shader, "matModel");
@@ -106,32 +148,31 @@ internal sealed class WorldShader : IDisposable
 
     public Shader Shader { get; }
 
-    public void SetScene(RenderSettings settings)
+    /// <summary>The scene's light, fog and bend, and the camera's view; the sky variant ignores what it does not use.</summary>
+    public void SetScene(RenderSettings settings, in Matrix4x4 viewProjection, Vector3 eye)
     {
         Raylib.SetShaderValue(Shader, lightDirection, settings.LightDirection, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, lightColor, Rgb(settings.LightColor), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, ambientColor, Rgb(settings.AmbientColor), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, fogColor, Rgb(settings.FogColor), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, bendOrigin, settings.Bend.OriginZ, ShaderUniformDataType.Float);
-    }
-
-    public void SetFog(RenderSettings settings, bool on) =>
-        Raylib.SetShaderValue(Shader, fogRange, new Vector3(settings.FogStart, settings.FogEnd, on && settings.Fog ? 1f : 0f), ShaderUniformDataType.Vec3);
-
-    public void SetBend(WorldBend? worldBend)
-    {
-        var amounts = worldBend is null ? Vector4.Zero : new Vector4(worldBend.XBend, worldBend.YBend, worldBend.XBias, worldBend.YBias);
-        Raylib.SetShaderValue(Shader, bend, amounts, ShaderUniformDataType.Vec4);
-    }
-
-    public void SetView(in Matrix4x4 viewProjection, Vector3 eye)
-    {
+        var b = settings.Bend;
+        Raylib.SetShaderValue(Shader, bend, new Vector4(b.XBend, b.YBend, b.XBias, b.YBias), ShaderUniformDataType.Vec4);
         Raylib.SetShaderValueMatrix(Shader, viewProj, viewProjection);
         Raylib.SetShaderValue(Shader, cameraPos, eye, ShaderUniformDataType.Vec3);
     }
 
-    public void SetSurface(bool lit, float emissive) =>
-        Raylib.SetShaderValue(Shader, surface, new Vector2(lit ? 1f : 0f, Math.Clamp(emissive, 0f, 1f)), ShaderUniformDataType.Vec2);
+    public void SetFog(RenderSettings settings, bool on)
+    {
+        var range = 1f / MathF.Max(settings.FogEnd - settings.FogStart, 0.001f);
+        Raylib.SetShaderValue(Shader, fogRange, new Vector3(settings.FogStart, range, on && settings.Fog ? 1f : 0f), ShaderUniformDataType.Vec3);
+    }
+
+    public void SetSurface(bool isLit, float glow)
+    {
+        Raylib.SetShaderValue(Shader, lit, isLit ? 1f : 0f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, emissive, Math.Clamp(glow, 0f, 1f), ShaderUniformDataType.Float);
+    }
 
     /// <summary>For geometry drawn through raylib's batch: world-space vertices, colours from the vertices alone.</summary>
     public void PrepareBatch()
