@@ -11,7 +11,8 @@ public static class SkyModels
 
     public static Mesh Dome(ScenePalette palette)
     {
-        var b = new MeshBuilder().AddSkyDome(Radius, 16, 8, palette.SkyTop, palette.Horizon, palette.Horizon);
+        // The sky is never bent, so its faces need no strips along z.
+        var b = new MeshBuilder { MaxSegmentLength = 0f }.AddSkyDome(Radius, 16, 8, palette.SkyTop, palette.Horizon, palette.Horizon);
         var white = Color.Lerp(Color.White, palette.Horizon, 0.25f);
         // Fixed places: every visit to a scene shows the same sky.
         var random = new Random(Clouds);
