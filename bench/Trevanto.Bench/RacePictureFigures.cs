@@ -6,6 +6,7 @@ using Trevanto.Game;
 using Trevanto.Game.Content.Items;
 using Trevanto.Game.Items;
 using Trevanto.Game.Online;
+using Trevanto.Game.Services;
 using Trevanto.Game.State;
 
 namespace Trevanto.Bench;
@@ -42,9 +43,8 @@ public static class RacePictureFigures
     /// </summary>
     public static World NewRaceWorld(LoopbackRaceRoom room)
     {
-        var services = PlatformServices.CreateFakes();
-        services.RaceRooms = room;
-        var world = new World(services, new MemoryPreferences());
+        var world = new World(PlatformServices.CreateFakes(), new MemoryPreferences());
+        GameServices.Of(world).RaceRooms = room;
         world.Log.Echo = false;
         TrevantoGame.Install(world);
         return world;

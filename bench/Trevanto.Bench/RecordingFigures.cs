@@ -3,9 +3,9 @@ using Trevanto.Desktop.Platform;
 using Trevanto.Desktop.Platform.Recording;
 using Trevanto.Desktop.UI;
 using Trevanto.Engine.Core;
-using Trevanto.Engine.Platform;
 using Trevanto.Engine.Storage;
 using Trevanto.Game;
+using Trevanto.Game.Services;
 using Trevanto.Game.Services.Ads;
 
 namespace Trevanto.Bench;
@@ -29,7 +29,7 @@ public static class RecordingFigures
         var log = new Log { Echo = false };
         using var recorder = new FfmpegGameplayRecorder(() => FfmpegVideoTool.Find(log, out _), () => folder, new NoReveal(), log);
         var world = GameRunFigures.StartRun();
-        world.Services.Recorder = recorder;
+        GameServices.Of(world).Recorder = recorder;
         using var window = GameWindow.TryOpen(WindowSize.Apply(new WindowOptions("Trevanto bench") { TargetFps = 0 }, Environment.GetEnvironmentVariable(WindowSize.Variable)), out var error);
         if (window is null || plain is null)
         {
@@ -64,7 +64,7 @@ public static class RecordingFigures
     {
         var world = new World(preferences: new MemoryPreferences());
         world.Log.Echo = false;
-        world.Services.Ads = new SimulatedAdsProvider(new AdSettings(), world.Log);
+        GameServices.Of(world).Ads = new SimulatedAdsProvider(new AdSettings(), world.Log);
         TrevantoGame.Install(world);
         world.Run(600);
         ADSController.Instance!.RequestInterstitial(true);
@@ -78,7 +78,7 @@ public static class RecordingFigures
 
     private static void Report(World world, AdKind kind, int frames, string label)
     {
-        if (world.Services.Ads.Showing != kind)
+        if (GameServices.Of(world).Ads.Showing != kind)
         {
             Console.WriteLine($"{label}: the ad did not show");
             return;

@@ -6,6 +6,7 @@ using Trevanto.Desktop.UI;
 using Trevanto.Engine.Core;
 using Trevanto.Engine.Storage;
 using Trevanto.Game;
+using Trevanto.Game.Services;
 using Trevanto.Game.State;
 
 namespace Trevanto.Bench;
@@ -48,7 +49,7 @@ public static class TrackShots
             return;
         }
         // The window records, as the game's own does, so the record buttons show as a player sees them.
-        window.FrameSink = world.Services.Recorder as Trevanto.Desktop.Platform.Recording.IScreenFrameSink;
+        window.FrameSink = GameServices.Of(world).Recorder as Trevanto.Desktop.Platform.Recording.IScreenFrameSink;
         using var ui = new UiRenderer(world, window.Renderer);
         TrevantoGame.Install(world);
         var stages = new FrameStages { Overlay = ui.Draw };

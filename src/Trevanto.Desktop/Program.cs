@@ -9,6 +9,7 @@ using Trevanto.Desktop.UI;
 using Trevanto.Engine.Core;
 using Trevanto.Engine.Storage;
 using Trevanto.Game;
+using Trevanto.Game.Services;
 using Trevanto.Game.State;
 using Trevanto.Game.Track.Data;
 
@@ -82,7 +83,7 @@ if (serverUrl is not null) Modules.UseServiceHost(serverUrl);
 await using var raceRooms = serverUrl is not null && Uri.TryCreate(serverUrl, UriKind.Absolute, out var raceServer)
     ? new SignalRRaceRoomClient(raceServer, log, localServer?.Access.Token)
     : null;
-if (raceRooms is not null) world.Services.RaceRooms = raceRooms;
+if (raceRooms is not null) GameServices.Of(world).RaceRooms = raceRooms;
 localServer?.Access.Attach(world);
 localServer?.Follow(world, raceRooms);
 
@@ -109,7 +110,7 @@ else
         Console.Error.WriteLine($"trevanto: cannot open a window ({windowError}); try --headless");
         return Failed(1);
     }
-    window.FrameSink = world.Services.Recorder as IScreenFrameSink;
+    window.FrameSink = GameServices.Of(world).Recorder as IScreenFrameSink;
     world.Audio.Mixer = RaylibMixer.Open(log);
     using var closeAudio = world.Audio.Mixer as IDisposable;
     using var ui = new UiRenderer(world, window.Renderer);

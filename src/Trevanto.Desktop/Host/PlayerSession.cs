@@ -41,7 +41,9 @@ public sealed class PlayerSession : IDisposable
         var installId = InstallIdentity.Resolve(profile.ProfileDirectory, prefs, log);
         var settings = DesktopSettings.Load(dataDir, log);
         var services = DesktopPlatform.CreateDesktop(dataDir, profile.ProfileDirectory, installId, seed, log, settings);
-        return new PlayerSession(profile, prefs, new World(services, prefs, log), settings);
+        var world = new World(services, prefs, log);
+        DesktopPlatform.CreateGameServices(profile.ProfileDirectory, services.Clock, settings, log).AttachTo(world);
+        return new PlayerSession(profile, prefs, world, settings);
     }
 
     public void Dispose() => profile.Dispose();

@@ -1,7 +1,6 @@
 using Tmds.DBus.Protocol;
 using Trevanto.Engine.Core;
-using Trevanto.Engine.Platform;
-using Notification = Trevanto.Engine.Platform.Notification;
+using Notification = Trevanto.Game.Services.Reminders.Notification;
 
 namespace Trevanto.Desktop.Platform;
 

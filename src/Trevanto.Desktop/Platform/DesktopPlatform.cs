@@ -1,34 +1,44 @@
 using Trevanto.Engine.Core;
 using Trevanto.Engine.Platform;
 using Trevanto.Engine.Storage;
+using Trevanto.Game.Services;
 
 namespace Trevanto.Desktop.Platform;
 
 public static class DesktopPlatform
 {
     /// <summary>
-    /// The desktop's real services: system clock, seeded randomness, this installation's id, secret and locale.
-    /// Settings come from the data directory, what belongs to one player from that player's profile.
+    /// The desktop's real device services: system clock, seeded randomness, this installation's id, secret and
+    /// locale, links, clipboard and location. Settings come from the data directory, the secret from the player's profile.
     /// </summary>
     public static PlatformServices CreateDesktop(string dataDir, string profileDir, string installId, int seed, Log? log = null, DesktopSettings? settings = null)
     {
         log ??= new Log();
         settings ??= DesktopSettings.Load(dataDir, log);
-        var clock = new SystemClock();
-        var runner = new ProcessCommandRunner();
-        SendMissedReminders(profileDir, clock.UtcNow, runner, log);
         return new PlatformServices
         {
-            Clock = clock,
+            Clock = new SystemClock(),
             Random = new SeededRandom(seed),
             Device = new DesktopDevice(installId) { InstallSecret = InstallSecret.ReadOrCreate(profileDir, log) },
             Urls = new XdgUrlOpener(log),
             Clipboard = new RaylibClipboard(),
             Location = Locate(settings, log),
+        };
+    }
+
+    /// <summary>
+    /// The game's services on the desktop: stand-in ads, reminders kept in the player's profile and handed to
+    /// the user session's timer, and the ffmpeg recorder. Race rooms stay offline until a server is found.
+    /// </summary>
+    public static GameServices CreateGameServices(string profileDir, IClock clock, DesktopSettings settings, Log log)
+    {
+        var runner = new ProcessCommandRunner();
+        SendMissedReminders(profileDir, clock.UtcNow, runner, log);
+        return new GameServices
+        {
             Ads = new SimulatedAdsProvider(settings.Ads, log),
             Notifications = new UserTimerNotificationScheduler(new FileNotificationScheduler(profileDir, clock, log), runner, log),
             Recorder = Recording.FfmpegGameplayRecorder.CreateDesktop(settings.VideosFolder, log),
-            RaceRooms = new OfflineRaceRoomClient(),
         };
     }
 

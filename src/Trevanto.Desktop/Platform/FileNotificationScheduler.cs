@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using Trevanto.Engine.Core;
 using Trevanto.Engine.Platform;
+using Trevanto.Game.Services.Reminders;
 
 namespace Trevanto.Desktop.Platform;
 

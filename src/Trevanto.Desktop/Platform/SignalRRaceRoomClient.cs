@@ -5,10 +5,10 @@ using Microsoft.AspNetCore.SignalR;
 using Microsoft.AspNetCore.SignalR.Client;
 using Microsoft.Extensions.DependencyInjection;
 using Trevanto.Engine.Core;
-using Trevanto.Engine.Platform;
+using Trevanto.Game.Services.RaceRooms;
 using Trevanto.Server.Hosting;
 using Trevanto.Server.Race;
-using EngineTarget = Trevanto.Engine.Platform.RaceTarget;
+using GameTarget = Trevanto.Game.Services.RaceRooms.RaceTarget;
 using WireTarget = Trevanto.Server.Race.RaceTarget;
 
 namespace Trevanto.Desktop.Platform;
@@ -131,7 +131,7 @@ public sealed class SignalRRaceRoomClient : IRaceRoomClient, IAsyncDisposable
         }
     }
 
-    public void Call(EngineTarget target, string method, string? text = null, byte[]? bytes = null)
+    public void Call(GameTarget target, string method, string? text = null, byte[]? bytes = null)
     {
         if (Room is not null && connection is { } open)
             Send(open.InvokeAsync(RaceWire.Call, (WireTarget)(int)target, method, text, bytes));

@@ -1,5 +1,6 @@
 using Trevanto.Engine.Core;
 using Trevanto.Engine.Platform;
+using Trevanto.Game.Services.Ads;
 
 namespace Trevanto.Desktop.Platform;
 

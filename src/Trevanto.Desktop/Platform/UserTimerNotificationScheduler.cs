@@ -1,6 +1,6 @@
 using System.Globalization;
 using Trevanto.Engine.Core;
-using Trevanto.Engine.Platform;
+using Trevanto.Game.Services.Reminders;
 
 namespace Trevanto.Desktop.Platform;
 

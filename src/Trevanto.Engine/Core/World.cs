@@ -49,6 +49,8 @@ public sealed class World
     public bool RethrowErrors { get; set; }
 
     public PlatformServices Services { get; }
+    /// <summary>What the game adds to this world: its own services, advanced with the frame.</summary>
+    public WorldExtensions Extensions { get; } = new();
     public IPreferences Preferences { get; }
     public Time Time { get; }
     public Scheduler Scheduler { get; }
@@ -82,12 +84,12 @@ public sealed class World
 
     /// <summary>
     /// The last step of a session, however it ended (a quit, the window closed, the frame count reached):
-    /// a recording in progress is finalised and the preferences reach the disk.
+    /// the extensions finish their work (a recording in progress is finalised) and the preferences reach the disk.
     /// </summary>
     public void EndSession()
     {
         SessionEnding?.Invoke();
-        Services.Recorder.Finish();
+        Extensions.EndSession();
         Preferences.Save();
     }
 
@@ -98,7 +100,7 @@ public sealed class World
         Scenes.BeginFrame();
         MainThread.Pump(Log);
         Time.BeginFrame(realDelta);
-        Services.Tick(Time.UnscaledDeltaTime);
+        Extensions.Tick(Time.UnscaledDeltaTime);
         Input.BeginFrame();
         UI.RoutePointer();
         Lifecycle.RunStarts();

@@ -1,4 +1,4 @@
-using Trevanto.Engine.Platform;
+using Trevanto.Game.Services.RaceRooms;
 
 namespace Trevanto.Game.Online;
 

@@ -1,10 +1,11 @@
 using System.Globalization;
 using Trevanto.Engine.Animation;
 using Trevanto.Engine.Core;
-using Trevanto.Engine.Platform;
 using Trevanto.Engine.UI;
 using Trevanto.Game.Flow;
 using Trevanto.Game.I18n;
+using Trevanto.Game.Services;
+using Trevanto.Game.Services.RaceRooms;
 using Trevanto.Game.State;
 
 namespace Trevanto.Game.Online;
@@ -44,7 +45,7 @@ public sealed class MessageFindOpponent : Component, IMenuDialog, IRoomAsker
 
     public bool WantsRoom => !isClose;
 
-    private IRaceRoomClient Rooms => World.Services.RaceRooms;
+    private IRaceRoomClient Rooms => GameServices.Of(World).RaceRooms;
 
     private static NetworkMagnager? Race => NetworkMagnager.Current;
 

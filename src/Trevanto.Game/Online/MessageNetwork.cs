@@ -2,12 +2,12 @@ using System.Collections;
 using System.Numerics;
 using Trevanto.Engine.Animation;
 using Trevanto.Engine.Core;
-using Trevanto.Engine.Platform;
 using Trevanto.Engine.Rendering;
 using Trevanto.Engine.UI;
 using Trevanto.Game.Flow;
 using Trevanto.Game.I18n;
 using Trevanto.Game.Services;
+using Trevanto.Game.Services.RaceRooms;
 using Trevanto.Game.State;
 using Trevanto.Game.Track;
 using Trevanto.Protocol.Race;
@@ -51,7 +51,7 @@ public sealed class MessageNetwork : Component, IMenuDialog, IRoomAsker
 
     public bool WantsRoom => !closed;
 
-    private IRaceRoomClient Rooms => World.Services.RaceRooms;
+    private IRaceRoomClient Rooms => GameServices.Of(World).RaceRooms;
 
     private static NetworkMagnager? Race => NetworkMagnager.Current;
 

@@ -1,9 +1,10 @@
 using Trevanto.Engine.Core;
-using Trevanto.Engine.Platform;
 using Trevanto.Engine.UI;
 using Trevanto.Game.Flow;
 using Trevanto.Game.I18n;
 using Trevanto.Game.Meta;
+using Trevanto.Game.Services;
+using Trevanto.Game.Services.RaceRooms;
 using Trevanto.Game.State;
 
 namespace Trevanto.Game.Online;
@@ -26,7 +27,7 @@ public sealed class MessageRoom : Component, IMenuDialog
 
     private bool sentAvatar;
 
-    private IRaceRoomClient Rooms => World.Services.RaceRooms;
+    private IRaceRoomClient Rooms => GameServices.Of(World).RaceRooms;
 
     private static NetworkMagnager? Race => NetworkMagnager.Current;
 

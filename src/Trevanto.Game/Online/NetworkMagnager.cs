@@ -1,9 +1,10 @@
 using Trevanto.Engine.Core;
 using Trevanto.Engine.Net;
-using Trevanto.Engine.Platform;
 using Trevanto.Engine.Rendering;
 using Trevanto.Engine.UI;
 using Trevanto.Game.Flow;
+using Trevanto.Game.Services;
+using Trevanto.Game.Services.RaceRooms;
 using Trevanto.Game.State;
 using Trevanto.Protocol.Race;
 
@@ -48,7 +49,7 @@ public sealed class NetworkMagnager : Component
     /// <summary>The scene's race manager, once the main scene has one.</summary>
     public static NetworkMagnager? Current => Modules.networkManager?.GetComponent<NetworkMagnager>();
 
-    private IRaceRoomClient Rooms => rooms ??= World.Services.RaceRooms;
+    private IRaceRoomClient Rooms => rooms ??= GameServices.Of(World).RaceRooms;
 
     private static RunEffectViewEnemy? View => Modules.panelViewEnemy?.GetComponent<RunEffectViewEnemy>();
 

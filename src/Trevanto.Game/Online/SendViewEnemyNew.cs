@@ -1,7 +1,8 @@
 using Trevanto.Engine.Core;
-using Trevanto.Engine.Platform;
 using Trevanto.Engine.Rendering;
 using Trevanto.Engine.UI;
+using Trevanto.Game.Services;
+using Trevanto.Game.Services.RaceRooms;
 using Trevanto.Game.State;
 
 namespace Trevanto.Game.Online;
@@ -34,7 +35,7 @@ public sealed class SendViewEnemyNew : Component
     private int readbackTaken = -1;
     private int readbackAsked = -1;
 
-    private IRaceRoomClient Rooms => World.Services.RaceRooms;
+    private IRaceRoomClient Rooms => GameServices.Of(World).RaceRooms;
 
     /// <summary>Prepares the object for its role: a capture every 0.1 s on the writer, a texture to show on the reader.</summary>
     public void CallStart()

@@ -4,6 +4,8 @@ using Trevanto.Desktop.Tests.Platform;
 using Trevanto.Engine.Core;
 using Trevanto.Engine.Net;
 using Trevanto.Engine.Platform;
+using Trevanto.Game.Services;
+using Trevanto.Game.Services.RaceRooms;
 using Trevanto.Game.State;
 
 namespace Trevanto.Desktop.Tests.Host;
@@ -48,9 +50,8 @@ public sealed class SharedServerWatchTests : IDisposable
         Modules.ResetDefaults();
         var found = InProcessServer.TryStart(dir, log)!;
         await using var rooms = new SignalRRaceRoomClient(found.Address, log, found.Token);
-        var services = PlatformServices.CreateFakes();
-        services.RaceRooms = rooms;
-        var world = new World(services, log: log);
+        var world = new World(PlatformServices.CreateFakes(), log: log);
+        GameServices.Of(world).RaceRooms = rooms;
         GameHost.Bind(world);
         var http = new FakeHttpTransport();
         world.Http.Transport = http;

@@ -1,6 +1,8 @@
 using Trevanto.Desktop.Platform;
 using Trevanto.Engine.Core;
 using Trevanto.Engine.Platform;
+using Trevanto.Game.Services.Ads;
+using Trevanto.Game.Services.Reminders;
 
 namespace Trevanto.Desktop.Tests.Platform;
 

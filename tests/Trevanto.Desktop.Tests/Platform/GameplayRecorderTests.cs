@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Text.Json;
 using Trevanto.Desktop.Platform.Recording;
 using Trevanto.Engine.Core;
-using Trevanto.Engine.Platform;
+using Trevanto.Game.Services.Recording;
 
 namespace Trevanto.Desktop.Tests.Platform;
 

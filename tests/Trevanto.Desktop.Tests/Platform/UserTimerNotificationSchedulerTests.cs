@@ -1,6 +1,7 @@
 using Trevanto.Desktop.Platform;
 using Trevanto.Engine.Core;
 using Trevanto.Engine.Platform;
+using Trevanto.Game.Services.Reminders;
 
 namespace Trevanto.Desktop.Tests.Platform;
 

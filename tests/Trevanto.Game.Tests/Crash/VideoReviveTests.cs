@@ -1,5 +1,5 @@
-using Trevanto.Engine.Platform;
 using Trevanto.Engine.UI;
+using Trevanto.Game.Services;
 using Trevanto.Game.Services.Ads;
 using Trevanto.Game.State;
 
@@ -7,7 +7,7 @@ namespace Trevanto.Game.Tests.Crash;
 
 public sealed class VideoReviveTests : RunSceneTest
 {
-    private FakeAdsProvider Ads => (FakeAdsProvider)World.Services.Ads;
+    private FakeAdsProvider Ads => (FakeAdsProvider)GameServices.Of(World).Ads;
 
     private Button VideoButton => Modules.FindChildByName(Modules.mesSaveMeBox, "ButtonVideoRevive")!.GetComponent<Button>()!;
 

@@ -1,7 +1,8 @@
-using Trevanto.Engine.Platform;
 using Trevanto.Engine.UI;
 using Trevanto.Game.Flow;
 using Trevanto.Game.I18n;
+using Trevanto.Game.Services;
+using Trevanto.Game.Services.Ads;
 using Trevanto.Game.State;
 using Trevanto.Game.Tests.Items;
 
@@ -9,7 +10,7 @@ namespace Trevanto.Game.Tests.Flow;
 
 public sealed class FreeRewardTests : MainSceneTest
 {
-    private FakeAdsProvider Ads => (FakeAdsProvider)World.Services.Ads;
+    private FakeAdsProvider Ads => (FakeAdsProvider)GameServices.Of(World).Ads;
 
     private CooldownKey KeyDialog => Page.getKeysBox!.GetComponent<CooldownKey>()!;
 

@@ -1,6 +1,6 @@
-using Trevanto.Engine.Platform;
 using Trevanto.Engine.UI;
 using Trevanto.Game.Flow;
+using Trevanto.Game.Services;
 using Trevanto.Game.Services.Recording;
 using Trevanto.Game.State;
 
@@ -30,7 +30,7 @@ public sealed class RecordButtonsTests : MainSceneTest
         }
     }
 
-    private FakeGameplayRecorder Facility => (FakeGameplayRecorder)World.Services.Recorder;
+    private FakeGameplayRecorder Facility => (FakeGameplayRecorder)GameServices.Of(World).Recorder;
 
     private GameObjectButton MenuButton(MenuTarget target) => new(Page.containUIMenu!.GetComponent<MenuButtons>()!.ButtonOf(target)!);
 

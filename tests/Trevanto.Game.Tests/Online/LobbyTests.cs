@@ -1,10 +1,11 @@
 using Trevanto.Engine.Animation;
 using Trevanto.Engine.Core;
-using Trevanto.Engine.Platform;
 using Trevanto.Engine.UI;
 using Trevanto.Game.Flow;
 using Trevanto.Game.I18n;
 using Trevanto.Game.Online;
+using Trevanto.Game.Services;
+using Trevanto.Game.Services.RaceRooms;
 using Trevanto.Game.State;
 using Trevanto.Game.Tests.Flow;
 using Trevanto.Protocol.Race;
@@ -20,7 +21,7 @@ public sealed class LobbyTests : MainSceneTest
 
     public LobbyTests()
     {
-        World.Services.RaceRooms = rooms;
+        GameServices.Of(World).RaceRooms = rooms;
         OpenMainScene();
         Modules.namePlayOnline = "Ann";
     }

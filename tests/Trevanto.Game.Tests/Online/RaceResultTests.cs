@@ -1,6 +1,7 @@
 using Trevanto.Engine.UI;
 using Trevanto.Game.I18n;
 using Trevanto.Game.Online;
+using Trevanto.Game.Services;
 using Trevanto.Game.State;
 using Trevanto.Game.Tests.Crash;
 
@@ -47,7 +48,7 @@ public sealed class RaceResultTests : RunSceneTest
     public void A_fall_out_of_the_world_in_a_race_leaves_the_room_as_this_sides_loss()
     {
         var room = FakeRaceRooms.HostingFullRoom();
-        World.Services.RaceRooms = room;
+        GameServices.Of(World).RaceRooms = room;
         OpenMainScene();
         Ground();
         Modules.gameGuide = Trevanto.Game.Hero.HeroController.GuideDone;

@@ -3,6 +3,7 @@ using Trevanto.Engine.Platform;
 using Trevanto.Engine.Rendering;
 using Trevanto.Engine.UI;
 using Trevanto.Game.Online;
+using Trevanto.Game.Services;
 using Trevanto.Game.State;
 
 namespace Trevanto.Game.Tests.Online;
@@ -18,9 +19,8 @@ public sealed class SendViewEnemyNewTests
     {
         Modules.ResetDefaults();
         Modules.startViewOnline = true;
-        var services = PlatformServices.CreateFakes();
-        services.RaceRooms = rooms;
-        world = new World(services);
+        world = new World(PlatformServices.CreateFakes());
+        GameServices.Of(world).RaceRooms = rooms;
     }
 
     [Fact]

@@ -1,5 +1,5 @@
 using Trevanto.Engine.Core;
-using Trevanto.Engine.Platform;
+using Trevanto.Game.Services;
 using Trevanto.Game.Services.Ads;
 using Trevanto.Game.State;
 using Trevanto.Game.Tests.Items;
@@ -9,7 +9,7 @@ namespace Trevanto.Game.Tests.Services;
 
 public sealed class AdsControllerTests : FreshState
 {
-    private FakeAdsProvider Ads => (FakeAdsProvider)World.Services.Ads;
+    private FakeAdsProvider Ads => (FakeAdsProvider)GameServices.Of(World).Ads;
 
     private ADSController Controller()
     {
@@ -146,7 +146,7 @@ public sealed class AdsControllerTests : FreshState
     {
         Modules.timeShowInterstitial = 1;
         Modules.CheckShowAds();
-        World.Services.Ads = new BrokenAds();
+        GameServices.Of(World).Ads = new BrokenAds();
         var controller = Controller();
         controller.RequestInterstitial(true);
         controller.RequestRewardBasedVideo(true, _ => throw new InvalidOperationException("caller broke"));

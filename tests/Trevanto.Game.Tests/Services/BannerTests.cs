@@ -1,5 +1,5 @@
 using Trevanto.Engine.Core;
-using Trevanto.Engine.Platform;
+using Trevanto.Game.Services;
 using Trevanto.Game.Services.Ads;
 using Trevanto.Game.Tests.State;
 
@@ -10,7 +10,7 @@ public sealed class BannerTests : FreshState
     [Fact]
     public void The_banner_is_requested_with_its_screen_shown_once_loaded_and_taken_down_with_the_screen()
     {
-        var ads = (FakeAdsProvider)World.Services.Ads;
+        var ads = (FakeAdsProvider)GameServices.Of(World).Ads;
         var screen = new GameObject(World, "Screen", null);
         var banner = screen.AddComponent<Banner_Ad>();
         banner.bannerView = new GameObject(World, "BannerStrip", screen.Transform);

@@ -1,9 +1,9 @@
 using Trevanto.Engine.Net;
-using Trevanto.Engine.Platform;
 using Trevanto.Engine.UI;
 using Trevanto.Game.Hero;
 using Trevanto.Game.I18n;
 using Trevanto.Game.Services;
+using Trevanto.Game.Services.Ads;
 using Trevanto.Game.State;
 using Trevanto.Game.Tests.Flow;
 
@@ -182,7 +182,7 @@ public sealed class ResultsPageTests : MainSceneTest
     public void The_double_coins_button_shows_with_a_ready_video_and_pays_once_when_it_was_watched()
     {
         OpenFromMenu();
-        var ads = (FakeAdsProvider)World.Services.Ads;
+        var ads = (FakeAdsProvider)GameServices.Of(World).Ads;
         ads.CompleteLoad(AdKind.RewardedVideo);
         Modules.totalCoin = 1000;
         (Modules.showScorePlay, Modules.coinPlayer) = (true, 250);

@@ -4,6 +4,8 @@ using Trevanto.Engine.Platform;
 using Trevanto.Engine.Storage;
 using Trevanto.Game.Flow;
 using Trevanto.Game.I18n;
+using Trevanto.Game.Services;
+using Trevanto.Game.Services.Recording;
 using Trevanto.Game.State;
 using Trevanto.Game.Tests.Flow;
 using Trevanto.Game.UI;
@@ -241,7 +243,7 @@ public sealed class SettingTests : MainSceneTest
     public void Quitting_ends_the_loop_after_finishing_the_recording_and_saving()
     {
         OpenSettings();
-        var recorder = (FakeGameplayRecorder)World.Services.Recorder;
+        var recorder = (FakeGameplayRecorder)GameServices.Of(World).Recorder;
         recorder.Start();
         Assert.True(World.UI.Click(Panel + "ButtonQuitGame"));
         Assert.True(World.QuitRequested);

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Trevanto.Engine.Core;
 using Trevanto.Engine.Platform;
+using Trevanto.Game.Services.Recording;
 
 namespace Trevanto.Desktop.Platform.Recording;
 

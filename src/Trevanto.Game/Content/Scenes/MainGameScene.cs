@@ -1,7 +1,6 @@
 using System.Numerics;
 using Trevanto.Engine.Audio;
 using Trevanto.Engine.Core;
-using Trevanto.Engine.Platform;
 using Trevanto.Engine.Rendering;
 using Trevanto.Game.Content.Characters;
 using Trevanto.Game.Content.Effects;
@@ -15,6 +14,7 @@ using Trevanto.Game.I18n;
 using Trevanto.Game.Online;
 using Trevanto.Game.Services;
 using Trevanto.Game.Services.Ads;
+using Trevanto.Game.Services.RaceRooms;
 using Trevanto.Game.Services.Recording;
 using Trevanto.Game.Services.Reminders;
 using Trevanto.Game.State;
@@ -75,7 +75,7 @@ public static class MainGameScene
         BonusRoadCoverScreen.Build(world, page);
         var race = RaceScreen.Build(world, page, camera, sounds![MenuSounds.ShowMessage]);
         // Without a race service the online button has nothing to open, so it stays hidden.
-        if (world.Services.RaceRooms is not OfflineRaceRoomClient) LobbyScreens.Build(world, page, race.GetComponent<NetworkMagnager>()!);
+        if (GameServices.Of(world).RaceRooms is not OfflineRaceRoomClient) LobbyScreens.Build(world, page, race.GetComponent<NetworkMagnager>()!);
         AddChaser(world, page);
         page.containHighScore = HighScoreScreen.Build(world);
         page.containAchievement = ResultsScreen.Build(world);

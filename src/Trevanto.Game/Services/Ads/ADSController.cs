@@ -1,5 +1,4 @@
 using Trevanto.Engine.Core;
-using Trevanto.Engine.Platform;
 
 namespace Trevanto.Game.Services.Ads;
 
@@ -40,7 +39,7 @@ public sealed class ADSController : Component
     protected override void Awake()
     {
         Instance = this;
-        ads = World.Services.Ads;
+        ads = GameServices.Of(World).Ads;
         ads.Loaded += OnLoaded;
         ads.FailedToLoad += OnFailedToLoad;
         ads.Opened += OnOpened;

@@ -1,5 +1,4 @@
 using Trevanto.Engine.Core;
-using Trevanto.Engine.Platform;
 
 namespace Trevanto.Game.Services.Ads;
 
@@ -18,7 +17,7 @@ public sealed class Banner_Ad : Component
 
     protected override void Start()
     {
-        ads = World.Services.Ads;
+        ads = GameServices.Of(World).Ads;
         ads.Loaded += OnLoaded;
         BannerRequest();
         ShowBannerAd();

@@ -1,5 +1,4 @@
 using Trevanto.Engine.Core;
-using Trevanto.Engine.Platform;
 using Trevanto.Engine.UI;
 using Trevanto.Game.I18n;
 using Trevanto.Game.State;
@@ -25,11 +24,11 @@ public sealed class HouseAdOverlay : Component
     private float rewardedLength;
 
     /// <summary>The player gave the video up: it closes and pays nothing.</summary>
-    public void ButtonSkipClick() => World.Services.Ads.Skip();
+    public void ButtonSkipClick() => GameServices.Of(World).Ads.Skip();
 
     protected override void LateUpdate()
     {
-        var ads = World.Services.Ads;
+        var ads = GameServices.Of(World).Ads;
         var showing = ads.Showing;
         SetShown(interstitialRoot, showing == AdKind.Interstitial);
         SetShown(rewardedRoot, showing == AdKind.RewardedVideo);

@@ -1,5 +1,4 @@
 using Trevanto.Engine.Core;
-using Trevanto.Engine.Platform;
 using Trevanto.Game.Flow;
 using Trevanto.Game.I18n;
 using Trevanto.Game.State;
@@ -29,7 +28,7 @@ public sealed class Recorder : Component, IRecorder
 
     protected override void Start()
     {
-        facility = World.Services.Recorder;
+        facility = GameServices.Of(World).Recorder;
         facility.ReadyForRecording += OnReadyForRecording;
         facility.UploadCompleted += OnUploadCompleted;
         isEnable = facility.IsReady;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Trevanto.Engine.Core;
-using Trevanto.Engine.Platform;
 using Trevanto.Game.I18n;
 
 namespace Trevanto.Game.Services.Reminders;
@@ -23,7 +22,7 @@ public sealed class CallNotifications : Component
     public int timeDelay;
     public bool loopRemind = true;
 
-    protected override void Start() => Schedule(World.Services.Notifications, World.Services.Clock.LocalNow);
+    protected override void Start() => Schedule(GameServices.Of(World).Notifications, World.Services.Clock.LocalNow);
 
     public void Schedule(INotificationScheduler scheduler, DateTime localNow)
     {

@@ -1,4 +1,6 @@
-namespace Trevanto.Engine.Platform;
+using Trevanto.Engine.Platform;
+
+namespace Trevanto.Game.Services.RaceRooms;
 
 public enum RaceConnection { Disconnected, Connecting, Connected }
 

@@ -1,4 +1,4 @@
-namespace Trevanto.Engine.Platform;
+namespace Trevanto.Game.Services.Ads;
 
 public enum AdKind { Banner, Interstitial, RewardedVideo }
 

@@ -1,4 +1,4 @@
-namespace Trevanto.Engine.Platform;
+namespace Trevanto.Game.Services.Recording;
 
 public enum RecorderState { Idle, Recording, Paused }
 

@@ -1,4 +1,6 @@
-namespace Trevanto.Engine.Platform;
+using Trevanto.Engine.Platform;
+
+namespace Trevanto.Game.Services.Reminders;
 
 /// <summary>A local reminder as the system shows it.</summary>
 public sealed record Notification(

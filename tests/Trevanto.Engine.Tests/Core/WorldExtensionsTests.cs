@@ -1,0 +1,44 @@
+using Trevanto.Engine.Core;
+
+namespace Trevanto.Engine.Tests.Core;
+
+public class WorldExtensionsTests
+{
+    private sealed class Counter : IWorldExtension
+    {
+        public float Ticked;
+        public int Ended;
+
+        public void Tick(float unscaledSeconds) => Ticked += unscaledSeconds;
+        public void EndSession() => Ended++;
+    }
+
+    [Fact]
+    public void AnExtensionIsMadeOnceTickedOnUnscaledTimeAndToldOfTheSessionEnd()
+    {
+        var world = TestWorld.Create();
+        var first = world.Extensions.GetOrAdd(() => new Counter());
+        Assert.Same(first, world.Extensions.GetOrAdd(() => new Counter()));
+
+        world.Time.TimeScale = 0f;
+        world.Run(3, 0.2f);
+        world.EndSession();
+
+        Assert.Equal(0.6f, first.Ticked, 5);
+        Assert.Equal(1, first.Ended);
+    }
+
+    [Fact]
+    public void SetReplacesTheExtensionOfTheSameType()
+    {
+        var world = TestWorld.Create();
+        var old = world.Extensions.GetOrAdd(() => new Counter());
+        var given = new Counter();
+        world.Extensions.Set(given);
+
+        world.Step(0.25f);
+
+        Assert.Same(given, world.Extensions.GetOrAdd(() => new Counter()));
+        Assert.Equal((0f, 0.25f), (old.Ticked, given.Ticked));
+    }
+}
