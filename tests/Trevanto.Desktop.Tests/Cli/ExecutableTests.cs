@@ -183,6 +183,25 @@ public sealed class ExecutableTests : IDisposable
         Assert.Matches(@"railyard\.json: \$\.segments\[\d+\]\.objects: null where a list is expected", errors);
     }
 
+    [Theory]
+    [InlineData("pipe", "is a pipe, not a regular file")]
+    [InlineData("/dev/zero", "is a device or socket, not a regular file")]
+    [InlineData("big", "is larger than 1048576 bytes")]
+    public void ASegmentFileThatIsNoFileOrTooLargeIsNamedAndNothingHangs(string what, string problem)
+    {
+        var folder = SegmentFolder(json => json);
+        var path = Path.Combine(folder, "extra.json");
+        if (what == "pipe") Process.Start("mkfifo", path).WaitForExit();
+        else if (what == "big") File.WriteAllText(path, new string(' ', 2 * 1024 * 1024));
+        else File.CreateSymbolicLink(path, what);
+
+        var (code, _, errors) = RunWith(new() { [SegmentLibrary.FolderVariable] = folder }, "--headless", "--data-dir", dataDir, "--frames", "60");
+
+        Assert.Equal(1, code);
+        Assert.Contains("extra.json: the file cannot be read", errors);
+        Assert.Contains(problem, errors);
+    }
+
     [Fact]
     public void TheGamesOwnSegmentFilesInAFolderPlayAsTheBuiltInOnes()
     {

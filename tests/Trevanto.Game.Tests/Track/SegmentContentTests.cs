@@ -201,6 +201,41 @@ public sealed class SegmentValidationTests
         Assert.Equal(5, SegmentLibrary.Load([("test.json", Scene(first: segment))]).TemplateCount);
     }
 
+    private static string Many(int count, string entry) => string.Join(", ", Enumerable.Repeat(entry, count));
+
+    public static TheoryData<string, string> WildNumbers => new()
+    {
+        { """{ "code": "S0", "length": 3e38, "menu": true }""", "segments[0].length: 3E+38 is not a length between 8 and 200" },
+        { """{ "code": "S0", "length": 1e308, "menu": true }""", "segments[0].length: Infinity is not a length between 8 and 200" },
+        { """{ "code": "S0", "length": 40, "menu": true, "dressing": { "lamps": 1e-30 } }""", "segments[0].dressing.lamps: 1E-30 is neither 0 (no lamps) nor a distance between 4 and 200" },
+        { """{ "code": "S0", "length": 40, "menu": true, "coins": [ { "lane": 0, "z": -10, "count": 2147483647, "spacing": 1e-30 } ] }""", "segments[0].coins[0].count: 2147483647 is not a number of coins from 1 to 30" },
+        { """{ "code": "S0", "length": 40, "menu": true, "coins": [ { "lane": 0, "z": -10, "count": 20, "spacing": 1e-30 } ] }""", "segments[0].coins[0].spacing: 1E-30 is not a spacing between 0.5 and 200" },
+        { """{ "code": "S0", "length": 40, "menu": true, "coins": [ { "lane": 0, "z": -10, "height": 1e30 } ] }""", "segments[0].coins[0].height: 1E+30 is not a height between 0 and 30" },
+        { """{ "code": "S0", "length": 40, "menu": true, "objects": [ { "kind": "train", "lane": 0, "z": 0, "length": 3e38 } ] }""", "segments[0].objects[0].length: 3E+38 is not a length between 0 and 200" },
+        { """{ "code": "S0", "length": 40, "menu": true, "objects": [ { "kind": "train", "lane": 0, "z": 0, "length": 10, "speed": -1e30 } ] }""", "segments[0].objects[0].speed: -1E+30 is faster than a train drives" },
+        { """{ "code": "S0", "length": 40, "menu": true, "objects": [ { "kind": "blocker", "lane": 0, "z": 0, "look": 2000000000 } ] }""", "segments[0].objects[0].look: 2000000000 is not a look from 0 to 99" },
+        { """{ "code": "S0", "length": 40, "menu": true, "objects": [ """ + Many(65, """{ "kind": "barrierLow", "lane": 0, "z": 0 }""") + " ] }", "segments[0].objects: 65 entries are more than the 64" },
+        { """{ "code": "S0", "length": 40, "menu": true, "dressing": { "props": [ """ + Many(33, """{ "prop": "bench", "z": 0 }""") + " ] } }", "segments[0].dressing.props: 33 entries are more than the 32" },
+        { """{ "code": "S0", "length": 40, "menu": true, "objects": [ { "kind": "barrierLow", "lane": 0, "z": 0, "substitute": { "kind": "barrierLow", "lane": 0, "z": 0, "substitute": { "kind": "barrierLow", "lane": 0, "z": 0, "substitute": { "kind": "barrierLow", "lane": 0, "z": 0, "substitute": { "kind": "barrierLow", "lane": 0, "z": 0 } } } } } ] }""",
+            "segments[0].objects[0].substitute.substitute.substitute.substitute: more than 3 substitutes in a row" },
+    };
+
+    [Theory]
+    [MemberData(nameof(WildNumbers))]
+    public void A_number_or_list_out_of_its_range_is_named_before_any_work_is_done_with_it(string segment, string problem)
+    {
+        Assert.Contains("test.json: " + problem, Problems(Scene(first: segment)));
+    }
+
+    [Fact]
+    public void Too_many_codes_or_segments_in_a_scene_are_named()
+    {
+        var problems = Problems(Scene(codes: Many(501, "\"S0\""), extra: ", " + Many(96, """{ "code": "X", "length": 40 }""")));
+
+        Assert.Contains("test.json: codes: 501 entries are more than the 500", problems);
+        Assert.Contains("test.json: segments: 101 entries are more than the 100", problems);
+    }
+
     [Fact]
     public void Codes_are_unique_across_files_and_scene_indices_run_without_gaps()
     {

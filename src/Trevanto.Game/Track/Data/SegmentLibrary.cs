@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
+using Trevanto.Engine.Storage;
 
 namespace Trevanto.Game.Track.Data;
 
@@ -43,20 +44,44 @@ public static class SegmentLibrary
     /// <summary>Environment variable naming a folder whose scene files the game plays instead of its own, to try content without a rebuild.</summary>
     public const string FolderVariable = "TREVANTO_SEGMENTS";
 
-    /// <summary>The *.json files of <paramref name="folder"/>, read at once; a folder that cannot be read is a content fault.</summary>
+    /// <summary>Bytes one scene file may hold; the game's own are a tenth of it.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
+    /// <summary>Scene files one folder may hold.</summary>
+    public const int MaxFiles = 64;
+
+    /// <summary>
+    /// The *.json files of <paramref name="folder"/>, read at once. Only regular files of at most
+    /// <see cref="MaxFileBytes"/> are read, so a pipe or a link to a device can neither hang the start nor fill
+    /// the memory; such a file, or a folder that cannot be read, is a content fault naming it.
+    /// </summary>
     public static List<(string File, string Json)> FolderFiles(string folder)
     {
+        string[] paths;
         try
         {
-            var files = new List<(string, string)>();
-            foreach (var path in Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal))
-                files.Add((Path.GetFileName(path), File.ReadAllText(path)));
-            return files;
+            paths = Directory.GetFiles(folder, "*.json");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
         {
             throw new SegmentContentException([$"{folder}: the segment folder cannot be read ({ex.Message})"]);
         }
+        if (paths.Length > MaxFiles) throw new SegmentContentException([$"{folder}: {paths.Length} scene files are more than the {MaxFiles} a folder may hold"]);
+        var files = new List<(string, string)>();
+        var problems = new List<string>();
+        foreach (var path in paths.Order(StringComparer.Ordinal))
+        {
+            try
+            {
+                files.Add((Path.GetFileName(path), BoundedFile.ReadAllText(path, MaxFileBytes)));
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                problems.Add($"{Path.GetFileName(path)}: the file cannot be read ({ex.Message})");
+            }
+        }
+        if (problems.Count > 0) throw new SegmentContentException(problems);
+        return files;
     }
 
     /// <summary>Reads and checks scene files; every problem found is listed in the one exception.</summary>
