@@ -109,7 +109,10 @@ public sealed partial class Modules
         totalWin = Math.Max(0, bonus[2]);
     }
 
-    /// <summary>A new data format drops the whole resume point, the hero's height on the track with it.</summary>
+    /// <summary>
+    /// A new data format drops where on the track the next run begins, but keeps the hero's height: at worst
+    /// the hero drops onto the first segment in the menu, while the point itself may no longer fit.
+    /// </summary>
     private static void ForgetResumePoint()
     {
         using var batch = SaveLoadData.BeginBatch();
@@ -117,7 +120,6 @@ public sealed partial class Modules
         SaveLoadData.DeleteVar(SaveKeys.IndexTypeTerrain);
         SaveLoadData.DeleteVar(SaveKeys.IndexRunTerrain);
         SaveLoadData.DeleteVar(SaveKeys.PointRunTerrain);
-        SaveLoadData.DeleteVar(SaveKeys.PointHeroTerrain);
         SaveLoadData.DeleteVar(SaveKeys.CodeRunTerrain);
     }
 

@@ -103,7 +103,7 @@ public sealed class LoadDataSaveTests : FreshState
     }
 
     [Fact]
-    public void A_new_format_version_drops_the_whole_resume_point()
+    public void A_new_format_version_drops_the_resume_point_but_keeps_the_hero_height()
     {
         (Modules.indexTypeTerrain, Modules.indexRunTerrain, Modules.pointRunTerrain, Modules.pointHeroTerrain, Modules.listCodeTerrain) = (2, 7, 40.5f, 1.25f, "A01;B02");
         Modules.SaveIndexTypeTerrain();
@@ -116,8 +116,7 @@ public sealed class LoadDataSaveTests : FreshState
 
         Modules.LoadDataSave();
 
-        Assert.Equal((0, 0, 0f, 0f, ""), (Modules.indexTypeTerrain, Modules.indexRunTerrain, Modules.pointRunTerrain, Modules.pointHeroTerrain, Modules.listCodeTerrain));
-        Assert.False(Prefs.HasKey(SaveKeys.PointHeroTerrain));
+        Assert.Equal((0, 0, 0f, 1.25f, ""), (Modules.indexTypeTerrain, Modules.indexRunTerrain, Modules.pointRunTerrain, Modules.pointHeroTerrain, Modules.listCodeTerrain));
         Assert.Equal(2, Prefs.GetInt(SaveKeys.VersionCode));
     }
 
