@@ -11,7 +11,7 @@ namespace Trevanto.Game.Flow;
 /// The pause dialog. Time stands still while it is open (the run stays in play); resuming counts
 /// 3, 2, 1 before time runs again, and home quits the run to the menu, keeping its coins and score.
 /// </summary>
-public sealed class MessagePauseGame : Component
+public sealed class MessagePauseGame : Component, ILanguageRefresh
 {
     public GameObject? countTimeResume;
     public GameObject? effectCount;
@@ -29,14 +29,22 @@ public sealed class MessagePauseGame : Component
     public void ShowMessageBox()
     {
         VideoShareButton.Arrange(butShareVideo, besideShareVideo);
-        LanguageText.Set(textSetting, AllLanguages.playSetting);
-        LanguageText.Set(textGoHome, AllLanguages.playGoHome);
-        LanguageText.Set(textButUpVideo, AllLanguages.menuUpVideo);
+        UpdateLanguages();
         CountDown?.CancelCount();
         World.Time.TimeScale = 0f;
         paused = true;
         openedFrame = World.Time.FrameCount;
     }
+
+    /// <summary>The dialog's labels in the current language, fonts first.</summary>
+    public void UpdateLanguages()
+    {
+        LanguageText.Set(textSetting, AllLanguages.playSetting);
+        LanguageText.Set(textGoHome, AllLanguages.playGoHome);
+        LanguageText.Set(textButUpVideo, AllLanguages.menuUpVideo);
+    }
+
+    void ILanguageRefresh.RefreshLanguage() => UpdateLanguages();
 
     /// <summary>Resumes through the countdown; only an open pause resumes, and only once.</summary>
     public void ButtonCloseClick()

@@ -50,6 +50,8 @@ public sealed class LanguageListTests : MainSceneTest, IDisposable
         Assert.Equal("JP", SaveLoadData.LoadData(SaveKeys.SetLanguage, true));
         Assert.Equal(("タップしてプレイ", FontCatalog.JapaneseBold), (Page.textTapToPlay!.Value, Page.textTapToPlay.FontId));
         Assert.Equal(FontCatalog.JapaneseBold, Page.textTotalKeys!.FontId);
+        var pause = Page.mesPauseGame!.GetComponent<MessagePauseGame>()!;
+        Assert.Equal((AllLanguages.playGoHome[Japanese], FontCatalog.JapaneseBold), (pause.textGoHome!.Value, pause.textGoHome.FontId));
         Assert.False(Page.listLanguageBox!.ActiveSelf);
     }
 

@@ -18,6 +18,7 @@ using Trevanto.Game.Services.RaceRooms;
 using Trevanto.Game.Services.Recording;
 using Trevanto.Game.Services.Reminders;
 using Trevanto.Game.State;
+using Trevanto.Game.Track;
 using Trevanto.Game.UI;
 
 namespace Trevanto.Game.Content.Scenes;
@@ -58,6 +59,7 @@ public static class MainGameScene
         reminder.AddComponent<CallNotifications>();
 
         var cameraRig = Inactive(world, "CameraRig");
+        cameraRig.AddComponent<CheckActiveMain>();
         var camera = new GameObject(world, "MainCamera", cameraRig.Transform);
         camera.AddComponent<Camera>();
         TrackScene.AddTo(camera);
@@ -69,6 +71,7 @@ public static class MainGameScene
         page.parentCam = cameraRig;
         page.parSpeedFly = SpeedLines.Create(world, camera.Transform);
         MainPageScreen.Build(world, page);
+        TitleVoices.AddTo(page.containUIMenu!.Transform.Find("Title")!.GameObject, sounds!);
         RunDialogsScreen.Build(world, page);
         FreeRewardScreen.Build(world, page);
         SocialScreen.Build(world, page);
