@@ -6,30 +6,12 @@ namespace Trevanto.Game.Track;
 /// <summary>
 /// The full-screen cover of the bonus road's way in and out: "TriOpen" closes the screen, which then
 /// stays covered in <see cref="StateShow"/> while the scene behind it changes; "TriClose" uncovers it,
-/// and the panel hides itself once the screen is clear again, so the track moves on.
+/// and the end of <see cref="StateClose"/> hides the panel once the screen is clear again, so the track moves on.
 /// </summary>
 public sealed class BonusRoadCover : Component
 {
     public const string StateHidden = "BGEffectBonusRoadHidden", StateOpen = "BGEffectBonusRoadOpen";
     public const string StateShow = "BGEffectBonusRoadShow", StateClose = "BGEffectBonusRoadClose";
-
-    private Animator? animator;
-
-    protected override void Awake()
-    {
-        animator = GetComponent<Animator>();
-        if (animator is not null) animator.StateEnded += OnStateEnded;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (animator is not null) animator.StateEnded -= OnStateEnded;
-    }
-
-    private void OnStateEnded(string state)
-    {
-        if (state == StateClose) GameObject.SetActive(false);
-    }
 
     /// <summary>Whether <paramref name="panel"/> covers the screen now. No panel, or one without an animator, has nothing to wait for.</summary>
     public static bool IsCovered(GameObject? panel)

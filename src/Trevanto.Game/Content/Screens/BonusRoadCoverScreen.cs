@@ -54,6 +54,11 @@ public static class BonusRoadCoverScreen
         animator.AddTransition(null, RunEffectPanel.TriOpen, BonusRoadCover.StateOpen);
         animator.AddTransition(null, RunEffectPanel.TriClose, BonusRoadCover.StateClose);
         panel.AddComponent<BonusRoadCover>();
+        var hide = panel.AddComponent<DisableMe>();
+        animator.StateEnded += state =>
+        {
+            if (state == BonusRoadCover.StateClose) hide.DisableObjects();
+        };
         panel.SetActive(false);
         return panel;
     }

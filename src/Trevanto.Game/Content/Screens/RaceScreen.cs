@@ -77,6 +77,7 @@ internal static class RaceScreen
         picture.RaycastTarget = false;
         picture.Enabled = false;
         view.imageCheck = picture;
+        loading.GameObject.AddComponent<AutoDisableMe>().imageCheck = picture;
         var avatar = UiKit.Icon("AvatarEnemy", panel.Transform, UiKit.TopLeft, new Vector2(8f, -6f), new Vector2(34f, 34f), "trophy", Color.White);
         view.avatarEnemy = avatar;
         view.textNameEnemy = MainPageScreen.InLanguageFont(UiKit.Label("TextNameEnemy", panel.Transform, UiKit.TopLeft, new Vector2(48f, -6f), new Vector2(94f, 34f), "", 20, UiKit.Gold, TextAnchor.MiddleLeft, title: true));
