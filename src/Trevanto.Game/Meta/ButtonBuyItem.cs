@@ -33,8 +33,7 @@ public sealed class ButtonBuyItem : Component
         {
             case PurchaseResult.Bought when codeItem == ShopPurchases.CodeMysteryBox:
                 ShopTexts.ShowCoins(textCoin);
-                Modules.nextPageOpenBox = PageOpenMysteryBox.NextShop;
-                Modules.OpenPage(Modules.containOpenBox, Modules.containShopItem);
+                Modules.ChestReward();
                 break;
             case PurchaseResult.Bought:
                 ShopTexts.ShowCoins(textCoin);

@@ -84,6 +84,7 @@ public sealed class ShopPagesTests : MainSceneTest
         World.Services.Random = new FixedRoll(45);
         OpenShop();
         Modules.totalCoin = 800;
+        Modules.nextPageOpenBox = PageOpenMysteryBox.NextResults;
         var keys = Modules.totalKey;
         ItemButton(ShopPurchases.CodeMysteryBox).ButtonClick();
         Assert.True(Modules.containOpenBox!.ActiveSelf);
