@@ -5,7 +5,8 @@ using Trevanto.Game.State;
 
 namespace Trevanto.Game.Services;
 
-// Doubling a run's coins for a rewarded video; the button shows only while a video is ready.
+// Doubling a run's coins for a rewarded video. The button is always there: blinking and clickable while
+// a run's coins can be doubled and a video is ready, greyed in its A colours otherwise and once it is spent.
 public sealed partial class PageAchievement
 {
     private static bool RewardedVideoReady() => ADSController.Instance?.RewardReady == true;
@@ -13,21 +14,37 @@ public sealed partial class PageAchievement
     private int doubleCoinsOffered;
     private bool doubleCoinsPaid;
 
+    private bool DoubleCoinsClickable => doubleCoin?.GetComponent<Button>()?.Interactable == true;
+
     private void OfferDoubleCoins(int runCoins)
     {
         doubleCoinsOffered = runCoins;
         doubleCoinsPaid = false;
-        var shown = runCoins > 0 && RewardedVideoReady();
-        doubleCoin?.SetActive(shown);
-        SetDoubleCoinsClickable(shown);
-        if (shown) Invoke(BlinkDoubleCoin, 0f);
+        GreyDoubleCoins();
+        OpenDoubleCoinsWhenReady();
     }
 
+    /// <summary>Opened from a menu there are no run's coins to double.</summary>
     private void WithdrawDoubleCoinsOffer()
     {
+        doubleCoinsOffered = 0;
+        GreyDoubleCoins();
+    }
+
+    /// <summary>A video that finishes loading while the page is open opens the offer of the run just ended.</summary>
+    private void OpenDoubleCoinsWhenReady()
+    {
+        if (doubleCoinsPaid || doubleCoinsOffered <= 0 || DoubleCoinsClickable || !RewardedVideoReady()) return;
+        SetDoubleCoinsClickable(true);
+        Invoke(BlinkDoubleCoin, 0f);
+    }
+
+    private void GreyDoubleCoins()
+    {
+        CancelInvoke(BlinkDoubleCoin);
+        doubleCoin?.SetActive(true);
         PaintDoubleCoin(colorBlinkCoinA, colorBlinkTextA);
         SetDoubleCoinsClickable(false);
-        doubleCoin?.SetActive(false);
     }
 
     /// <summary>The double-coins button: the run's coins once more for a video watched to the end.</summary>
@@ -49,9 +66,7 @@ public sealed partial class PageAchievement
         doubleCoinsPaid = true;
         Modules.totalCoin = (int)Math.Min((long)Modules.totalCoin + doubleCoinsOffered, int.MaxValue);
         Modules.SaveCoin();
-        CancelInvoke(BlinkDoubleCoin);
-        PaintDoubleCoin(colorBlinkCoinA, colorBlinkTextA);
-        SetDoubleCoinsClickable(false);
+        GreyDoubleCoins();
         if (Modules.containAchievement is not { ActiveInHierarchy: true }) return;
         GameUi.SetText(textCoin, StoredText.Number(Modules.totalCoin));
         textHighCoin?.GameObject.GetComponent<EffectUpScore>()?.StartEffect(2f * doubleCoinsOffered);

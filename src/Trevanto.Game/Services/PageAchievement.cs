@@ -99,6 +99,7 @@ public sealed partial class PageAchievement : Component, IPageStart
     protected override void Update()
     {
         buttonShop?.SetActive(PageMainGame.Current?.CanOpen(MenuTarget.Shop) == true);
+        OpenDoubleCoinsWhenReady();
         if (!World.Input.BackPressedThisFrame || BackKeyDialogs.WasTaken(World)) return;
         // Taken, so the menu that comes back in this frame does not answer the same press.
         BackKeyDialogs.Take(World);

@@ -151,7 +151,7 @@ public sealed class ResultsPageTests : MainSceneTest
         Assert.False(Modules.showScorePlay);
         Assert.NotNull(page.mainCharacter);
         Assert.Equal(Modules.listHeroUse[0].GetComponent<HeroController>()!.idHero, page.mainCharacter.GetComponent<HeroController>()!.idHero);
-        Assert.False(page.doubleCoin!.ActiveSelf);
+        AssertGreyed(page);
         // In front of the camera and facing it, so the player sees the hero's face, not its back.
         var camera = World.FindAll<Trevanto.Engine.Rendering.Camera>().First(c => c.TargetTexture is null && c.IsActiveAndEnabled).Transform;
         var hero = page.mainCharacter.Transform;
@@ -179,6 +179,42 @@ public sealed class ResultsPageTests : MainSceneTest
     }
 
     [Fact]
+    public void Opened_from_the_menu_the_double_coins_button_is_greyed_even_with_a_video_ready()
+    {
+        OpenFromMenu();
+        ((FakeAdsProvider)GameServices.Of(World).Ads).CompleteLoad(AdKind.RewardedVideo);
+        Modules.OpenPage(Modules.containAchievement, Modules.containMainGame);
+        Seconds(1.2f);
+
+        AssertGreyed(Results);
+    }
+
+    [Fact]
+    public void After_a_run_the_offer_opens_as_soon_as_a_video_has_loaded()
+    {
+        OpenFromMenu();
+        (Modules.showScorePlay, Modules.coinPlayer) = (true, 250);
+        Modules.OpenPage(Modules.containAchievement, Modules.containMainGame);
+        Seconds(1.2f);
+        var page = Results;
+        AssertGreyed(page);
+
+        ((FakeAdsProvider)GameServices.Of(World).Ads).CompleteLoad(AdKind.RewardedVideo);
+        Seconds(1.2f);
+
+        Assert.True(page.doubleCoin!.GetComponent<Button>()!.Interactable);
+        Assert.True(page.IsInvoking(page.BlinkDoubleCoin));
+    }
+
+    private static void AssertGreyed(PageAchievement page)
+    {
+        Assert.True(page.doubleCoin!.ActiveSelf);
+        Assert.False(page.doubleCoin.GetComponent<Button>()!.Interactable);
+        Assert.Equal((page.colorBlinkCoinA, page.colorBlinkTextA), (page.doubleCoin.GetComponent<Image>()!.Color, page.textDoubleCoin!.Color));
+        Assert.False(page.IsInvoking(page.BlinkDoubleCoin));
+    }
+
+    [Fact]
     public void The_double_coins_button_shows_with_a_ready_video_and_pays_once_when_it_was_watched()
     {
         OpenFromMenu();
@@ -199,6 +235,8 @@ public sealed class ResultsPageTests : MainSceneTest
 
         Assert.Equal(1250, Modules.totalCoin);
         Assert.Equal(Modules.BonusDoubleCoins, Modules.itemBonusViewAds);
+        Seconds(1.2f);
+        AssertGreyed(page);
     }
 
     private static string Text(Trevanto.Engine.Core.GameObject row, string name) => Modules.FindChildByName(row, name)!.GetComponent<Text>()!.Value;

@@ -19,6 +19,7 @@ internal static class ResultsScreen
     public const float RowHeight = 44f;
     public static readonly Vector2 ListSize = new(456f, 318f);
     public static readonly Vector2 TabSize = new(108f, 50f);
+    private static readonly Color SpentTint = new(0.6f, 0.62f, 0.68f, 0.9f);
 
     public static GameObject Build(World world)
     {
@@ -57,8 +58,9 @@ internal static class ResultsScreen
 
         var doubleCoin = UiKit.Button("ButtonDoubleCoin", canvas, UiKit.TopLeft, new Vector2(12f, -232f), new Vector2(260f, 40f), "", Color.White, page.DoubleCoins);
         page.textDoubleCoin = UiKit.Label("Caption", doubleCoin.Transform, UiKit.Centre, Vector2.Zero, new Vector2(240f, 34f), "", 24, Color.Black, title: false);
+        // Greyed while there is nothing to double or no video to watch, and once spent.
+        doubleCoin.DisabledTint = SpentTint;
         page.doubleCoin = doubleCoin.GameObject;
-        doubleCoin.GameObject.SetActive(false);
     }
 
     private static void BuildTabs(PageAchievement page, Transform canvas)
