@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using Trevanto.Engine.Core;
 using Trevanto.Engine.Platform;
+using Trevanto.Engine.Storage;
 using Trevanto.Game.Services.Reminders;
 
 namespace Trevanto.Desktop.Platform;
@@ -41,11 +42,9 @@ public sealed class FileNotificationScheduler(string dataDir, IClock clock, Log 
         foreach (var (id, entry) in scheduled)
             text.Append(CultureInfo.InvariantCulture, $"{id}\t{Stamp(entry.FirstUtc)}\t{(long)entry.Interval.TotalSeconds}\t{OneLine(entry.Notification.Title)}\t{OneLine(entry.Notification.Text)}\n");
         var path = Path.Combine(dataDir, FileName);
-        var temp = path + ".tmp";
         try
         {
-            File.WriteAllText(temp, text.ToString());
-            File.Move(temp, path, overwrite: true);
+            AtomicFile.WriteUtf8(path, text.ToString());
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -54,12 +54,12 @@ public sealed class ExecutableTests : IDisposable
         Assert.Equal(2, Dump(PastLoading).GetProperty("Modules").GetProperty("totalUseGame").GetInt32());
     }
 
-    [ReadOnlyMountTheory]
+    [ScratchMountTheory]
     [InlineData(true)]
     [InlineData(false)]
     public void OnAReadOnlyFilesystemTheGamePlaysSaysItCannotSaveAndLeavesTheLastSaveUntouched(bool lockFileLeft)
     {
-        using var mount = new ReadOnlyMount();
+        using var mount = new ScratchMount();
         var data = Path.Combine(mount.Path, "data");
         var (firstCode, _, firstErrors) = Run("--headless", "--data-dir", data, "--frames", PastLoading.ToString());
         Assert.True(firstCode == 0, firstErrors);

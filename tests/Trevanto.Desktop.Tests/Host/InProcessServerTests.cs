@@ -55,6 +55,18 @@ public sealed class InProcessServerTests : IDisposable
     }
 
     [Fact]
+    public void A_server_that_cannot_start_is_logged_with_its_own_cause()
+    {
+        var dir = Dir("player");
+        Directory.CreateDirectory(Path.Combine(dir, Trevanto.Server.Hosting.ServerOptions.DatabaseFileName));
+
+        Assert.Null(InProcessServer.TryStart(dir, log));
+
+        Assert.Contains(log.Lines, l => l.Contains("could not start") && l.Contains("unable to open database file"));
+        Assert.DoesNotContain(log.Lines, l => l.Contains("port", StringComparison.OrdinalIgnoreCase) && l.Contains("taken"));
+    }
+
+    [Fact]
     public async Task A_closed_server_is_withdrawn_from_its_directory()
     {
         var dir = Dir("player");

@@ -1,4 +1,5 @@
 using Trevanto.Desktop.Platform;
+using Trevanto.Desktop.Tests.Support;
 using Trevanto.Engine.Core;
 using Trevanto.Engine.Platform;
 using Trevanto.Game.Services.Reminders;
@@ -92,5 +93,31 @@ public sealed class MissedRemindersTests : IDisposable
         var notifier = DBusDesktopNotifier.TryCreate(log, "icon.png", name => environment.GetValueOrDefault(name), _ => socketExists);
 
         Assert.Equal(found, notifier is not null);
+    }
+
+    [Fact]
+    public void A_reminder_file_that_cannot_be_replaced_leaves_no_temporary_file()
+    {
+        Directory.CreateDirectory(Path.Combine(dir, FileNotificationScheduler.FileName));
+
+        new FileNotificationScheduler(dir, new FakeClock(), log).Schedule(new Notification(1, "Come back", "Your run waits"), TimeSpan.FromHours(1));
+
+        Assert.Equal([FileNotificationScheduler.FileName], Directory.GetFileSystemEntries(dir).Select(Path.GetFileName));
+        Assert.Contains(log.Lines, l => l.Contains("notifications: could not write"));
+    }
+
+    [ScratchMountFact]
+    public void On_a_full_disk_the_reminder_file_keeps_what_it_held_and_no_temporary_file_is_left()
+    {
+        using var disk = new ScratchMount();
+        var file = new FileNotificationScheduler(disk.Path, new FakeClock(), log);
+        file.Schedule(new Notification(1, "Come back", "Your run waits"), TimeSpan.FromHours(1));
+        var kept = File.ReadAllText(Path.Combine(disk.Path, FileNotificationScheduler.FileName));
+        disk.Fill();
+
+        file.Schedule(new Notification(2, "Вернись", new string('x', 8192)), TimeSpan.FromDays(1));
+
+        Assert.Equal(kept, File.ReadAllText(Path.Combine(disk.Path, FileNotificationScheduler.FileName)));
+        Assert.Empty(Directory.GetFiles(disk.Path, "*.tmp"));
     }
 }

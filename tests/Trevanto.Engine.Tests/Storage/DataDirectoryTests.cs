@@ -51,6 +51,18 @@ public sealed class DataDirectoryTests : IDisposable
         Assert.Equal(id, InstallId.Read(dir).Id);
     }
 
+    [Fact]
+    public void An_id_file_that_cannot_be_replaced_leaves_no_temporary_file_behind()
+    {
+        var log = new Trevanto.Engine.Core.Log { Echo = false };
+        Directory.CreateDirectory(Path.Combine(dir, InstallId.FileName));
+
+        InstallId.WriteFile(dir, InstallId.New(), log);
+
+        Assert.Equal([InstallId.FileName], Directory.GetFileSystemEntries(dir).Select(Path.GetFileName));
+        Assert.Contains(log.Lines, l => l.Contains("could not write"));
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("short")]

@@ -2,10 +2,10 @@ using System.Diagnostics;
 
 namespace Trevanto.Desktop.Tests.Support;
 
-/// <summary>A small filesystem of its own that a test fills and then turns read-only; mounting needs root.</summary>
-public sealed class ReadOnlyMount : IDisposable
+/// <summary>A small filesystem of its own that a test fills, then turns read-only or fills to the last byte; mounting needs root.</summary>
+public sealed class ScratchMount : IDisposable
 {
-    public ReadOnlyMount()
+    public ScratchMount()
     {
         Directory.CreateDirectory(Path);
         if (Run("mount", "-t", "tmpfs", "-o", "size=32m", "tmpfs", Path)) return;
@@ -23,6 +23,28 @@ public sealed class ReadOnlyMount : IDisposable
         if (!Run("mount", "-o", "remount,ro", Path)) throw new InvalidOperationException($"cannot make {Path} read-only");
     }
 
+    /// <summary>Takes every free byte, as a full disk would.</summary>
+    public void Fill()
+    {
+        using var filler = new FileStream(System.IO.Path.Combine(Path, "filler"), FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
+        var block = new byte[64 * 1024];
+        try
+        {
+            while (true) filler.Write(block);
+        }
+        catch (IOException)
+        {
+            // Full; a last write of a few bytes may still fit.
+        }
+        try
+        {
+            while (true) filler.Write(block, 0, 1);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
     public void Dispose()
     {
         Run("umount", Path);
@@ -34,7 +56,7 @@ public sealed class ReadOnlyMount : IDisposable
         if (!OperatingSystem.IsLinux() || !Environment.IsPrivilegedProcess) return false;
         try
         {
-            using var probe = new ReadOnlyMount();
+            using var probe = new ScratchMount();
             probe.MakeReadOnly();
             return true;
         }
@@ -54,11 +76,20 @@ public sealed class ReadOnlyMount : IDisposable
     }
 }
 
-/// <summary>A test that runs only where <see cref="ReadOnlyMount"/> works.</summary>
-public sealed class ReadOnlyMountTheoryAttribute : TheoryAttribute
+/// <summary>A test that runs only where <see cref="ScratchMount"/> works.</summary>
+public sealed class ScratchMountTheoryAttribute : TheoryAttribute
 {
-    public ReadOnlyMountTheoryAttribute()
+    public ScratchMountTheoryAttribute()
     {
-        if (!ReadOnlyMount.Possible) Skip = "mounting a read-only filesystem needs root";
+        if (!ScratchMount.Possible) Skip = "mounting a filesystem of its own needs root";
+    }
+}
+
+/// <summary>The same for a fact.</summary>
+public sealed class ScratchMountFactAttribute : FactAttribute
+{
+    public ScratchMountFactAttribute()
+    {
+        if (!ScratchMount.Possible) Skip = "mounting a filesystem of its own needs root";
     }
 }
