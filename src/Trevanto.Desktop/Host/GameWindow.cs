@@ -16,6 +16,7 @@ namespace Trevanto.Desktop.Host;
 public sealed class GameWindow : IDisposable
 {
     private static readonly Raylib_cs.Color Backdrop = new(40, 44, 60, 255);
+    private const int WindowIconSize = 64;
 
     private readonly WindowOptions options;
     private readonly BatchRing batch = new();
@@ -91,6 +92,7 @@ public sealed class GameWindow : IDisposable
 
     private static void OpenNativeWindow(WindowOptions options)
     {
+        WindowClassName.Apply();
         Raylib.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
         if (!Raylib.IsWindowReady()) return;
         NativeCaptureBlock.Install();
@@ -99,8 +101,7 @@ public sealed class GameWindow : IDisposable
 
     private static void SetIcon()
     {
-        if (!File.Exists(AppIcon.FilePath)) return;
-        var icon = Raylib.LoadImage(AppIcon.FilePath);
+        var icon = Raylib.LoadImageFromMemory(".png", AppIconPainter.Png(WindowIconSize));
         if (Raylib.IsImageValid(icon)) Raylib.SetWindowIcon(icon);
         Raylib.UnloadImage(icon);
     }
