@@ -19,6 +19,12 @@ if (LaunchOptions.AsksForHelp(args))
     return 0;
 }
 
+if (LaunchOptions.AsksForVersion(args))
+{
+    Console.WriteLine($"trevanto {LaunchOptions.Version}");
+    return 0;
+}
+
 var options = LaunchOptions.TryParse(args, out var error);
 if (options is null)
 {

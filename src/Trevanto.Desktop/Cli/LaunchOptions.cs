@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Reflection;
 
 namespace Trevanto.Desktop.Cli;
 
@@ -26,6 +27,7 @@ public sealed record LaunchOptions
           --dump FILE          on exit, write the game state as JSON (- for standard output)
           --screenshot FILE    with a window, save a PNG of the last frame
           --server URL         score and race server (default: one started in-process)
+          --version            print the version and exit
           -h, --help           print this and exit
 
         A second game started on a data directory in use plays as the next player, with its own
@@ -40,6 +42,13 @@ public sealed record LaunchOptions
 
     /// <summary>True when the command line asks for the usage (--help, -h or -?), wherever it stands.</summary>
     public static bool AsksForHelp(string[] args) => args.Any(static a => a is "--help" or "-h" or "-?");
+
+    /// <summary>True when the command line asks for the version, wherever it stands.</summary>
+    public static bool AsksForVersion(string[] args) => args.Contains("--version");
+
+    /// <summary>The program's version, as the build stamped it.</summary>
+    public static string Version =>
+        typeof(LaunchOptions).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
 
     /// <summary>Parses the arguments; on failure <paramref name="error"/> says what is wrong.</summary>
     public static LaunchOptions? TryParse(string[] args, out string? error)
