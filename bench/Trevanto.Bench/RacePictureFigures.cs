@@ -1,6 +1,5 @@
 using Trevanto.Engine.Core;
 using Trevanto.Engine.Platform;
-using Trevanto.Engine.Rendering;
 using Trevanto.Engine.Storage;
 using Trevanto.Game;
 using Trevanto.Game.Content.Items;

@@ -1,10 +1,8 @@
 using System.Globalization;
 using Trevanto.Desktop.Cli;
 using Trevanto.Desktop.Host;
-using Trevanto.Desktop.Platform;
 using Trevanto.Desktop.UI;
 using Trevanto.Engine.Core;
-using Trevanto.Engine.Storage;
 using Trevanto.Game;
 using Trevanto.Game.Services;
 using Trevanto.Game.State;

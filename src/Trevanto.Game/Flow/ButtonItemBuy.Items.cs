@@ -7,7 +7,7 @@ namespace Trevanto.Game.Flow;
 // A head start is the cable ride from the hero's own lane; a score booster adds one to the multiplier.
 public sealed partial class ButtonItemBuy
 {
-    partial void RunFunctionItemOnHero()
+    private void RunFunctionItemOnHero()
     {
         var hero = Modules.mainCharacter?.GetComponent<HeroController>();
         if (hero is null) return;

@@ -18,7 +18,6 @@ public sealed partial class ButtonItemBuy : Component
     private bool closed;
 
     // The hero starts the item's effect (the hoverbike for a head start); the items complete this.
-    partial void RunFunctionItemOnHero();
 
     protected override void Awake()
     {

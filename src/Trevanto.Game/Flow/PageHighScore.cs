@@ -8,7 +8,7 @@ using Trevanto.Game.State;
 namespace Trevanto.Game.Flow;
 
 /// <summary>The new-best page: the best score counts up while the hero runs in; a tap moves on.</summary>
-public sealed partial class PageHighScore : Component, IPageStart
+public sealed class PageHighScore : Component, IPageStart
 {
     public Text? textHighScore, textTitleHighScore, textTapToContinue;
     public Vector3 pointBeginHero = new(-3f, 0f, 4f);
@@ -17,21 +17,16 @@ public sealed partial class PageHighScore : Component, IPageStart
     public float speedMove = 2f;
     public GameObject? myHero;
 
-    // The count-up effect and the hero's pose and clip complete these.
-    partial void CountUpScore(Text text, float target);
-    partial void RemoveHeroShadow(GameObject hero);
-    partial void HeroRunPose(GameObject hero);
-
     public void CallStart()
     {
         LanguageText.Set(textTitleHighScore, AllLanguages.otherNewHighScore);
         LanguageText.Set(textTapToContinue, AllLanguages.otherTapContinue);
         GameUi.SetText(textHighScore, StoredText.Number(Modules.totalScore));
-        if (textHighScore is not null) CountUpScore(textHighScore, Modules.totalScore);
+        if (textHighScore is not null) textHighScore.GetComponent<EffectUpScore>()?.StartEffect(Modules.totalScore);
 
         if (myHero is not null)
         {
-            RemoveHeroShadow(myHero);
+            HeroPresentation.RemoveShadow(myHero);
             Destroy(myHero);
             myHero = null;
         }
@@ -73,5 +68,14 @@ public sealed partial class PageHighScore : Component, IPageStart
         foreach (var template in Modules.listHeroUse)
             if (template.GetComponent<HeroController>()?.idHero == Modules.codeHeroUse) return template;
         return null;
+    }
+
+    // The hero of the new-best page runs on the spot toward the camera.
+    private static void HeroRunPose(GameObject hero)
+    {
+        var controller = hero.GetComponent<HeroController>();
+        if (controller is null) return;
+        controller.SetupShowMenu(1);
+        controller.CallAniMenu(controller.aniRunNormal, 1f, true);
     }
 }

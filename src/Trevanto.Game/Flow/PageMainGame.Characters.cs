@@ -15,25 +15,13 @@ public sealed partial class PageMainGame
     /// <summary>How far above the track the menu hero stands.</summary>
     public const float HeroLift = 0.3f;
 
-    // The hero's controller and the chaser complete these: poses, clips, the hoverboard and the shadow.
-    partial void RemoveHeroShadow(GameObject hero);
-    partial void HeroMenuPose(GameObject hero);
-    partial void GiveHeroSkis(GameObject hero, GameObject skisTemplate);
-    partial void AttachSkisModel(GameObject hero);
-    partial void RemoveSkisModel(GameObject hero);
-    partial void HeroIntroClip(GameObject hero, ref float playTime);
-    partial void HeroStartRun(GameObject hero);
-    partial void ChaserIdle(GameObject chaser);
-    partial void ChaserIntro(GameObject chaser, ref Vector3 target);
-    partial void ChaserStartRun(GameObject chaser);
-
     public void CreateCharacters()
     {
         if (parentCam is not null) parentCam.Transform.Position = new Vector3(0f, Modules.pointHeroTerrain, 0f);
 
         if (Modules.mainCharacter is not null)
         {
-            RemoveHeroShadow(Modules.mainCharacter);
+            HeroPresentation.RemoveShadow(Modules.mainCharacter);
             Destroy(Modules.mainCharacter);
             Modules.mainCharacter = null;
         }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Trevanto.Engine.Core;
-using Trevanto.Game.Hero;
 using Trevanto.Game.Hero.Cameras;
 using Trevanto.Game.Hero.Chaser;
 
@@ -11,13 +10,13 @@ public sealed partial class PageMainGame
 {
     private static EnemyController? ChaserOf(GameObject chaser) => chaser.GetComponent<EnemyController>();
 
-    partial void ChaserIdle(GameObject chaser)
+    private void ChaserIdle(GameObject chaser)
     {
         var enemy = ChaserOf(chaser);
         enemy?.CallAniMenu(enemy.aniIdleStart, 1f);
     }
 
-    partial void ChaserIntro(GameObject chaser, ref Vector3 target)
+    private void ChaserIntro(GameObject chaser, ref Vector3 target)
     {
         var enemy = ChaserOf(chaser);
         if (enemy is null) return;
@@ -25,9 +24,5 @@ public sealed partial class PageMainGame
         target = new Vector3(enemy.pointX, chaser.Transform.Position.Y, enemy.pointZNear);
     }
 
-    partial void ChaserStartRun(GameObject chaser) => ChaserOf(chaser)?.ReStart(false);
-
-    partial void RestartCamera() => GetComponent<CameraController>()?.CallStart();
-
-    partial void PlayPageAnimation() => GetComponent<CameraController>()?.PlayRunMove();
+    private void ChaserStartRun(GameObject chaser) => ChaserOf(chaser)?.ReStart(false);
 }

@@ -1,7 +1,6 @@
 using Trevanto.Engine.Core;
 using Trevanto.Engine.Rendering;
 using Trevanto.Game.Hero;
-using Trevanto.Game.Hero.Cameras;
 using Trevanto.Game.State;
 
 namespace Trevanto.Game.Flow;
@@ -9,23 +8,19 @@ namespace Trevanto.Game.Flow;
 // The hero's side of the menu, the intro and the start of a run.
 public sealed partial class PageMainGame
 {
-    partial void RemoveHeroShadow(GameObject hero) => HeroPresentation.RemoveShadow(hero);
-
-    partial void ResetHeightFog() => GetComponent<ChangeHeightFog>()?.SwitchOff();
-
-    partial void HeroMenuPose(GameObject hero)
+    private void HeroMenuPose(GameObject hero)
     {
         var controller = hero.GetComponent<HeroController>();
         controller?.CallAniMenu(controller.aniActionMenu, 1f, true);
     }
 
-    partial void GiveHeroSkis(GameObject hero, GameObject skisTemplate)
+    private void GiveHeroSkis(GameObject hero, GameObject skisTemplate)
     {
         var controller = hero.GetComponent<HeroController>();
         if (controller is not null) controller.mySkis = skisTemplate;
     }
 
-    partial void HeroIntroClip(GameObject hero, ref float playTime)
+    private void HeroIntroClip(GameObject hero, ref float playTime)
     {
         var controller = hero.GetComponent<HeroController>();
         if (controller is null) return;
@@ -33,7 +28,7 @@ public sealed partial class PageMainGame
         playTime = controller.CallAniMenu(controller.aniOhNoMenu, 1f, false);
     }
 
-    partial void HeroStartRun(GameObject hero)
+    private void HeroStartRun(GameObject hero)
     {
         var controller = hero.GetComponent<HeroController>();
         if (controller is null) return;
@@ -41,21 +36,6 @@ public sealed partial class PageMainGame
         controller.ReStart();
     }
 
-    partial void UpdateValueSensitivity() => GetComponent<InputTouch>()?.UpdateValueSensitivity();
-}
-
-// The hero of the new-best page runs on the spot toward the camera.
-public sealed partial class PageHighScore
-{
-    partial void RemoveHeroShadow(GameObject hero) => HeroPresentation.RemoveShadow(hero);
-
-    partial void HeroRunPose(GameObject hero)
-    {
-        var controller = hero.GetComponent<HeroController>();
-        if (controller is null) return;
-        controller.SetupShowMenu(1);
-        controller.CallAniMenu(controller.aniRunNormal, 1f, true);
-    }
 }
 
 /// <summary>Small steps on a hero shown by a page.</summary>

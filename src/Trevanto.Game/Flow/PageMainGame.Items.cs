@@ -7,7 +7,7 @@ namespace Trevanto.Game.Flow;
 // The menu hero stands on its hoverboard; the board comes off when the run's intro begins.
 public sealed partial class PageMainGame
 {
-    partial void AttachSkisModel(GameObject hero)
+    private void AttachSkisModel(GameObject hero)
     {
         var controller = hero.GetComponent<HeroController>();
         if (controller is null) return;
@@ -15,5 +15,5 @@ public sealed partial class PageMainGame
         Modules.SetModelUseItem(hero.Transform, controller.codeBody, controller.mySkis, HeroController.NameSkis, true);
     }
 
-    partial void RemoveSkisModel(GameObject hero) => Modules.RemoveModelUseItem(hero.Transform, HeroController.NameSkis);
+    private void RemoveSkisModel(GameObject hero) => Modules.RemoveModelUseItem(hero.Transform, HeroController.NameSkis);
 }

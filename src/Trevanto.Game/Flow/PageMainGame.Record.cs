@@ -52,15 +52,13 @@ public sealed partial class PageMainGame
         else Toast.Show(AllLanguages.menuVideoFailed);
     }
 
-    partial void UpdateVideoShareButton() => Modules.SetStatusButShareVideo(butShareVideo?.GetComponent<Button>());
-
     /// <summary>The record button is usable only where recording works; the share button follows the video as it comes and goes.</summary>
     public void RefreshRecordButtons()
     {
         if (recorder is null) return;
         if (butRecord is not null) butRecord.Interactable = recorder.isEnable;
         if (textRecordUnavailable is not null && textRecordUnavailable.ActiveSelf == recorder.isEnable) textRecordUnavailable.SetActive(!recorder.isEnable);
-        UpdateVideoShareButton();
+        Modules.SetStatusButShareVideo(butShareVideo?.GetComponent<Button>());
     }
 
     private void SetRecordStatus(int status)

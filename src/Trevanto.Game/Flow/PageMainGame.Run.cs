@@ -2,9 +2,9 @@ using System.Numerics;
 using Trevanto.Engine.Animation;
 using Trevanto.Engine.Core;
 using Trevanto.Engine.Rendering;
-using Trevanto.Engine.UI;
+using Trevanto.Game.Hero.Cameras;
 using Trevanto.Game.I18n;
-using Trevanto.Game.Services;
+using Trevanto.Game.Online;
 using Trevanto.Game.State;
 using Trevanto.Protocol.Scores;
 
@@ -20,19 +20,14 @@ public sealed partial class PageMainGame
     public const float LowerButtonY = 0f;
     public const float UpperButtonY = 120f;
 
-    // The online opponent view and the rival's avatar complete these.
-    partial void ResetOpponentView();
-    partial void ShowRivalAvatar(string address);
-
     // The page's play animation: the camera swings from the menu view round behind the hero.
-    partial void PlayPageAnimation();
 
     /// <summary>Leaves the menu; the intro follows once the page's play animation has run.</summary>
     public void ClickPlayGame(bool playAudio)
     {
         if (playAudio) Modules.PlayAudioClipFree(Modules.audioTapPlay, false);
         Modules.PlayAudioClipFree(Modules.audioPoStart, false);
-        PlayPageAnimation();
+        GetComponent<CameraController>()?.PlayRunMove();
         rateBox?.SetActive(false);
         containUIMenu?.SetActive(false);
         CancelInvoke(ShowRateBox);
@@ -172,7 +167,7 @@ public sealed partial class PageMainGame
         if (Modules.startViewOnline)
         {
             Modules.panelViewEnemy?.SetActive(true);
-            ResetOpponentView();
+            Modules.panelViewEnemy?.GetComponent<RunEffectViewEnemy>()?.ResetView();
             return;
         }
         var marker = Modules.panelHighScoreNow;

@@ -6,9 +6,7 @@ namespace Trevanto.Game.Flow;
 // rival marker's picture comes from the track, which follows the rivals through the run.
 public sealed partial class PageMainGame
 {
-    partial void ResetTerrain() => Track?.ResetTerrain();
-
-    partial void ShowRivalAvatar(string address) => Track?.ShowRivalAvatar(address);
+    private void ShowRivalAvatar(string address) => Track?.ShowRivalAvatar(address);
 
     private TerrainController? Track => parentCam?.GetComponent<TerrainController>() ?? TerrainController.Current;
 }

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Trevanto.Engine.Core;
 using Trevanto.Engine.UI;
-using Trevanto.Game.I18n;
+using Trevanto.Game.Hero.Cameras;
+using Trevanto.Game.Services.Ads;
 using Trevanto.Game.State;
 
 namespace Trevanto.Game.Flow;
@@ -62,15 +63,6 @@ public sealed partial class PageMainGame : Component
     /// <summary>The main page of the open main scene.</summary>
     public static PageMainGame? Current { get; private set; }
 
-    // The ads, recorder, missions, track, camera, fog, settings and rating complete these from their own files.
-    partial void PreloadInterstitial();
-    partial void UpdateVideoShareButton();
-    partial void RefreshMissionsMenu();
-    partial void ResetTerrain();
-    partial void RestartCamera();
-    partial void ResetHeightFog();
-    partial void UpdateValueSensitivity();
-
     protected override void Awake()
     {
         Current = this;
@@ -82,7 +74,7 @@ public sealed partial class PageMainGame : Component
     {
         InvokeRepeating(EffectAddSkisKeys, 2f, 2f);
         ResetGame();
-        UpdateValueSensitivity();
+        GetComponent<InputTouch>()?.UpdateValueSensitivity();
     }
 
     protected override void OnDestroy()
@@ -93,9 +85,9 @@ public sealed partial class PageMainGame : Component
     /// <summary>Back to the menu: the run's values, its screens, the hero, the chaser and the track.</summary>
     public void ResetGame()
     {
-        PreloadInterstitial();
+        ADSController.Instance?.RequestInterstitial(false);
         Modules.parSpeedFly?.GetComponent<Trevanto.Engine.Rendering.ParticleSystem>()?.Stop();
-        UpdateVideoShareButton();
+        Modules.SetStatusButShareVideo(butShareVideo?.GetComponent<Button>());
         ButtonStopRecord();
 
         rateBox?.SetActive(false);
@@ -122,9 +114,9 @@ public sealed partial class PageMainGame : Component
 
         Modules.ResetGame();
 
-        ResetTerrain();
-        RestartCamera();
-        ResetHeightFog();
+        Track?.ResetTerrain();
+        GetComponent<CameraController>()?.CallStart();
+        GetComponent<ChangeHeightFog>()?.SwitchOff();
         CreateCharacters();
         CheckTapNow();
     }

@@ -1,6 +1,5 @@
 using Trevanto.Engine.Animation;
 using Trevanto.Engine.Core;
-using Trevanto.Engine.Physics;
 using Trevanto.Engine.Rendering;
 using Trevanto.Game.State;
 
@@ -131,7 +130,7 @@ public sealed partial class HeroController
                 FlyBalloon();
                 break;
             case StatusGame.over when statusHero == StatusHero.fallB:
-                OnDeathClipEnded();
+                ShowPanelCrack();
                 break;
             case StatusGame.play when !CheckAniRunBasic():
                 SetReturnRunBasic(true);
@@ -184,7 +183,4 @@ public sealed partial class HeroController
 
     /// <summary>What the hero is doing, for the state dump: its clip.</summary>
     public string CurrentClipName => aniHero?.CurrentClipName ?? "";
-
-    partial void FlyBalloon();
-    partial void OnDeathClipEnded();
 }

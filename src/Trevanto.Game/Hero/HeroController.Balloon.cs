@@ -28,7 +28,7 @@ public sealed partial class HeroController
     public bool isFlying;
     public bool mesFlyBalloon;
 
-    partial void StartBalloon(float pointXItems)
+    private void StartBalloon(float pointXItems)
     {
         SetLaneFollowItem(pointXItems);
         RemoveEffectItemFly();
@@ -41,7 +41,7 @@ public sealed partial class HeroController
     }
 
     // The rise clip is over: the climb starts.
-    partial void FlyBalloon()
+    private void FlyBalloon()
     {
         checkFalling = false;
         ResetCameraLag();
@@ -57,7 +57,7 @@ public sealed partial class HeroController
         runTimeFlying = 0f;
     }
 
-    partial void RunFlyBalloon()
+    private void RunFlyBalloon()
     {
         if (!mesFlyBalloon) return;
         var position = Transform.Position;
@@ -94,7 +94,7 @@ public sealed partial class HeroController
     /// go of it at once, so a new balloon taken within its last seconds is never the one removed; the
     /// landed one removes itself, and goes with its segment if that is laid again first.
     /// </summary>
-    partial void OnBalloonLanding()
+    private void OnBalloonLanding()
     {
         if (mesAniRunNow != TypeAniRun.balloonDriver) return;
         HandleOnTerrain();

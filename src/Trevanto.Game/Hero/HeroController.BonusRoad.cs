@@ -29,7 +29,7 @@ public sealed partial class HeroController
     private Action? checkEffectBonusDone;
     private float coverWaitedIn, coverWaitedOut;
 
-    partial void StartBonusRoad(float pointXItems)
+    private void StartBonusRoad(float pointXItems)
     {
         SetLaneFollowItem(pointXItems);
         Modules.distanceEnemy = 2;
@@ -43,7 +43,6 @@ public sealed partial class HeroController
     }
 
     // The launch's rise began: the cover starts to close.
-    partial void ShowBonusEffect() => OpenCover();
 
     private static void OpenCover()
     {
@@ -59,7 +58,7 @@ public sealed partial class HeroController
 
     // Each frame at the top of the launch: wait for the cover, swap the scenes behind it, then drop
     // onto the bonus road once the track has laid it.
-    partial void OnBonusLaunchApex()
+    private void OnBonusLaunchApex()
     {
         if (Modules.startBonusRoad)
         {
@@ -96,11 +95,7 @@ public sealed partial class HeroController
         CloseCover();
     }
 
-    partial void OnBelowBonusRoad() => SetDownBonusRoad(0);
-
-    partial void CrashOnBonusRoad() => SetDownBonusRoad(1);
-
-    partial void OpenPrizeBox()
+    private void OpenPrizeBox()
     {
         Modules.PlayAudioClipFree(Modules.audioEatBonusBox, false);
         PrizeBox.Open(World.Services.Random);
@@ -172,7 +167,7 @@ public sealed partial class HeroController
     }
 
     // A trap plate is ground until it drops away.
-    partial void CheckGroundTrap(GameObject hit, ref bool isTrap, ref bool dropping)
+    private void CheckGroundTrap(GameObject hit, ref bool isTrap, ref bool dropping)
     {
         var trap = hit.GetComponent<BonusRoadDown>();
         if (trap is null) return;

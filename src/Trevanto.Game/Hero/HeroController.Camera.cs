@@ -6,19 +6,19 @@ namespace Trevanto.Game.Hero;
 // How the hero's movement changes the follow camera: its lag and, in a climbing flight, its pitch.
 public sealed partial class HeroController
 {
-    partial void ResetCameraLag()
+    private void ResetCameraLag()
     {
         var camera = CameraController.Current;
         if (camera is not null) camera.timeFollow = camera.originTimeFollow;
     }
 
-    partial void SetCameraLag(float value)
+    private void SetCameraLag(float value)
     {
         var camera = CameraController.Current;
         if (camera is not null) camera.timeFollow = value;
     }
 
-    partial void ReduceCameraPitch(float degreesPerSecond)
+    private void ReduceCameraPitch(float degreesPerSecond)
     {
         var camera = CameraController.Current;
         if (camera is null) return;

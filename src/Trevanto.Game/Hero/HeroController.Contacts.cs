@@ -5,6 +5,7 @@ using Trevanto.Engine.Rendering;
 using Trevanto.Game.Flow;
 using Trevanto.Game.Hero.Chaser;
 using Trevanto.Game.Hero.Contacts;
+using Trevanto.Game.Items;
 using Trevanto.Game.State;
 using Trevanto.Game.Track;
 
@@ -123,7 +124,7 @@ public sealed partial class HeroController
         {
             if (Modules.useSkis)
             {
-                EndHoverboard();
+                RemoveProgress(TypeItems.hoverboard);
                 Modules.distanceEnemy = 2;
                 statusHero = StatusHero.run;
             }
@@ -149,7 +150,7 @@ public sealed partial class HeroController
         if (Modules.statusGame is not (StatusGame.play or StatusGame.flyScene)) return;
         if (Modules.useBonus)
         {
-            CrashOnBonusRoad();
+            SetDownBonusRoad(1);
             return;
         }
         mesStartJump = false;
@@ -183,7 +184,7 @@ public sealed partial class HeroController
         Modules.PlayAudioClipFree(Modules.audioParColSkis, false);
         if (Modules.mainCharacter is not null)
             AreaClear.Around(World, Modules.mainCharacter.Transform.Position, Modules.rangeReborn * Modules.speedGame);
-        EndHoverboard();
+        RemoveProgress(TypeItems.hoverboard);
         Modules.distanceEnemy = 2;
         statusHero = StatusHero.run;
         ResetCameraLag();
@@ -193,10 +194,11 @@ public sealed partial class HeroController
     public void ShowBoxSaveMe()
     {
         if (Modules.statusGame == StatusGame.stop) return;
-        StopGameplayRecording();
+        PageMainGame.Current?.ButtonStopRecord();
         if (Modules.startViewOnline)
         {
-            CancelRaceRoom();
+            // Leaving the room ends the race: this side loses, the other wins.
+            Race?.LeaveRace();
             return;
         }
         if (Modules.statusGame != StatusGame.over || Modules.mesSaveMeBox is not { } box) return;
@@ -215,8 +217,6 @@ public sealed partial class HeroController
         ResetCameraLag();
     }
 
-    partial void OnDeathClipEnded() => ShowPanelCrack();
-
     /// <summary>Freezes the hero and the run where they are, for the end of an online race.</summary>
     public void SetStopGame()
     {
@@ -224,12 +224,12 @@ public sealed partial class HeroController
         CallAniNew(aniIdleMenu, TypeAniRun.idleMenu, true, 1f, 0f, 1f);
         statusHero = StatusHero.fallB;
         Modules.statusGame = StatusGame.stop;
-        StopGameplayRecording();
+        PageMainGame.Current?.ButtonStopRecord();
         CancelInvoke();
     }
 
     /// <summary>The bounce back ran into an obstacle; only a running hero is hurt by it.</summary>
-    partial void OnBackBlocked()
+    private void OnBackBlocked()
     {
         if (Modules.statusGame != StatusGame.play) return;
         if (Modules.useSkis)
@@ -250,8 +250,4 @@ public sealed partial class HeroController
     }
 
     // Completed by the power-up timers, the bonus road, the recorder and the race room.
-    partial void EndHoverboard();
-    partial void CrashOnBonusRoad();
-    partial void StopGameplayRecording();
-    partial void CancelRaceRoom();
 }

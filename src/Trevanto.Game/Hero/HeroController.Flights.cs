@@ -18,7 +18,7 @@ public sealed partial class HeroController
     /// <summary>The jumper runs the track slower than the rocket and the cable ride.</summary>
     public const float JumperSpeedFactor = 0.75f;
 
-    partial void StartFlight(TypeItems codeItem, float pointXItems, bool useBuy)
+    private void StartFlight(TypeItems codeItem, float pointXItems, bool useBuy)
     {
         switch (codeItem)
         {
@@ -209,14 +209,14 @@ public sealed partial class HeroController
     }
 
     // Rocket and cable stay at the top while their countdown panel is still on screen.
-    partial void CheckHoldAtApex(ref bool hold)
+    private void CheckHoldAtApex(ref bool hold)
     {
         if (!Modules.useRocket && !Modules.useCable) return;
         hold = Modules.FindPanelShowItem(TypeItems.jetpack) is not null || Modules.FindPanelShowItem(TypeItems.hoverbike) is not null;
     }
 
     // The fall from the top ends the first flight still running.
-    partial void OnFlightApexEnd()
+    private void OnFlightApexEnd()
     {
         if (Modules.useJumper) RemoveJumperItem(true);
         else if (Modules.useRocket) RemoveRocketItem(true);

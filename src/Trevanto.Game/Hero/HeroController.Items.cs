@@ -36,12 +36,6 @@ public sealed partial class HeroController
 
     private Action? setBackObjectFollow;
 
-    // The flights, the balloon and the bonus road complete these.
-    partial void StartFlight(TypeItems codeItem, float pointXItems, bool useBuy);
-    partial void StartBalloon(float pointXItems);
-    partial void StartBonusRoad(float pointXItems);
-    partial void OpenPrizeBox();
-
     protected override void OnTriggerEnter(Collider other) => TakePickup(other.GameObject);
 
     /// <summary>The hero touched <paramref name="target"/>: if it is a pickup and the run is on, take it.</summary>
@@ -160,7 +154,7 @@ public sealed partial class HeroController
 
     // The hoverboard from the stock: its panel counts the boards left after this one, so it opens
     // before the stock goes down.
-    partial void OnSkisStarted()
+    private void OnSkisStarted()
     {
         Modules.SetPanelShowItem(TypeItems.hoverboard, IconOf(ItemIcons.Hoverboard));
         skisNow = Modules.SetModelUseItem(Transform, codeBody, mySkis, NameSkis, true);
@@ -256,5 +250,4 @@ public sealed partial class HeroController
     }
 
     // A hoverboard save spends the board through its panel, which ends it as it closes.
-    partial void EndHoverboard() => RemoveProgress(TypeItems.hoverboard);
 }

@@ -51,7 +51,7 @@ public sealed partial class HeroController
         {
             Flight(speedJumpBonus, jumpBonusHeight);
             Modules.startBonusRoad = false;
-            ShowBonusEffect();
+            OpenCover();
         }
         else if (Modules.useJumper)
         {

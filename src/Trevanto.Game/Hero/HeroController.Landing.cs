@@ -54,6 +54,4 @@ public sealed partial class HeroController
         SetAniFalling();
         ResetCameraLag();
     }
-
-    partial void OnBalloonLanding();
 }

@@ -5,7 +5,7 @@ namespace Trevanto.Game.Hero;
 
 public sealed partial class HeroController
 {
-    partial void PlaySound(HeroSound sound) => Modules.PlayAudioClipFree(ClipOf(sound), false);
+    private void PlaySound(HeroSound sound) => Modules.PlayAudioClipFree(ClipOf(sound), false);
 
     private static AudioClip? ClipOf(HeroSound sound) => sound switch
     {

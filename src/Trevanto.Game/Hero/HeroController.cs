@@ -10,10 +10,14 @@ namespace Trevanto.Game.Hero;
 /// falls under gravity, rolls and bounces back after a side hit, by putting its position directly
 /// each frame (moving toward a target by at most one step); gravity and a downward kick are used
 /// only for falling. Contacts, flights, the balloon, the camera and the power-up items live in their
-/// own files of this class and join the movement through the hooks declared below.
+/// own files of this class.
 /// </summary>
 public sealed partial class HeroController : Component
 {
+    /// <summary>Which hero of the catalogue this is, and the body code the worn items are made for.</summary>
+    public string idHero = "001";
+    public string codeBody = "N01";
+
     // Tuning; the scene's values take precedence over these.
     public float moveLeftRight = 5f;
     public float speedMoveLeftRight = 1f;
@@ -128,7 +132,7 @@ public sealed partial class HeroController : Component
         var position = Transform.Position;
         if (Modules.useBonus && position.Y < BonusFallHeight)
         {
-            OnBelowBonusRoad();
+            SetDownBonusRoad(0);
             return;
         }
         if (IsOffTrack(position)) LeaveTrack();
@@ -147,7 +151,8 @@ public sealed partial class HeroController : Component
     /// <summary>Leaving the track ends the run at once, with no offer to save it.</summary>
     private void LeaveTrack()
     {
-        OnLeaveTrackOnline();
+        // A fall out of the world during a race leaves the room while the race still runs: this side's loss.
+        Race?.LeaveRace();
         Modules.startViewOnline = false;
         Modules.statusGame = StatusGame.over;
         Modules.HandleGameOver();
@@ -200,22 +205,4 @@ public sealed partial class HeroController : Component
 
     /// <summary>Lane centre across the track.</summary>
     public float LaneX(int lane) => moveLeftRight * lane;
-
-    // Hooks completed by the other parts of the hero: flights and the balloon, the bonus road,
-    // contacts, the camera, the power-up items and the online race.
-    // A hook left unwritten does nothing, which is how the hero behaves while that part is absent.
-    partial void RunFlyBalloon();
-    partial void OnBelowBonusRoad();
-    partial void OnBonusLaunchApex();
-    partial void OnFlightApexEnd();
-    partial void CheckHoldAtApex(ref bool hold);
-    partial void CheckGroundTrap(GameObject hit, ref bool isTrap, ref bool dropping);
-    partial void OnBackBlocked();
-    partial void OnLeaveTrackOnline();
-    partial void ResetCameraLag();
-    partial void SetCameraLag(float value);
-    partial void ReduceCameraPitch(float degreesPerSecond);
-    partial void OnSkisStarted();
-    partial void PlaySound(HeroSound sound);
-    partial void ShowBonusEffect();
 }

@@ -10,7 +10,11 @@ public readonly record struct CatalogueEntry(GameObject Template, string Id, int
     /// <summary>The entry of a template, or null when it is neither a hero nor a hoverboard.</summary>
     public static CatalogueEntry? Of(GameObject template)
     {
-        if (template.GetComponent<HeroController>() is { } hero) return new(template, hero.idHero, Whole(hero.costHero), hero.noteHero, hero.iconSale);
+        if (template.GetComponent<HeroController>() is { } hero)
+        {
+            var price = template.GetComponent<HeroPrice>();
+            return new(template, hero.idHero, Whole(price?.costHero ?? HeroPrice.DefaultCost), price?.noteHero ?? 0, price?.iconSale);
+        }
         if (template.GetComponent<SkisController>() is { } skis) return new(template, skis.idSkis, Whole(skis.costSkis), skis.noteSkis, skis.iconSale);
         return null;
     }

@@ -10,7 +10,7 @@ public sealed partial class Modules
     public const string BonusDoubleCoins = "DoubleCoins";
 
     /// <summary>Offers an interstitial on every <see cref="timeShowInterstitial"/>-th call and counts the calls between.</summary>
-    public static partial void CheckShowAds()
+    public static void CheckShowAds()
     {
         if (runTimeShowInterstitial < timeShowInterstitial - 1)
         {

@@ -1,5 +1,8 @@
 using Trevanto.Engine.Core;
 using Trevanto.Game.Flow;
+using Trevanto.Game.Items;
+using Trevanto.Game.Services;
+using Trevanto.Game.Track;
 
 namespace Trevanto.Game.State;
 
@@ -15,12 +18,6 @@ public sealed partial class Modules
     // A run's coins go into the total once, however many paths reach the game over; the game over
     // itself also happens once.
     private static bool runCoinsBanked, runNewBest, runGameOver;
-
-    // The rivals, pooled items, ads and track complete these from their own files.
-    static partial void RestartRivalLoader();
-    static partial void ResetAllItems();
-    public static partial void CheckShowAds();
-    static partial void UpdateIndexRunTerrain();
 
     /// <summary>Returns the per-run values to their run-start values and clears the run's screens.</summary>
     public static void ResetGame()
@@ -50,7 +47,7 @@ public sealed partial class Modules
         ResetMissions();
         ResetChallenge();
         SetActive(panelCrackGlass, false);
-        RestartRivalLoader();
+        listResources?.GetComponent<LoadListEnemy>()?.CallStart();
         SetActive(panelHighScoreNow, false);
         SetActive(panelViewEnemy, false);
         SetActive(panelBonus, false);
@@ -62,7 +59,7 @@ public sealed partial class Modules
         DestroyChildren(containButtonBuy);
         DestroyChildren(containMesItems);
         GameUi.SetText(textXPointPlay, "x" + StoredText.Number(xPointPlayer));
-        ResetAllItems();
+        poolOthers?.GetComponent<HighItemsController>()?.ResetAllItems();
         startViewOnline = false;
     }
 
@@ -81,7 +78,7 @@ public sealed partial class Modules
         // The run is saved before anything of the ad network is touched.
         var newBest = BankRun();
         CheckShowAds();
-        UpdateIndexRunTerrain();
+        TerrainController.Current?.StoreResumePoint();
         showScorePlay = true;
 
         if (newBest) OpenPage(containHighScore, containMainGame);

@@ -13,8 +13,6 @@ public sealed partial class Modules
 {
     private static readonly List<int> slotsInUse = [];
 
-    static partial void ResetAllItems() => poolOthers?.GetComponent<HighItemsController>()?.ResetAllItems();
-
     /// <summary>The duration range of a timed power-up in seconds: its base range, longer by each upgrade level.</summary>
     public static Vector2 GetTimeItemUse(TypeItems codeItem)
     {

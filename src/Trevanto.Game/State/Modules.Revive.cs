@@ -5,6 +5,7 @@ using Trevanto.Game.Flow;
 using Trevanto.Game.Hero;
 using Trevanto.Game.Hero.Chaser;
 using Trevanto.Game.Hero.Contacts;
+using Trevanto.Game.Track;
 
 namespace Trevanto.Game.State;
 
@@ -62,7 +63,7 @@ public sealed partial class Modules
         revivePending = false;
         CloseSaveMeOffer();
         var hero = mainCharacter?.GetComponent<HeroController>();
-        if (hero is not null) ResetItemUse(hero);
+        hero?.ResetItemUse();
         RebornGame();
         if (hero is null) return;
         hero.ReStart();
@@ -137,7 +138,7 @@ public sealed partial class Modules
     {
         BankRun();
         CheckShowAds();
-        UpdateIndexRunTerrain();
+        TerrainController.Current?.StoreResumePoint();
     }
 
     /// <summary>The game is closing: a run in progress keeps its coins and a better score, as a quit from the pause dialog does.</summary>
@@ -145,9 +146,8 @@ public sealed partial class Modules
     {
         if (statusGame == StatusGame.menu || runCoinsBanked) return;
         BankRun();
-        UpdateIndexRunTerrain();
+        TerrainController.Current?.StoreResumePoint();
     }
 
     // The power-up items drop whatever the hero still wears or counts down.
-    static partial void ResetItemUse(HeroController hero);
 }

@@ -3,6 +3,7 @@ using Trevanto.Engine.Animation;
 using Trevanto.Engine.Core;
 using Trevanto.Game.Flow;
 using Trevanto.Game.I18n;
+using Trevanto.Game.Track;
 
 namespace Trevanto.Game.State;
 
@@ -52,7 +53,7 @@ public sealed partial class Modules
     {
         BankRun();
         CheckShowAds();
-        UpdateIndexRunTerrain();
+        TerrainController.Current?.StoreResumePoint();
     }
 
     private static GameObject? Child(Transform? parent, int index) =>

@@ -1,7 +1,6 @@
 using System.Collections;
 using Trevanto.Engine.Core;
 using Trevanto.Engine.Rendering;
-using Trevanto.Engine.Timing;
 using Trevanto.Engine.UI;
 using Trevanto.Game.Flow;
 using Trevanto.Game.I18n;

@@ -1,7 +1,6 @@
 using Trevanto.Engine.Core;
 using Trevanto.Engine.UI;
 using Trevanto.Game.I18n;
-using Trevanto.Game.State;
 
 namespace Trevanto.Game.Track;
 

@@ -1,4 +1,3 @@
-using Microsoft.AspNetCore.Http;
 using Trevanto.Protocol.Scores;
 using Trevanto.Server.Hosting;
 using Trevanto.Server.Scores;

@@ -1,6 +1,5 @@
 using System.Security.Cryptography;
 using Microsoft.AspNetCore.SignalR;
-using Microsoft.Extensions.Logging;
 using Trevanto.Protocol.Race;
 
 namespace Trevanto.Server.Race;

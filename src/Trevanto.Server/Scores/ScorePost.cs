@@ -1,4 +1,3 @@
-using Microsoft.AspNetCore.Http;
 using Trevanto.Protocol.Scores;
 
 namespace Trevanto.Server.Scores;

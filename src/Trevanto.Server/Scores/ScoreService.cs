@@ -1,4 +1,3 @@
-using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.Logging;
 using Trevanto.Protocol.Scores;
 using Trevanto.Server.Hosting;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Trevanto.Engine.Input;
 using Trevanto.Engine.Rendering;
-using Trevanto.Game.Hero;
 using Trevanto.Game.Hero.Cameras;
 using Trevanto.Game.State;
 

@@ -1,8 +1,6 @@
 using System.Numerics;
-using Trevanto.Game.Hero;
 using Trevanto.Game.Hero.Cameras;
 using Trevanto.Game.State;
-using Trevanto.Game.Tests.Flow;
 
 namespace Trevanto.Game.Tests.Crash;
 

@@ -1,5 +1,4 @@
 using Trevanto.Game.Services.RaceRooms;
-using Trevanto.Protocol.Race;
 
 namespace Trevanto.Game.Tests.Online;
 

@@ -1,7 +1,6 @@
 using Trevanto.Engine.Animation;
 using Trevanto.Engine.Core;
 using Trevanto.Engine.UI;
-using Trevanto.Game.Flow;
 using Trevanto.Game.I18n;
 using Trevanto.Game.Online;
 using Trevanto.Game.Services;

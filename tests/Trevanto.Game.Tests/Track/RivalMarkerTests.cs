@@ -2,9 +2,7 @@ using Trevanto.Engine.Core;
 using Trevanto.Engine.Net;
 using Trevanto.Engine.UI;
 using Trevanto.Game.I18n;
-using Trevanto.Game.Services;
 using Trevanto.Game.State;
-using Trevanto.Game.Track;
 using Trevanto.Protocol.Scores;
 
 namespace Trevanto.Game.Tests.Track;

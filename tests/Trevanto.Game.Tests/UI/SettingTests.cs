@@ -2,7 +2,6 @@ using Trevanto.Engine.Animation;
 using Trevanto.Engine.Audio;
 using Trevanto.Engine.Platform;
 using Trevanto.Engine.Storage;
-using Trevanto.Game.Flow;
 using Trevanto.Game.I18n;
 using Trevanto.Game.Services;
 using Trevanto.Game.Services.Recording;

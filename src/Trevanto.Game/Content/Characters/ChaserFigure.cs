@@ -2,7 +2,6 @@ using System.Numerics;
 using Trevanto.Engine.Animation;
 using Trevanto.Engine.Core;
 using Trevanto.Engine.Rendering;
-using Trevanto.Game.Hero;
 using Trevanto.Game.Hero.Chaser;
 using Trevanto.Game.Track;
 

@@ -1,5 +1,6 @@
 using Trevanto.Engine.Rendering;
 using Trevanto.Game.State;
+using Trevanto.Game.Meta;
 
 namespace Trevanto.Game.Content.Characters;
 
@@ -59,9 +60,9 @@ public static class HeroRoster
         for (var i = 0; i < Heroes.Count; i++)
         {
             var (id, price, look) = Heroes[i];
-            var hero = HeroCatalogue.AddTemplate(catalogue, id, look).GetComponent<Hero.HeroController>()!;
-            hero.costHero = price;
-            hero.noteHero = i;
+            var entry = HeroCatalogue.AddTemplate(catalogue, id, look).AddComponent<HeroPrice>();
+            entry.costHero = price;
+            entry.noteHero = i;
         }
     }
 }

@@ -1,5 +1,4 @@
 using Trevanto.Engine.Core;
-using Trevanto.Game.Hero;
 using Trevanto.Game.Hero.Cameras;
 using Trevanto.Game.State;
 using Trevanto.Game.Track;
