@@ -227,42 +227,28 @@ public sealed class FilePreferences : IPreferences
         }
     }
 
-    private void KeepDamagedCopy(string damage, int kept)
-    {
-        var target = AsidePath();
-        try
-        {
-            File.Copy(FilePath, target);
-            SetAsidePath = target;
-            log.Error($"preferences: {FilePath} is damaged ({damage}); kept the {kept} values before the damage and a copy of the file in {target}");
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            log.Error($"preferences: {FilePath} is damaged ({damage}); kept the {kept} values before the damage, but could not copy the file aside: {ex.Message}");
-        }
-    }
+    private void KeepDamagedCopy(string damage, int kept) =>
+        PutAside(keepOriginal: true, $"is damaged ({damage}); kept the {kept} values before the damage", "a copy of the file in");
 
-    /// <summary>A free name beside the file, stamped with the time, for a file kept out of the way.</summary>
-    private string AsidePath()
+    private void SetAside(string problem) =>
+        PutAside(keepOriginal: false, $"is unreadable ({problem})", "started empty; the file is now");
+
+    /// <summary>Moves or copies the file to a free name beside it, stamped with the time, and says where it went.</summary>
+    private void PutAside(bool keepOriginal, string what, string whereTo)
     {
         var stamp = clock.UtcNow.ToUniversalTime().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var target = FilePath + ".corrupt-" + stamp;
         for (var n = 1; File.Exists(target); n++) target = FilePath + ".corrupt-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
-        return target;
-    }
-
-    private void SetAside(string problem)
-    {
-        var target = AsidePath();
         try
         {
-            File.Move(FilePath, target);
+            if (keepOriginal) File.Copy(FilePath, target);
+            else File.Move(FilePath, target);
             SetAsidePath = target;
-            log.Error($"preferences: {FilePath} is unreadable ({problem}); moved it to {target} and started empty");
+            log.Error($"preferences: {FilePath} {what}; {whereTo} {target}");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            log.Error($"preferences: {FilePath} is unreadable ({problem}) and could not be moved aside: {ex.Message}");
+            log.Error($"preferences: {FilePath} {what}, but could not be {(keepOriginal ? "copied" : "moved")} aside: {ex.Message}");
         }
     }
 
