@@ -105,13 +105,16 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             var r = visible[i];
             if (!view.MayShow(r.WorldBounds, settings.Bend, r.Material!.IgnoreFog ? float.PositiveInfinity : fogEnd)) continue;
-            (r.Material.Transparent ? transparent : opaque).Add(r);
+            // A material faded below full alpha blends like a translucent one until it is whole again.
+            (r.Material.Transparent || r.Material.Color.A < 1f ? transparent : opaque).Add(r);
         }
         nearToFar.View = view;
         opaque.Sort(nearToFar);
+        // Opaque pixels replace what is under them: blending would only read the picture back for nothing.
+        Rlgl.DisableColorBlend();
         for (var i = 0; i < opaque.Count; i++) Draw(opaque[i], settings);
-
         if (camera.ClearMode == CameraClear.Sky) DrawSky(settings, camera);
+        Rlgl.EnableColorBlend();
 
         Rlgl.DisableDepthMask();
         farToNear.View = view;

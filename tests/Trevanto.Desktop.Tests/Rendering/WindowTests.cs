@@ -3,7 +3,10 @@ using Raylib_cs;
 using Trevanto.Desktop.Host;
 using Trevanto.Engine.Core;
 using Trevanto.Engine.Rendering;
+using Color = Trevanto.Engine.Rendering.Color;
 using EngineCamera = Trevanto.Engine.Rendering.Camera;
+using Material = Trevanto.Engine.Rendering.Material;
+using Mesh = Trevanto.Engine.Rendering.Mesh;
 
 namespace Trevanto.Desktop.Tests.Rendering;
 
@@ -61,6 +64,59 @@ public class WindowTests
         {
             File.Delete(file);
         }
+    }
+
+    /// <summary>
+    /// What each layer of a frame must show: a wall beyond the sky dome's radius is not covered by the sky,
+    /// a box faded to half alpha lets the wall through, a box behind a nearer one is hidden whatever the draw
+    /// order, and the sky fills only what nothing else covers.
+    /// </summary>
+    [Fact]
+    public void Walls_faded_boxes_and_the_sky_show_in_their_places()
+    {
+        using var window = OpenOrSkip();
+        if (window is null) return;
+        var world = new World();
+        world.Log.Echo = false;
+        var settings = world.Rendering.Settings;
+        settings.Fog = false;
+        settings.SkyMesh = new MeshBuilder().AddSkyDome(1f, 12, 8, Color.FromRgb(0x0000FF), Color.FromRgb(0x0000FF), Color.FromRgb(0x0000FF)).ToMesh("Sky");
+        settings.SkyMaterial = new Material(Color.White, "Sky") { Lit = false, IgnoreFog = true };
+        // Far beyond where the sky dome sits (under half the far plane), on the left half of the view.
+        Add(world, new MeshBuilder().AddBox(new Vector3(300f, 400f, 1f), Color.White).ToMesh("Wall"), Color.FromRgb(0xFF0000), new Vector3(-150f, 0f, 300f));
+        Add(world, new MeshBuilder().AddBox(Vector3.One, Color.White).ToMesh("Faded"), Color.FromRgb(0x00FF00).WithAlpha(0.5f), new Vector3(-2f, 0f, 10f));
+        // A white box hidden behind a nearer black one, listed first so that it would be drawn first.
+        Add(world, new MeshBuilder().AddBox(Vector3.One, Color.White).ToMesh("Hidden"), Color.White, new Vector3(2f, 0f, 12f));
+        Add(world, new MeshBuilder().AddBox(Vector3.One, Color.White).ToMesh("Front"), Color.Black, new Vector3(2f, 0f, 8f));
+        var cameraObject = new GameObject(world, "Camera", null);
+        var camera = cameraObject.AddComponent<EngineCamera>();
+        camera.TargetTexture = new RenderTexture(64, 64) { ReadbackRequested = true };
+        camera.ClearColor = Color.FromRgb(0x808080);
+
+        Assert.True(window.Run(world, FrameStages.None, 3));
+
+        var pixels = camera.TargetTexture.ReadPixels()!;
+        Vector3 At(float x, float y)
+        {
+            var i = ((int)(y * 63) * 64 + (int)(x * 63)) * 4;
+            return new Vector3(pixels[i], pixels[i + 1], pixels[i + 2]);
+        }
+        // Pixels through the middle row: the wall on the left, the faded box over it, the sky on the right, the front box.
+        Assert.True(At(0.1f, 0.2f) is { X: > 200, Y: < 60, Z: < 60 }, $"wall {At(0.1f, 0.2f)}");
+        Assert.True(At(0.9f, 0.2f) is { X: < 60, Y: < 60, Z: > 200 }, $"sky {At(0.9f, 0.2f)}");
+        var mixed = At(0.5f - 2f / (10f * MathF.Tan(MathF.PI / 6f)) * 0.5f, 0.5f);
+        Assert.True(mixed is { X: > 60, Y: > 60, Z: < 60 }, $"faded box over the wall {mixed}");
+        var front = At(0.5f + 2f / (8f * MathF.Tan(MathF.PI / 6f)) * 0.5f, 0.5f);
+        Assert.True(front.X + front.Y + front.Z < 150f, $"the front box hides the one behind it {front}");
+    }
+
+    private static MeshRenderer Add(World world, Mesh mesh, Color color, Vector3 at)
+    {
+        var r = new GameObject(world, mesh.Name, null).AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.Material = new Material(color) { Lit = false };
+        r.Transform.LocalPosition = at;
+        return r;
     }
 
     private static int CountColours(string file)
