@@ -13,22 +13,12 @@ public sealed class GroupCommitTests
     [Fact]
     public async Task Posts_waiting_together_are_committed_as_one_merged_batch()
     {
-        var batches = new List<IReadOnlyList<PlayerUpdate>>();
-        var firstStarted = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        var firstCommit = new TaskCompletionSource();
-        await using var writer = new GroupCommit(async (updates, _) =>
-        {
-            batches.Add(updates);
-            if (batches.Count == 1)
-            {
-                firstStarted.SetResult();
-                await firstCommit.Task;
-            }
-            return NoneRefused;
-        });
+        var held = new HeldWriter(_ => NoneRefused);
+        await using var writer = held.Writer;
+        var (batches, firstCommit) = (held.Batches, held.FirstCommit);
 
         var first = writer.SaveAsync(Post("a", 1), 10, 0, CancellationToken.None);
-        await firstStarted.Task;
+        await held.FirstStarted.Task;
         var waiting = new[]
         {
             writer.SaveAsync(Post("b", 5, wins: 1), 20, 0, CancellationToken.None),
@@ -50,23 +40,13 @@ public sealed class GroupCommitTests
     [Fact]
     public async Task Posts_of_one_player_under_another_secret_or_post_id_wait_for_the_next_batch_and_hear_their_refusal()
     {
-        var batches = new List<IReadOnlyList<PlayerUpdate>>();
-        var firstStarted = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        var firstCommit = new TaskCompletionSource();
-        await using var writer = new GroupCommit(async (updates, _) =>
-        {
-            batches.Add(updates);
-            if (batches.Count == 1)
-            {
-                firstStarted.SetResult();
-                await firstCommit.Task;
-            }
-            // The row is bound to "mine": the stranger's update is refused.
-            return updates.Where(update => update.SecretHash == "theirs").Select(update => update.IdUser).ToHashSet();
-        });
+        // The row is bound to "mine": the stranger's update is refused.
+        var held = new HeldWriter(updates => updates.Where(update => update.SecretHash == "theirs").Select(update => update.IdUser).ToHashSet());
+        await using var writer = held.Writer;
+        var (batches, firstCommit) = (held.Batches, held.FirstCommit);
 
         var first = writer.SaveAsync(Post("z", 1), 1, 0, CancellationToken.None);
-        await firstStarted.Task;
+        await held.FirstStarted.Task;
         var mine = writer.SaveAsync(Post("a", 5, wins: 2, secret: "mine", postId: "p1"), 2, 0, CancellationToken.None);
         var again = writer.SaveAsync(Post("a", 6, wins: 3, secret: "mine", postId: "p1"), 3, 0, CancellationToken.None);
         var theirs = writer.SaveAsync(Post("a", 9, secret: "theirs"), 4, 0, CancellationToken.None);
@@ -140,5 +120,29 @@ public sealed class GroupCommitTests
         await Task.WhenAll(queued);
         Assert.Equal(50, committed);
         await Assert.ThrowsAnyAsync<InvalidOperationException>(() => writer.SaveAsync(Post("late", 1), 1, 0, CancellationToken.None));
+    }
+
+    /// <summary>A writer whose first batch waits until the test lets it go, so the next posts queue up behind it.</summary>
+    private sealed class HeldWriter
+    {
+        public HeldWriter(Func<IReadOnlyList<PlayerUpdate>, IReadOnlySet<string>> refuse) =>
+            Writer = new GroupCommit(async (updates, _) =>
+            {
+                Batches.Add(updates);
+                if (Batches.Count == 1)
+                {
+                    FirstStarted.SetResult();
+                    await FirstCommit.Task;
+                }
+                return refuse(updates);
+            });
+
+        public GroupCommit Writer { get; }
+
+        public List<IReadOnlyList<PlayerUpdate>> Batches { get; } = [];
+
+        public TaskCompletionSource FirstStarted { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+        public TaskCompletionSource FirstCommit { get; } = new();
     }
 }
