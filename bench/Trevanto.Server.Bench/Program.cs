@@ -13,9 +13,12 @@ using Trevanto.Server.Storage;
 // usage: Trevanto.Server.Bench [--backend sqlite|postgres|both] [--players N] [--clients N] [--seconds S] [--warmup S]
 //                              [--redis] [--soak S] [--in-process]   (default: the server runs as a process of its own)
 //        Trevanto.Server.Bench race-relay [...]   (the race hub relaying pictures; see RaceRelay)
+//        Trevanto.Server.Bench lobby [...]        (many lobby connections while rooms come and go; see Lobby)
 // PostgreSQL runs when TREVANTO_BENCH_PG (or TREVANTO_TEST_PG) holds a connection string.
 if (args is [RaceRelay.Mode, ..])
     return await RaceRelay.RunAsync(args);
+if (args is [Lobby.Mode, ..])
+    return await Lobby.RunAsync(args);
 var settings = Settings.Parse(args);
 Console.WriteLine($"load average before: {File.ReadAllText("/proc/loadavg").Split(' ')[0]}");
 var runs = new List<Run>();

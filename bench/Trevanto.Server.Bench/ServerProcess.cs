@@ -37,10 +37,15 @@ internal sealed class ServerProcess : IAsyncDisposable
 
     /// <param name="database">the server's --db</param>
     /// <param name="extra">more of the server's options, for example --redis</param>
-    public static async Task<ServerProcess> StartAsync(string database, params string[] extra)
+    public static Task<ServerProcess> StartAsync(string database, params string[] extra) =>
+        StartAsync(Path.Combine(AppContext.BaseDirectory, "Trevanto.Server.dll"), database, extra);
+
+    /// <param name="server">the server's program, for example another build of it to set beside this one</param>
+    /// <param name="database">the server's --db</param>
+    /// <param name="extra">more of the server's options</param>
+    public static async Task<ServerProcess> StartAsync(string server, string database, string[] extra)
     {
         var port = FreePort.Pick();
-        var server = Path.Combine(AppContext.BaseDirectory, "Trevanto.Server.dll");
         var start = new ProcessStartInfo("dotnet")
         {
             UseShellExecute = false,

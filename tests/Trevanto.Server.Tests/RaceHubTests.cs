@@ -112,11 +112,35 @@ public sealed class RaceHubTests : IAsyncLifetime
         await other.CreateAsync("Later");
         var whileAlone = await host.NextAsync("rooms Race:1,Later");
         await guest.JoinAsync("Race");
-        var otherAlone = await other.NextAsync("rooms Race:2");
+        var otherAlone = await other.NextAsync("rooms Later");
         await other.LeaveAsync();
 
-        Assert.Equal(("rooms Race:1,Later:1", "rooms Race:2,Later:1"), (whileAlone, otherAlone));
+        Assert.Equal(("rooms Race:1,Later:1", "rooms Later:1"), (whileAlone, otherAlone));
         Assert.Empty(await host.DrainAsync("rooms"));
+    }
+
+    [Fact]
+    public async Task A_burst_of_new_rooms_reaches_a_watcher_as_a_few_lists_of_the_oldest_rooms_the_lobby_shows()
+    {
+        await using var watcher = await Peer("Wes");
+        var hosts = await Task.WhenAll(Enumerable.Range(0, 30).Select(n => Peer($"Host{n}")));
+        await watcher.DrainAsync("rooms");
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+
+        for (var n = 0; n < hosts.Length; n++)
+            await hosts[n].CreateAsync($"Room{n:D2}");
+        var lists = new List<string> { await watcher.NextAsync("rooms") };
+        while (!lists[^1].EndsWith("Room09:1", StringComparison.Ordinal))
+            lists.Add(await watcher.NextAsync("rooms"));
+        await Task.Delay(2 * RoomListPushes.Interval);
+        lists.AddRange(await watcher.DrainAsync("rooms"));
+        var took = clock.Elapsed;
+        foreach (var host in hosts)
+            await host.DisposeAsync();
+
+        // One list at once, then at most one per interval, however many rooms came meanwhile.
+        Assert.InRange(lists.Count, 1, 2 + (int)(took / RoomListPushes.Interval));
+        Assert.Equal("rooms " + string.Join(",", Enumerable.Range(0, RaceWire.MaxRoomsListed).Select(n => $"Room{n:D2}:1")), lists[^1]);
     }
 
     [Fact]

@@ -83,10 +83,10 @@ public sealed class RoomRegistryTests : IAsyncDisposable
 
     [Theory]
     [MemberData(nameof(Registries))]
-    public async Task Quick_match_takes_the_oldest_room_with_a_free_place_and_the_list_keeps_creation_order(string kind)
+    public async Task Quick_match_takes_the_oldest_room_with_a_free_place_and_the_list_holds_only_joinable_rooms_in_creation_order(string kind)
     {
         var registry = await RegistryAsync(kind);
-        foreach (var (room, master) in new[] { ("First", "a"), ("Second", "b"), ("Third", "c") })
+        foreach (var (room, master) in new[] { ("First", "a"), ("Second", "b"), ("Third", "c"), ("Fourth", "f"), ("Fifth", "g") })
             await registry.CreateAsync(Lobby, room, new RoomMember(master, master));
         await registry.JoinAsync(Lobby, "First", new RoomMember("d", "Dan"));
 
@@ -96,8 +96,9 @@ public sealed class RoomRegistryTests : IAsyncDisposable
         var firstOnly = await registry.ListAsync(Lobby, 1);
 
         Assert.Equal(("Second", false, "b;Eve"), (quick.Room!.Name, quick.IsMaster, string.Join(";", quick.Players)));
-        Assert.Equal([new RoomEntry("First", 2, 2, true), new RoomEntry("Second", 2, 2, true)], listed);
-        Assert.Equal(["First"], firstOnly.Select(room => room.Name));
+        // Only rooms a player can still join: not the full ones, not the closed one.
+        Assert.Equal([new RoomEntry("Fourth", 1, 2, true), new RoomEntry("Fifth", 1, 2, true)], listed);
+        Assert.Equal(["Fourth"], firstOnly.Select(room => room.Name));
     }
 
     [Theory]

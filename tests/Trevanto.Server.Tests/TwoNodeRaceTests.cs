@@ -39,7 +39,10 @@ public sealed class TwoNodeRaceTests : IAsyncLifetime
 
         var joined = await guest.JoinAsync("Race");
         var heardJoin = await host.NextAsync("joined");
-        var lobbyOnA = await watcherA.NextAsync("rooms Race:2");
+        // A full room is no longer one to join: the lobby's list empties.
+        var lobbyOnA = await watcherA.NextAsync("rooms");
+        while (lobbyOnA != "rooms ")
+            lobbyOnA = await watcherA.NextAsync("rooms");
         // The master, alone it heard the room list; the join on the other node took it out of the lobby's audience.
         var hostListsOnceFull = await host.DrainAsync("rooms Race:2");
         // As in the game, each side waits for the other's message before it answers.
@@ -58,7 +61,7 @@ public sealed class TwoNodeRaceTests : IAsyncLifetime
         var refused = await third.JoinAsync("Race");
 
         Assert.Equal(("rooms Race:1", null, "Ann;Bob"), (listedOnB, joined.Failure, string.Join(";", joined.Players)));
-        Assert.Equal(("joined Bob", "rooms Race:2"), (heardJoin, lobbyOnA));
+        Assert.Equal(("joined Bob", "rooms "), (heardJoin, lobbyOnA));
         Assert.Empty(hostListsOnceFull);
         Assert.Equal(("call AskJoinRoom Bob -", "call SendJoinRoom Ann;Bob -"), (ask, names));
         Assert.Equal(("call SendStartGame - -", "call SendStartGame - -"), starts);

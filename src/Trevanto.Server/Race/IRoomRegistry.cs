@@ -30,6 +30,6 @@ public interface IRoomRegistry
     /// <summary>The room's master connection, or null when the room is gone.</summary>
     ValueTask<string?> MasterOfAsync(string lobby, string room);
 
-    /// <summary>The lobby's open rooms, oldest first, at most <paramref name="max"/>.</summary>
+    /// <summary>The lobby's rooms a player can join (open, with a free place), oldest first, at most <paramref name="max"/>.</summary>
     ValueTask<IReadOnlyList<RoomEntry>> ListAsync(string lobby, int max);
 }

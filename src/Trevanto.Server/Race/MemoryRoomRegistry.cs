@@ -90,7 +90,7 @@ public sealed class MemoryRoomRegistry : IRoomRegistry
         lock (gate)
         {
             IReadOnlyList<RoomEntry> list = rooms
-                .Where(pair => pair.Key.Lobby == lobby && pair.Value.Open)
+                .Where(pair => pair.Key.Lobby == lobby && pair.Value.Open && pair.Value.Members.Count < RaceWire.MaxPlayers)
                 .Select(pair => pair.Value)
                 .OrderBy(room => room.Order)
                 .Take(max)

@@ -36,6 +36,9 @@ internal static class RaceHosting
             })
             .AddMessagePackProtocol();
         services.AddSingleton<LocalSeats>();
+        services.AddSingleton<RoomListPushes>();
+        services.AddSingleton<DepartedMemory>();
+        services.AddSingleton<IHostedService>(provider => provider.GetRequiredService<DepartedMemory>());
         if (redis is null)
         {
             services.AddSingleton<IRoomRegistry, MemoryRoomRegistry>();

@@ -10,7 +10,7 @@ namespace Trevanto.Server.Race;
 /// other player, the master or both, network-instantiated objects and the picture stream. Calls that only the
 /// master may make are dropped from the guest.
 /// </summary>
-public sealed class RaceHub(IRoomRegistry registry, LocalSeats localSeats, ILogger<RaceHub> log) : Hub
+public sealed class RaceHub(IRoomRegistry registry, LocalSeats localSeats, RoomListPushes roomLists, DepartedMemory departed, ILogger<RaceHub> log) : Hub
 {
     private const int GeneratedNameAttempts = 8;
 
@@ -21,7 +21,7 @@ public sealed class RaceHub(IRoomRegistry registry, LocalSeats localSeats, ILogg
             return false;
         Context.Items[SeatKey] = new RaceSeat(lobby, RaceNames.Clean(name));
         await Groups.AddToGroupAsync(Context.ConnectionId, LobbyGroup(lobby));
-        await Clients.Caller.SendAsync(RaceWire.Rooms, await registry.ListAsync(lobby, RaceWire.MaxRoomsListed));
+        await Clients.Caller.SendAsync(RaceWire.Rooms, await roomLists.ListAsync(lobby));
         return true;
     }
 
@@ -67,7 +67,7 @@ public sealed class RaceHub(IRoomRegistry registry, LocalSeats localSeats, ILogg
         if (Seat is not { Room: { } room } seat || !await registry.CloseAsync(seat.Lobby, room, Context.ConnectionId))
             return false;
         await LeaveLobbyGroup(Context.ConnectionId, seat.Lobby);
-        await PushRooms(seat.Lobby);
+        roomLists.Changed(seat.Lobby);
         return true;
     }
 
@@ -122,8 +122,17 @@ public sealed class RaceHub(IRoomRegistry registry, LocalSeats localSeats, ILogg
     /// <summary>Answers at once, so the client can time its round trip.</summary>
     public long Ping(long stamp) => stamp;
 
-    public override Task OnDisconnectedAsync(Exception? exception) =>
-        Seat is { Room: not null } seat ? Leave(seat, backToLobby: false) : Task.CompletedTask;
+    public override Task OnConnectedAsync()
+    {
+        departed.Connected();
+        return Task.CompletedTask;
+    }
+
+    public override Task OnDisconnectedAsync(Exception? exception)
+    {
+        departed.Disconnected();
+        return Seat is { Room: not null } seat ? Leave(seat, backToLobby: false) : Task.CompletedTask;
+    }
 
     internal static string LobbyGroup(string lobby) => "lobby\n" + lobby;
 
@@ -159,7 +168,7 @@ public sealed class RaceHub(IRoomRegistry registry, LocalSeats localSeats, ILogg
                 await LeaveLobbyGroup(master, seat.Lobby);
             await Clients.OthersInGroup(seat.Group!).SendAsync(RaceWire.PlayerJoined, seat.Name);
         }
-        await PushRooms(seat.Lobby);
+        roomLists.Changed(seat.Lobby);
         return join;
     }
 
@@ -172,12 +181,10 @@ public sealed class RaceHub(IRoomRegistry registry, LocalSeats localSeats, ILogg
         await RaceNotices.TellLeftAsync(Clients, await registry.LeaveAsync(seat.Lobby, room, Context.ConnectionId));
         if (backToLobby)
             await Groups.AddToGroupAsync(Context.ConnectionId, LobbyGroup(seat.Lobby));
-        await PushRooms(seat.Lobby);
+        roomLists.Changed(seat.Lobby);
     }
 
     private Task LeaveLobbyGroup(string connectionId, string lobby) => Groups.RemoveFromGroupAsync(connectionId, LobbyGroup(lobby));
-
-    private Task PushRooms(string lobby) => RaceNotices.PushRoomsAsync(Clients, registry, lobby);
 
     private static string GeneratedName() => "Room" + RandomNumberGenerator.GetInt32(0, 1_000_000).ToString("D6", System.Globalization.CultureInfo.InvariantCulture);
 

@@ -11,7 +11,8 @@ public static class RaceWire
     public const string Path = "/race";
     public const string Version = "v1.0";
     public const int MaxPlayers = 2;
-    public const int MaxRoomsListed = 50;
+    /// <summary>The rooms a room list holds: as many as the lobby shows.</summary>
+    public const int MaxRoomsListed = 10;
 
     /// <summary>Avatars, pictures and stream items above this are dropped by the hub and by the client.</summary>
     public const int MaxBytes = 64 * 1024;

@@ -69,7 +69,7 @@ public sealed class RedisRoomRegistry : IRoomRegistry
     public async ValueTask<IReadOnlyList<RoomEntry>> ListAsync(string lobby, int max)
     {
         var reply = (RedisResult[])(await redis.ScriptEvaluateAsync(RedisRoomScripts.List,
-            [OpenKey(lobby)], [RoomKey(lobby, "").ToString(), max]))!;
+            [OpenKey(lobby)], [RoomKey(lobby, "").ToString(), max, RaceWire.MaxPlayers]))!;
         var rooms = new List<RoomEntry>(reply.Length / 2);
         for (var i = 0; i + 1 < reply.Length; i += 2)
             rooms.Add(new RoomEntry((string)reply[i]!, (int)reply[i + 1], RaceWire.MaxPlayers, true));

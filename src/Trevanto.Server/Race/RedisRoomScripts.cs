@@ -103,12 +103,24 @@ internal static class RedisRoomScripts
         return 1
         """;
 
-    /// <summary>KEYS: open rooms. ARGV: room key prefix, most rooms. Reply: {room, count, room, count, ...}, oldest first.</summary>
+    /// <summary>
+    /// KEYS: open rooms. ARGV: room key prefix, most rooms, most players. Reply: {room, count, room, count, ...}, the
+    /// oldest rooms with a free place first.
+    /// </summary>
     public const string List = """
         local reply = {}
-        for _, room in ipairs(redis.call('ZRANGE', KEYS[1], 0, tonumber(ARGV[2]) - 1)) do
-          reply[#reply + 1] = room
-          reply[#reply + 1] = tonumber(redis.call('HGET', ARGV[1] .. room, 'count')) or 0
+        local from = 0
+        while #reply < 2 * tonumber(ARGV[2]) do
+          local rooms = redis.call('ZRANGE', KEYS[1], from, from + 99)
+          if #rooms == 0 then break end
+          for _, room in ipairs(rooms) do
+            local count = tonumber(redis.call('HGET', ARGV[1] .. room, 'count')) or 0
+            if count < tonumber(ARGV[3]) and #reply < 2 * tonumber(ARGV[2]) then
+              reply[#reply + 1] = room
+              reply[#reply + 1] = count
+            end
+          end
+          from = from + 100
         end
         return reply
         """;

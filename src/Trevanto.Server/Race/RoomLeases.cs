@@ -8,7 +8,7 @@ namespace Trevanto.Server.Race;
 /// Keeps this node's lease on the shared rooms alive and sweeps the nodes whose lease ran out: their players
 /// leave their rooms, and the players who stayed (on any node) hear it as from a dropped connection.
 /// </summary>
-internal sealed class RoomLeases(RedisRoomRegistry registry, IHubContext<RaceHub> hub, ILogger<RoomLeases> log) : BackgroundService
+internal sealed class RoomLeases(RedisRoomRegistry registry, IHubContext<RaceHub> hub, RoomListPushes roomLists, ILogger<RoomLeases> log) : BackgroundService
 {
     public override async Task StartAsync(CancellationToken cancellationToken)
     {
@@ -41,7 +41,7 @@ internal sealed class RoomLeases(RedisRoomRegistry registry, IHubContext<RaceHub
                 {
                     log.LogInformation("Took {Player} of a vanished node out of room {Room}", seat.Departure.Leaver.Name, seat.Room);
                     await RaceNotices.TellLeftAsync(hub.Clients, seat.Departure);
-                    await RaceNotices.PushRoomsAsync(hub.Clients, registry, seat.Lobby);
+                    roomLists.Changed(seat.Lobby);
                 }
             }
             catch (Exception e) when (e is not OperationCanceledException)
