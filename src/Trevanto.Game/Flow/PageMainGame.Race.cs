@@ -1,3 +1,4 @@
+using Trevanto.Game.Online;
 using Trevanto.Game.Hero.Cameras;
 using Trevanto.Game.State;
 
@@ -6,12 +7,15 @@ namespace Trevanto.Game.Flow;
 // The opponent panel at the start of a race run, and the race's own track.
 public sealed partial class PageMainGame
 {
+    private static RunEffectViewEnemy? OpponentView => Modules.panelViewEnemy?.GetComponent<RunEffectViewEnemy>();
+
     /// <summary>
     /// Starts a race run: the track laid afresh from the host's seed at the first scene's start, so both racers
     /// run the same one, with the hero, the chaser and the camera put back on it; then the run begins.
     /// </summary>
     public void StartRaceRun(int trackSeed)
     {
+        OpponentView?.ResetView();
         Track?.PrepareRaceTrack(trackSeed);
         Track?.ResetTerrain();
         GetComponent<CameraController>()?.CallStart();

@@ -167,7 +167,8 @@ public sealed partial class PageMainGame
         if (Modules.startViewOnline)
         {
             Modules.panelViewEnemy?.SetActive(true);
-            Modules.panelViewEnemy?.GetComponent<RunEffectViewEnemy>()?.ResetView();
+            // A result the race already had (the other left at once) stays on the panel as it comes up.
+            if (OpponentView is { statusRun: false } view) view.ResetView();
             return;
         }
         var marker = Modules.panelHighScoreNow;

@@ -161,6 +161,8 @@ public static class AllLanguages
     public static readonly TextEntry onlineCompetitor = Table.Entry(nameof(onlineCompetitor));
     public static readonly TextEntry onlineKick = Table.Entry(nameof(onlineKick));
     public static readonly TextEntry onlineStart = Table.Entry(nameof(onlineStart));
+    public static readonly TextEntry onlineRematch = Table.Entry(nameof(onlineRematch));
+    public static readonly TextEntry onlineDistance = Table.Entry(nameof(onlineDistance));
 
     // Shop
     public static readonly TextEntry shopButtonBuy = Table.Entry(nameof(shopButtonBuy));

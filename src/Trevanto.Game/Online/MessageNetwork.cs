@@ -44,8 +44,13 @@ public sealed class MessageNetwork : Component, IMenuDialog, IRoomAsker
     /// <summary>The room box that takes over once a room is joined.</summary>
     public GameObject? roomBox;
 
+    /// <summary>How often a rematch asks again when its room is made or taken by the other racer at the same moment.</summary>
+    public const int RematchTries = 4;
+
     private readonly List<RankingRow> answerRows = [];
     private RankingList? panelTopMultiPlayer;
+    private string? rematchRoom;
+    private int rematchTries;
     private bool shownRooms, closed;
     private int rankingAsked;
 
@@ -61,6 +66,7 @@ public sealed class MessageNetwork : Component, IMenuDialog, IRoomAsker
     {
         Race?.Connect();
         closed = shownRooms = false;
+        rematchRoom = null;
         if (inputNamePlay is not null) inputNamePlay.Value = Modules.namePlayOnline;
         if (inputNameRoom is not null) inputNameRoom.Value = Modules.nameRoomOnline;
         originColorPlay = inputNamePlay?.TextComponent?.Color ?? originColorPlay;
@@ -154,6 +160,20 @@ public sealed class MessageNetwork : Component, IMenuDialog, IRoomAsker
         if (Race?.JoinRoom(this, nameRoom) != true) ShowQuickMessage(AllLanguages.onlineRaceStarted.Current, QuickMessageSeconds);
     }
 
+    /// <summary>
+    /// Meets the last opponent again in the room of their race: joins it when the other racer has made it again,
+    /// makes it when it is not there.
+    /// </summary>
+    public void Rematch(string room)
+    {
+        (rematchRoom, rematchTries) = (room, 0);
+        if (Race?.JoinRoom(this, room) != true)
+        {
+            rematchRoom = null;
+            ShowQuickMessage(AllLanguages.onlineNoRoomFound.Current, QuickMessageSeconds);
+        }
+    }
+
     public void ShowQuickMessage(string messageInput, float timeHide)
     {
         CancelInvoke(HideQuickMessage);
@@ -244,6 +264,7 @@ public sealed class MessageNetwork : Component, IMenuDialog, IRoomAsker
     /// <summary>The room is this player's: the room box takes over.</summary>
     public void JoinedRoom(RaceRoomInfo room)
     {
+        rematchRoom = null;
         CancelInvoke();
         HideQuickMessage();
         GameObject.SetActive(false);
@@ -252,8 +273,22 @@ public sealed class MessageNetwork : Component, IMenuDialog, IRoomAsker
 
     public void JoinRandomFailed(string reason) => ShowQuickMessage(AllLanguages.onlineNoRoomFound.Current, QuickMessageSeconds);
 
-    /// <summary>The service's refusal, in the player's language.</summary>
-    public void JoinRoomFailed(string reason) => ShowQuickMessage(RefusalText(reason).Current, QuickMessageSeconds);
+    /// <summary>The service's refusal, in the player's language; a rematch first tries the other way round (make it, or join it).</summary>
+    public void JoinRoomFailed(string reason)
+    {
+        if (rematchRoom is { } room && rematchTries++ < RematchTries && Race is { } race)
+        {
+            var retried = reason switch
+            {
+                RaceFailure.Missing => race.CreateRoom(this, room),
+                RaceFailure.Duplicate => race.JoinRoom(this, room),
+                _ => false,
+            };
+            if (retried) return;
+        }
+        rematchRoom = null;
+        ShowQuickMessage(RefusalText(reason).Current, QuickMessageSeconds);
+    }
 
     public static TextEntry RefusalText(string reason) => reason switch
     {

@@ -41,6 +41,10 @@ public sealed class MessageRoom : Component, IMenuDialog
         InvokeRepeating(UpdateStatus, StatusEvery, StatusEvery);
     }
 
+    // Hidden by the race's start, the box stops following the room: the end of the race must not bring the
+    // lobby back over the result.
+    protected override void OnDisable() => CancelInvoke(UpdateStatus);
+
     public void ResetDefault()
     {
         LanguageText.Set(textTitleMessage, RoomName + " (1/2)");

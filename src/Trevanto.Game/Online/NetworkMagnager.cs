@@ -24,6 +24,8 @@ public sealed class NetworkMagnager : Component
     public const string CloneSuffix = "(Clone)";
     /// <summary>The lobby this build plays in: only games of the same version meet.</summary>
     public const string GameVersion = "v1.0";
+    /// <summary>Seconds between two reports of this racer's score to the other.</summary>
+    public const float ScoreEvery = 1f;
 
     public GameObject? messageFindBox;
     public string tranSyncServer = "PreSyncServer";
@@ -45,6 +47,9 @@ public sealed class NetworkMagnager : Component
     public event Action? EnemyAvatarChanged;
 
     public RacePhase Phase { get; private set; }
+
+    /// <summary>The race that ran last, kept after the room is gone for its result screen and a rematch.</summary>
+    public RaceRecord? LastRace { get; private set; }
 
     /// <summary>The scene's race manager, once the main scene has one.</summary>
     public static NetworkMagnager? Current => Modules.networkManager?.GetComponent<NetworkMagnager>();
@@ -154,12 +159,19 @@ public sealed class NetworkMagnager : Component
         if (Rooms.Room is not null) Rooms.LeaveRoom();
     }
 
-    /// <summary>This player's run ended the race (a crash, a fall out of the world): it loses, and leaving tells the other it won.</summary>
+    /// <summary>
+    /// This player's run ended the race (a crash, a fall out of the world): it loses, its last score goes to the
+    /// other, and leaving tells the other it won.
+    /// </summary>
     public void LeaveRace()
     {
         if (Modules.startViewOnline) View?.StartView(false);
+        if (Phase == RacePhase.Racing) SendOwnScore();
         CancelRoom();
     }
+
+    /// <summary>Tells the other racer this racer's score and distance as they stand.</summary>
+    public void SendOwnScore() => Rooms.Call(RaceTarget.Others, nameof(SendRaceScore), RaceScore.OfThisRun().Write());
 
     public void DisconectNetwork() => Rooms.Disconnect();
 
@@ -168,6 +180,7 @@ public sealed class NetworkMagnager : Component
     {
         if (Phase != RacePhase.Idle) World.Log.Info("race: out of the room");
         Phase = RacePhase.Idle;
+        CancelInvoke(SendOwnScore);
         // The find box's count-down would otherwise run on hidden and ask for a start.
         messageFindBox?.GetComponent<MessageFindOpponent>()?.StopChecking();
         DestroyStreams();
@@ -266,6 +279,7 @@ public sealed class NetworkMagnager : Component
             case nameof(SendStartGame) when Phase == RacePhase.Syncing: SendStartGame(call.Text); break;
             case nameof(SendSyncAvatar) when Phase is RacePhase.InRoom or RacePhase.Syncing: SendSyncAvatar(call.Bytes); break;
             case nameof(SendNullAvatar) when Phase is RacePhase.InRoom or RacePhase.Syncing: SendNullAvatar(); break;
+            case nameof(SendRaceScore) when Phase == RacePhase.Racing: SendRaceScore(call.Text); break;
         }
     }
 
@@ -305,6 +319,8 @@ public sealed class NetworkMagnager : Component
         Phase = RacePhase.Racing;
         SetCameraRender(true);
         var trackSeed = RaceTrackSeed.Read(seed);
+        LastRace = new RaceRecord(Rooms.Room?.Name ?? "", Opponent());
+        InvokeRepeating(SendOwnScore, ScoreEvery, ScoreEvery);
         World.Log.Info($"race: started on track {trackSeed.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
         var page = PageMainGame.Current;
         if (page is not null) page.StartRaceRun(trackSeed);
@@ -313,6 +329,20 @@ public sealed class NetworkMagnager : Component
         messageFindBox?.SetActive(false);
         page?.networkBox?.SetActive(false);
         page?.roomBox?.SetActive(false);
+    }
+
+    private void SendRaceScore(string? text)
+    {
+        if (RaceScore.Read(text) is { } score && LastRace is { } race) race.OpponentScore = score;
+    }
+
+    /// <summary>The room's other name; the second when both racers chose the same one.</summary>
+    public static string Opponent()
+    {
+        var names = Modules.listNamePlayer;
+        foreach (var name in names)
+            if (name != Modules.namePlayOnline) return name;
+        return names.Count > 1 ? names[1] : "";
     }
 
     /// <summary>An avatar that is a whole JPEG of at most 128 pixels a side replaces the last; anything else is dropped.</summary>

@@ -54,7 +54,7 @@ public sealed class RunEffectViewEnemy : Component
     public void ResetView()
     {
         if (avatarEnemy is not null) GameUi.SetPicture(avatarEnemy.GameObject, Modules.fbEnemyAvatar ?? Modules.iconAvatarNull);
-        GameUi.SetText(textNameEnemy, OpponentName().ToUpperInvariant());
+        GameUi.SetText(textNameEnemy, NetworkMagnager.Opponent().ToUpperInvariant());
         if (GetComponent<Animator>() is { } animator)
         {
             animator.ResetTrigger(TriWin);
@@ -79,7 +79,9 @@ public sealed class RunEffectViewEnemy : Component
     {
         // The rival marker stays hidden: a race never fills it, and an empty plate would sit over the result text.
         GameObject.SetActive(false);
-        if (mesWin) Modules.mainCharacter?.GetComponent<HeroController>()?.SetStopGame();
+        // A loss that was no crash (the connection went, this player was kicked) stops the run as well: a hero left
+        // running under the result would crash into the save-me offer over it.
+        if (mesWin || Modules.statusGame == StatusGame.play) Modules.mainCharacter?.GetComponent<HeroController>()?.SetStopGame();
         PageMainGame.Current?.containUIPlay?.SetActive(false);
         if (mesWin) Modules.ShowMessageWinLose(0, stringTitle, bonusCoins);
         else Modules.ShowMessageWinLose(1, "", 0);
@@ -89,7 +91,7 @@ public sealed class RunEffectViewEnemy : Component
         ShowResultModel();
         Modules.parentResultOnline?.GetComponent<ColorBGWinLose>()?.SetColor(mesWin);
         Modules.resultOnlineBox?.SetActive(true);
-        Modules.resultOnlineBox?.GetComponent<MessageResultOnline>()?.ShowMessageBox();
+        Modules.resultOnlineBox?.GetComponent<MessageResultOnline>()?.ShowMessageBox(mesWin, mesWin ? bonusCoins : 0);
         Modules.startViewOnline = false;
     }
 
@@ -99,13 +101,15 @@ public sealed class RunEffectViewEnemy : Component
         if (statusRun) return;
         statusRun = true;
         mesWin = gameWin;
+        // A race can end before its panel has come up: the result shows on it all the same.
+        if (!GameObject.ActiveSelf) GameObject.SetActive(true);
         var animator = GetComponent<Animator>();
         animator?.ResetTrigger(gameWin ? TriLose : TriWin);
         animator?.ResetTrigger(TriClose);
         animator?.SetTrigger(gameWin ? TriWin : TriLose);
         if (textMessage is not null)
         {
-            textMessage.Value = gameWin ? "YOU\nWIN" : "YOU\nLOSE";
+            LanguageText.Set(textMessage, gameWin ? AllLanguages.playYouWin : AllLanguages.playYouLose);
             textMessage.Color = gameWin ? colorWin : colorLose;
         }
         if (gameWin)
@@ -118,15 +122,6 @@ public sealed class RunEffectViewEnemy : Component
             Modules.loseNow++;
         }
         Modules.PlayAudioClipFree(audioEffect, false);
-    }
-
-    /// <summary>The room's other name; the second when both racers chose the same one.</summary>
-    private static string OpponentName()
-    {
-        var names = Modules.listNamePlayer;
-        foreach (var name in names)
-            if (name != Modules.namePlayOnline) return name;
-        return names.Count > 1 ? names[1] : "";
     }
 
     private void OnStateEnded(string state)

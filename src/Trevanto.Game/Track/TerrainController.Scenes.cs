@@ -117,6 +117,7 @@ public sealed partial class TerrainController
         listCodeTerrain = Modules.listCodeTerrain;
         runFront = 1;
         scoreExact = 0;
+        DistanceRun = 0;
         ClearWindow();
         for (var i = 0; i < maxShowTerrainFront; i++) AddNewTerrain(i > 0);
         Invoke(updateSpeedMap!, timeChangeSpeed);

@@ -138,8 +138,12 @@ public sealed partial class TerrainController : Component
         AddNewTerrain(true);
     }
 
+    /// <summary>How far the hero has run forward since the track was last reset, in track units.</summary>
+    public double DistanceRun { get; private set; }
+
     private void AddScore(float distance)
     {
+        DistanceRun += distance;
         // Someone else (a reset, a bonus) may have written the score since the last frame.
         if ((float)scoreExact != Modules.scorePlayer) scoreExact = Modules.scorePlayer;
         scoreExact += (double)distance * pointBySpeed * Modules.xPointPlayer;

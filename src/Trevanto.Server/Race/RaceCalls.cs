@@ -32,6 +32,7 @@ public static class RaceCalls
     public const string SendStartGame = nameof(SendStartGame);
     public const string SendSyncAvatar = nameof(SendSyncAvatar);
     public const string SendNullAvatar = nameof(SendNullAvatar);
+    public const string SendRaceScore = nameof(SendRaceScore);
 
     private static readonly Dictionary<string, (CallSender Sender, CallArgument Argument)> Table = new(StringComparer.Ordinal)
     {
@@ -43,6 +44,7 @@ public static class RaceCalls
         [SendStartGame] = (CallSender.Master, CallArgument.TextOrNone),
         [SendSyncAvatar] = (CallSender.Anyone, CallArgument.Bytes),
         [SendNullAvatar] = (CallSender.Anyone, CallArgument.None),
+        [SendRaceScore] = (CallSender.Anyone, CallArgument.Text),
     };
 
     /// <summary>Whether a member (master or not) may send this call with these arguments.</summary>

@@ -35,7 +35,7 @@ public sealed class RaceResultTests : RunSceneTest
         Assert.Equal((win ? AllLanguages.playYouWin : AllLanguages.playYouLose).Current, texts.GetChild(0).GameObject.GetComponent<Text>()!.Value);
         Assert.Equal(bonus > 0, texts.GetChild(2).GameObject.ActiveSelf);
         if (bonus > 0) Assert.Contains(bonus.ToString(System.Globalization.CultureInfo.InvariantCulture), texts.GetChild(2).GameObject.GetComponent<Text>()!.Value);
-        Assert.Equal(win, Modules.statusGame == StatusGame.stop);
+        Assert.Equal(StatusGame.stop, Modules.statusGame);
         Assert.NotNull(view.modelResultOnline);
 
         Modules.resultOnlineBox.GetComponent<MessageResultOnline>()!.ButtonOkayClick();
@@ -49,16 +49,79 @@ public sealed class RaceResultTests : RunSceneTest
     {
         var room = FakeRaceRooms.HostingFullRoom();
         GameServices.Of(World).RaceRooms = room;
-        OpenMainScene();
-        Ground();
-        Modules.gameGuide = Trevanto.Game.Hero.HeroController.GuideDone;
-        Modules.startViewOnline = true;
-        StartRun();
+        StartRaceRunOnGround();
         Seconds(1.5f);
 
         Hero.Transform.Position = new System.Numerics.Vector3(0f, Trevanto.Game.Hero.HeroController.FallOutHeight - 1f, 0f);
         Frames(2);
 
         Assert.Equal((1, 0, 1, false), (Modules.loseNow, Modules.winNow, room.Leaves, Modules.startViewOnline));
+    }
+
+    [Fact]
+    public void After_a_room_race_the_result_shows_both_racers_and_the_lobby_opens_only_when_asked_for()
+    {
+        var rooms = new FakeRaceRooms();
+        GameServices.Of(World).RaceRooms = rooms;
+        OpenMainScene();
+        Ground();
+        Modules.gameGuide = Trevanto.Game.Hero.HeroController.GuideDone;
+        (Modules.namePlayOnline, Modules.nameRoomOnline) = ("Ann", "Den");
+        var lobby = Page.networkBox!;
+        Page.OpenMenuDialog(lobby);
+        lobby.GetComponent<MessageNetwork>()!.ButtonCreateRoom();
+        rooms.Seat("Den", host: true, players: 1, created: true);
+        rooms.OtherJoins("Bob");
+        rooms.Hear("AskJoinRoom", "Bob");
+        Seconds(MessageRoom.StatusEvery);
+        Page.roomBox!.GetComponent<MessageRoom>()!.ButtonStart();
+        rooms.Hear("SendSyncClient");
+        rooms.Hear("SendStartGame", "5");
+        // The other leaves before the opponent panel has come up: the win still shows.
+        Seconds(1f);
+        rooms.Hear("SendRaceScore", "1234;567");
+        Modules.coinPlayer = 9;
+
+        rooms.OtherLeaves("Bob");
+        Seconds(3f);
+
+        var box = Modules.resultOnlineBox!.GetComponent<MessageResultOnline>()!;
+        Assert.Equal((false, false, true), (lobby.ActiveSelf, Page.roomBox.ActiveSelf, box.GameObject.ActiveSelf));
+        Assert.Equal(("Ann", "Bob", "1234", "567"), (box.textMyName!.Value, box.textEnemyName!.Value, box.textEnemyScore!.Value, box.textEnemyDistance!.Value));
+        Assert.Equal(StoredText.Number(Modules.scorePlayer), box.textMyScore!.Value);
+        Assert.Equal("+9 " + AllLanguages.playCoins.Current, box.textWon!.Value);
+        Assert.Equal((box.colorWinnerRow, box.colorRow), (box.rowMine!.Color, box.rowEnemy!.Color));
+
+        box.ButtonRematchClick();
+        Frames(2);
+
+        Assert.Equal((StatusGame.menu, true, false), (Modules.statusGame, lobby.ActiveSelf, box.GameObject.ActiveSelf));
+        Assert.Equal("join Den", rooms.Asked[^1]);
+        rooms.FailJoin(Trevanto.Protocol.Race.RaceFailure.Missing);
+        Assert.Equal("create Den", rooms.Asked[^1]);
+    }
+
+    [Fact]
+    public void A_loss_that_was_no_crash_stops_the_run_under_the_result()
+    {
+        StartRaceRunOnGround();
+        Seconds(1f);
+
+        Modules.panelViewEnemy!.GetComponent<RunEffectViewEnemy>()!.StartView(false);
+        Seconds(2.5f);
+
+        Assert.Equal(StatusGame.stop, Modules.statusGame);
+        Seconds(3f);
+        Assert.False(Modules.mesSaveMeBox!.ActiveSelf);
+    }
+
+    /// <summary>A race run on plain ground, started as the menu starts any run.</summary>
+    private void StartRaceRunOnGround()
+    {
+        OpenMainScene();
+        Ground();
+        Modules.gameGuide = Trevanto.Game.Hero.HeroController.GuideDone;
+        Modules.startViewOnline = true;
+        StartRun();
     }
 }

@@ -139,16 +139,44 @@ internal static class RaceScreen
         return panel;
     }
 
+    public static readonly Vector2 ResultBoxSize = new(460f, 250f);
+
+    /// <summary>Both racers' scores and distances, what the race brought in, and rematch, lobby and home.</summary>
     private static GameObject ResultBox(Transform canvas)
     {
-        var box = UiKit.Node("ResultOnlineBox", canvas, UiKit.Bottom, new Vector2(0f, 60f), new Vector2(300f, 120f));
+        var box = UiKit.Node("ResultOnlineBox", canvas, UiKit.Bottom, new Vector2(0f, 16f), ResultBoxSize);
         DialogAnimator.AddTo(box);
         var message = box.AddComponent<MessageResultOnline>();
         UiKit.Panel(box, UiKit.PanelBlue, 26f);
-        var ok = UiKit.Button("ButtonOkay", box.Transform, UiKit.Centre, Vector2.Zero, new Vector2(220f, 80f), "", UiKit.ButtonGreen, message.ButtonOkayClick);
-        message.textButOkay = UiKit.Label("TextButOkay", ok.Transform, UiKit.Centre, Vector2.Zero, new Vector2(200f, 64f), "", 36, Color.White, title: true);
+        var card = box.Transform;
+        message.textHeadScore = UiKit.Label("TextHeadScore", card, UiKit.TopLeft, new Vector2(234f, -10f), new Vector2(110f, 26f), "", 18, UiKit.Cream);
+        message.textHeadDistance = UiKit.Label("TextHeadDistance", card, UiKit.TopLeft, new Vector2(344f, -10f), new Vector2(106f, 26f), "", 18, UiKit.Cream);
+        (message.rowMine, message.textMyName, message.textMyScore, message.textMyDistance) = ResultRow("RowMine", card, -38f);
+        (message.rowEnemy, message.textEnemyName, message.textEnemyScore, message.textEnemyDistance) = ResultRow("RowEnemy", card, -80f);
+        message.textWon = MainPageScreen.InLanguageFont(UiKit.Label("TextWon", card, UiKit.Top, new Vector2(0f, -124f), new Vector2(420f, 34f), "", 28, UiKit.Gold, title: true));
+        var rematch = UiKit.Button("ButtonRematch", card, UiKit.Top, new Vector2(-146f, -168f), new Vector2(136f, 66f), "", UiKit.ButtonOrange, message.ButtonRematchClick);
+        message.butRematch = rematch.GameObject;
+        message.textButRematch = ButtonCaption("TextButRematch", rematch);
+        message.textButLobby = ButtonCaption("TextButLobby", UiKit.Button("ButtonLobby", card, UiKit.Top, new Vector2(0f, -168f), new Vector2(136f, 66f), "", UiKit.PanelBlue, message.ButtonLobbyClick));
+        message.textButOkay = ButtonCaption("TextButOkay", UiKit.Button("ButtonOkay", card, UiKit.Top, new Vector2(146f, -168f), new Vector2(136f, 66f), "", UiKit.ButtonGreen, message.ButtonOkayClick));
         box.SetActive(false);
         return box;
+    }
+
+    private static Text ButtonCaption(string name, Button button) =>
+        UiKit.Label(name, button.Transform, UiKit.Centre, Vector2.Zero, new Vector2(124f, 54f), "", 26, Color.White, title: true);
+
+    /// <summary>One racer's line: a plate (lit for the winner), the name, the score and the distance.</summary>
+    private static (Image Plate, Text Name, Text Score, Text Distance) ResultRow(string name, Transform card, float y)
+    {
+        var row = UiKit.Node(name, card, UiKit.Top, new Vector2(0f, y), new Vector2(440f, 38f));
+        var plate = UiKit.Panel(row, UiKit.PanelDark, 12f);
+        plate.Shadow = false;
+        var text = row.Transform;
+        return (plate,
+            UiKit.Label("Name", text, UiKit.Left, new Vector2(12f, 0f), new Vector2(206f, 34f), "", 24, Color.White, TextAnchor.MiddleLeft, title: true),
+            UiKit.Label("Score", text, UiKit.Left, new Vector2(224f, 0f), new Vector2(110f, 34f), "", 24, Color.White, title: true),
+            UiKit.Label("Distance", text, UiKit.Left, new Vector2(334f, 0f), new Vector2(106f, 34f), "", 24, Color.White, title: true));
     }
 
     /// <summary>
@@ -159,7 +187,7 @@ internal static class RaceScreen
     private static GameObject ResultScene(World world, Transform camera)
     {
         var stage = new GameObject(world, "ParentResultOnline", camera);
-        stage.Transform.LocalPosition = new Vector3(0f, -0.34f, 1.25f);
+        stage.Transform.LocalPosition = new Vector3(0f, -0.30f, 1.25f);
         stage.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
         stage.Transform.LocalScale = new Vector3(ResultStageScale);
         var colors = stage.AddComponent<ColorBGWinLose>();
