@@ -35,8 +35,8 @@ public sealed class DataDirectoryLock : IDisposable
         player == 1 ? dataDirectory : Path.Combine(dataDirectory, PlayersFolder, player.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>
-    /// Locks the first free profile. Anything but a regular file in the lock's place (a directory, a link,
-    /// a pipe) is moved aside first, since it could not be locked and would let two games share a profile.
+    /// Locks the first free profile. Anything in the lock's place that could not be locked (a directory, a
+    /// link, a pipe, a file this game may not open) is moved aside first, so two games never share a profile.
     /// When a profile cannot be locked for any other reason (a read-only filesystem or folder), the game
     /// plays in it unlocked and says so; saving will fail and be reported. Throws <see cref="IOException"/>
     /// when every profile is taken.
@@ -50,10 +50,9 @@ public sealed class DataDirectoryLock : IDisposable
             try
             {
                 Directory.CreateDirectory(profile);
-                SetAsideUnlockable(path, log);
-                // FileShare.None takes an exclusive advisory lock on Unix; the kernel drops it when the process ends.
-                // Read access is enough for it, so a lock file left on a read-only filesystem still locks.
-                var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.Read, FileShare.None);
+                var kind = BoundedFile.KindOf(path, followLinks: false);
+                if (kind is not (FileKind.Missing or FileKind.Regular)) SetAside(path, $"was {BoundedFile.Describe(kind)}, not a lock file", log);
+                var stream = OpenLock(path, log);
                 if (player > 1) log.Info($"data directory {dataDirectory} is in use by another game; playing as player {player} in {profile}");
                 return new DataDirectoryLock(profile, player, stream);
             }
@@ -76,24 +75,43 @@ public sealed class DataDirectoryLock : IDisposable
     // The errno of a lock another open file holds (EWOULDBLOCK), which .NET reports as the exception's HResult.
     private const int HeldByAnother = 11;
 
-    private static void SetAsideUnlockable(string path, Log log)
+    /// <summary>
+    /// Opens and locks the lock file. A lock file this game may not open (another user's, or one without
+    /// read permission) is set aside for a fresh one, as it could never be locked.
+    /// </summary>
+    private static FileStream OpenLock(string path, Log log)
     {
-        var kind = BoundedFile.KindOf(path, followLinks: false);
-        if (kind is FileKind.Missing or FileKind.Regular) return;
+        try
+        {
+            return Open(path);
+        }
+        catch (UnauthorizedAccessException ex) when (BoundedFile.KindOf(path, followLinks: false) == FileKind.Regular)
+        {
+            SetAside(path, $"cannot be opened ({ex.Message})", log);
+            return Open(path);
+        }
+
+        // FileShare.None takes an exclusive advisory lock on Unix; the kernel drops it when the process ends.
+        // Read access is enough for it, so a lock file left on a read-only filesystem still locks.
+        static FileStream Open(string path) => new(path, FileMode.OpenOrCreate, FileAccess.Read, FileShare.None);
+    }
+
+    /// <summary>Moves the entry itself aside (a rename never follows a link); throws when it cannot be moved.</summary>
+    private static void SetAside(string path, string why, Log log)
+    {
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var aside = path + ".aside-" + stamp;
         for (var n = 1; BoundedFile.KindOf(aside, followLinks: false) != FileKind.Missing; n++) aside = path + ".aside-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
         try
         {
-            // A rename moves the entry itself, never what a link points to.
-            if (kind == FileKind.Directory) Directory.Move(path, aside);
+            if (BoundedFile.KindOf(path, followLinks: false) == FileKind.Directory) Directory.Move(path, aside);
             else File.Move(path, aside);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            throw new IOException($"\"{path}\" is {BoundedFile.Describe(kind)}, not a lock file, and could not be moved aside: {ex.Message}", ex);
+            throw new IOException($"\"{path}\" {why}, and could not be moved aside: {ex.Message}", ex);
         }
-        log.Warn($"\"{path}\" was {BoundedFile.Describe(kind)}, not a lock file; moved it to {aside}");
+        log.Warn($"\"{path}\" {why}; moved it to {aside}");
     }
 
     public void Dispose() => handle?.Dispose();
