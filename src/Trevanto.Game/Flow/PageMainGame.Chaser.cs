@@ -1,6 +1,5 @@
 using System.Numerics;
 using Trevanto.Engine.Core;
-using Trevanto.Game.Hero.Cameras;
 using Trevanto.Game.Hero.Chaser;
 
 namespace Trevanto.Game.Flow;

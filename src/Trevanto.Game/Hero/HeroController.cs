@@ -195,8 +195,6 @@ public sealed partial class HeroController : Component
         if (Modules.speedAddMoreUse < 1f) Modules.speedAddMoreUse = 1f;
     }
 
-    public Vector3 GetOldPoint() => oldPointBefore;
-
     public void ResetStatus()
     {
         mesStartMove = mesStartJump = mesStartBack = false;

@@ -27,7 +27,7 @@ public static class AllLanguages
     public static List<string> listFontLangB = [.. FontCatalog.BodyFonts];
 
     // Declared before the entries: static fields are initialised in the order they are written.
-    private static readonly TextTable Table = TextTable.LoadShipped(listLangShort, gameName, Modules.coinBonusInvite);
+    private static readonly TextTable Table = TextTable.LoadShipped(listLangShort, gameName);
 
     // Menus and dialogs
     public static readonly TextEntry menuWaitMoment = Table.Entry(nameof(menuWaitMoment));
@@ -61,9 +61,6 @@ public static class AllLanguages
     public static readonly TextEntry menuShare = Table.Entry(nameof(menuShare));
     public static readonly TextEntry menuButtonShare = Table.Entry(nameof(menuButtonShare));
     public static readonly TextEntry menuNoteShare = Table.Entry(nameof(menuNoteShare));
-    public static readonly TextEntry menuInvite = Table.Entry(nameof(menuInvite));
-    public static readonly TextEntry menuButtonInvite = Table.Entry(nameof(menuButtonInvite));
-    public static readonly TextEntry menuNoteInvite = Table.Entry(nameof(menuNoteInvite));
     public static readonly TextEntry menuFindOpponents = Table.Entry(nameof(menuFindOpponents));
     public static readonly TextEntry menuRate = Table.Entry(nameof(menuRate));
     public static readonly TextEntry menuButtonRate = Table.Entry(nameof(menuButtonRate));
@@ -79,7 +76,6 @@ public static class AllLanguages
     public static readonly TextEntry menuLevelEffect = Table.Entry(nameof(menuLevelEffect));
     public static readonly TextEntry menuSkyEffect = Table.Entry(nameof(menuSkyEffect));
     public static readonly TextEntry menuSensitivity = Table.Entry(nameof(menuSensitivity));
-    public static readonly TextEntry menuSpeedJump = Table.Entry(nameof(menuSpeedJump));
     public static readonly TextEntry menuCompititor = Table.Entry(nameof(menuCompititor));
     public static readonly TextEntry menuCurvedWorld = Table.Entry(nameof(menuCurvedWorld));
     public static readonly TextEntry menuPrivacyPolicy = Table.Entry(nameof(menuPrivacyPolicy));
@@ -87,8 +83,6 @@ public static class AllLanguages
     public static readonly TextEntry menuInforDetail = Table.Entry(nameof(menuInforDetail));
     public static readonly TextEntry menuInforStart = Table.Entry(nameof(menuInforStart));
     public static readonly TextEntry menuInforEnd = Table.Entry(nameof(menuInforEnd));
-    public static readonly TextEntry menuMessageInvite = Table.Entry(nameof(menuMessageInvite));
-    public static readonly TextEntry menuTitleInvite = Table.Entry(nameof(menuTitleInvite));
 
     // In-run texts
     public static readonly TextEntry playBonus = Table.Entry(nameof(playBonus));
@@ -139,9 +133,6 @@ public static class AllLanguages
     public static readonly TextEntry topTopCountry = Table.Entry(nameof(topTopCountry));
     public static readonly TextEntry topTopWorld = Table.Entry(nameof(topTopWorld));
     public static readonly TextEntry topTopMultiplayer = Table.Entry(nameof(topTopMultiplayer));
-    public static readonly TextEntry topLoginFacebook = Table.Entry(nameof(topLoginFacebook));
-    public static readonly TextEntry topNoteGetStart = Table.Entry(nameof(topNoteGetStart));
-    public static readonly TextEntry topNoteGetEnd = Table.Entry(nameof(topNoteGetEnd));
 
     // Online race: quick match, lobby and room
     public static readonly TextEntry onlineWaitOpponent = Table.Entry(nameof(onlineWaitOpponent));
@@ -168,18 +159,11 @@ public static class AllLanguages
     public static readonly TextEntry shopButtonBuy = Table.Entry(nameof(shopButtonBuy));
     public static readonly TextEntry shopBuyItem = Table.Entry(nameof(shopBuyItem));
     public static readonly TextEntry shopUpgrades = Table.Entry(nameof(shopUpgrades));
-    public static readonly TextEntry shopBuyCoin = Table.Entry(nameof(shopBuyCoin));
-    public static readonly TextEntry shopBuyKey = Table.Entry(nameof(shopBuyKey));
-    public static readonly TextEntry shopSingleUse = Table.Entry(nameof(shopSingleUse));
     public static readonly TextEntry shopTotal = Table.Entry(nameof(shopTotal));
     public static readonly TextEntry shopUseRight = Table.Entry(nameof(shopUseRight));
     public static readonly TextEntry shopNotEnough = Table.Entry(nameof(shopNotEnough));
     public static readonly TextEntry shopMaxLevel = Table.Entry(nameof(shopMaxLevel));
     public static readonly TextEntry shopMaxNumber = Table.Entry(nameof(shopMaxNumber));
-    public static readonly IReadOnlyList<TextEntry> shopPackage = Table.Nested(nameof(shopPackage));
-    public static readonly TextEntry shopStartPurchase = Table.Entry(nameof(shopStartPurchase));
-    public static readonly TextEntry shopEndCoinPurchase = Table.Entry(nameof(shopEndCoinPurchase));
-    public static readonly TextEntry shopEndKeysPurchase = Table.Entry(nameof(shopEndKeysPurchase));
     public static readonly TextEntry shopHoverboard = Table.Entry(nameof(shopHoverboard));
     public static readonly TextEntry shopChestBox = Table.Entry(nameof(shopChestBox));
     public static readonly TextEntry shopHeadStart = Table.Entry(nameof(shopHeadStart));

@@ -1,12 +1,10 @@
-using System.Globalization;
 using System.Text.Json;
 
 namespace Trevanto.Game.I18n;
 
 /// <summary>
 /// The translations shipped inside the game (texts.json), keyed by entry name and then by language
-/// code. Texts may name two values that are only known when the table is built: {gameName} and
-/// {coinBonusInvite}.
+/// code. Texts may name the game, which is only known when the table is built: {gameName}.
 /// </summary>
 internal sealed class TextTable
 {
@@ -15,32 +13,30 @@ internal sealed class TextTable
     private readonly Dictionary<string, JsonElement> entries;
     private readonly IReadOnlyList<string> languageCodes;
     private readonly string gameName;
-    private readonly string coinBonusInvite;
 
-    private TextTable(Dictionary<string, JsonElement> entries, IReadOnlyList<string> languageCodes, string gameName, int coinBonusInvite)
+    private TextTable(Dictionary<string, JsonElement> entries, IReadOnlyList<string> languageCodes, string gameName)
     {
         this.entries = entries;
         this.languageCodes = languageCodes;
         this.gameName = gameName;
-        this.coinBonusInvite = coinBonusInvite.ToString(CultureInfo.InvariantCulture);
     }
 
     public IEnumerable<string> Names => entries.Keys;
 
-    public static TextTable LoadShipped(IReadOnlyList<string> languageCodes, string gameName, int coinBonusInvite)
+    public static TextTable LoadShipped(IReadOnlyList<string> languageCodes, string gameName)
     {
         using var stream = typeof(TextTable).Assembly.GetManifestResourceStream(ResourceName)
             ?? throw new InvalidDataException($"the game was built without {ResourceName}");
-        return Read(stream, languageCodes, gameName, coinBonusInvite);
+        return Read(stream, languageCodes, gameName);
     }
 
-    public static TextTable Read(Stream json, IReadOnlyList<string> languageCodes, string gameName, int coinBonusInvite)
+    public static TextTable Read(Stream json, IReadOnlyList<string> languageCodes, string gameName)
     {
         using var document = JsonDocument.Parse(json);
         var entries = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
         foreach (var property in document.RootElement.EnumerateObject())
             entries.Add(property.Name, property.Value.Clone());
-        return new TextTable(entries, languageCodes, gameName, coinBonusInvite);
+        return new TextTable(entries, languageCodes, gameName);
     }
 
     public TextEntry Entry(string name) => ReadEntry(name, Find(name, JsonValueKind.Object));
@@ -75,6 +71,5 @@ internal sealed class TextTable
     }
 
     private string Fill(string text) =>
-        text.Replace("{gameName}", gameName, StringComparison.Ordinal)
-            .Replace("{coinBonusInvite}", coinBonusInvite, StringComparison.Ordinal);
+        text.Replace("{gameName}", gameName, StringComparison.Ordinal);
 }

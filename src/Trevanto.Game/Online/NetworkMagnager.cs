@@ -173,8 +173,6 @@ public sealed class NetworkMagnager : Component
     /// <summary>Tells the other racer this racer's score and distance as they stand.</summary>
     public void SendOwnScore() => Rooms.Call(RaceTarget.Others, nameof(SendRaceScore), RaceScore.OfThisRun().Write());
 
-    public void DisconectNetwork() => Rooms.Disconnect();
-
     /// <summary>Back out of the room: streams gone, names cleared, the pause button usable, the find box hidden.</summary>
     public void ResetRoom()
     {

@@ -22,27 +22,7 @@ public sealed partial class Modules
     /// <summary>Returns the per-run values to their run-start values and clears the run's screens.</summary>
     public static void ResetGame()
     {
-        statusGame = StatusGame.menu;
-        startBonusRoad = false;
-        speedGame = 0.78f;
-        speedAddMoreUse = 1f;
-        timePlayer = 0;
-        coinPlayer = 0;
-        scorePlayer = 0f;
-        xPointPlayer = 1;
-        numberXpoint = 1;
-        useSkis = usePower = useMagnet = useRocket = useJumper = useXPoint = useCable = useBonus = false;
-        allowUseHoverbike = true;
-        distanceEnemy = 1;
-        timeSaveMe = 0;
-        totalMysteryBox = 0;
-        pitchCoin = 0.95f;
-        oldTime = 0f;
-        showScorePlay = false;
-        runGameOverEffect = false;
-        getPointFirst = false;
-        runCoinsBanked = runNewBest = runGameOver = false;
-        revivePending = false;
+        ResetRunValues();
 
         ResetMissions();
         ResetChallenge();
@@ -61,6 +41,31 @@ public sealed partial class Modules
         GameUi.SetText(textXPointPlay, "x" + StoredText.Number(xPointPlayer));
         poolOthers?.GetComponent<HighItemsController>()?.ResetAllItems();
         startViewOnline = false;
+    }
+
+    /// <summary>The values a run starts from, the same at start-up and after every run.</summary>
+    private static void ResetRunValues()
+    {
+        statusGame = StatusGame.menu;
+        startBonusRoad = false;
+        speedGame = 0.78f;
+        speedAddMoreUse = 1f;
+        coinPlayer = 0;
+        scorePlayer = 0f;
+        xPointPlayer = 1;
+        numberXpoint = 1;
+        useSkis = usePower = useMagnet = useRocket = useJumper = useXPoint = useCable = useBonus = false;
+        allowUseHoverbike = true;
+        distanceEnemy = 1;
+        timeSaveMe = 0;
+        totalMysteryBox = 0;
+        pitchCoin = 0.95f;
+        oldTime = 0f;
+        showScorePlay = false;
+        runGameOverEffect = false;
+        getPointFirst = false;
+        runCoinsBanked = runNewBest = runGameOver = false;
+        revivePending = false;
     }
 
     /// <summary>

@@ -61,7 +61,6 @@ public sealed partial class Modules : Component
     public static int coinPlayer;
     public static int xPointPlayer;
     public static int numberXpoint;
-    public static int timePlayer;
     public static int timeSaveMe;
     public static int distanceEnemy;
     public static int timeFarEnemy;
@@ -142,7 +141,6 @@ public sealed partial class Modules : Component
     public static string listCodeTerrain;
 
     // Social profile and in-run rivals
-    public static string fbID;
     public static string fbName;
     public static string fbLinkAvatar;
     public static Texture? fbMyAvatar;
@@ -150,7 +148,6 @@ public sealed partial class Modules : Component
     public static List<string> fbAvatarEnemy;
     public static List<string> fbNameEnemy;
     public static List<float> fbHighScore;
-    public static GameObject? facebookController;
     public static string bonusFacebook;
     public static int coinBonusInvite;
     public static int coinMaxInvite;
@@ -178,8 +175,6 @@ public sealed partial class Modules : Component
     public static float maxTime;
     public static string linkStoreGame;
     public static string linkChange;
-    public static string linkIconGame;
-    public static string linkShortFB;
 
     /// <summary>The privacy policy's https address; empty until a deployment sets its host.</summary>
     public static string linkPrivacyPolicy;
@@ -262,7 +257,6 @@ public sealed partial class Modules : Component
     public static GameObject? itemMagnet;
     public static GameObject? itemRocket;
     public static GameObject? itemCable;
-    public static GameObject? itemSkis;
     public static GameObject? listResources;
     public static GameObject? poolTerrains;
     public static GameObject? poolOthers;
@@ -303,7 +297,6 @@ public sealed partial class Modules : Component
         linkGetMissions = host + "/GetMissions.php";
         linkGetChallenge = host + "/GetChallenge.php";
         linkGeocode = host + "/maps/api/geocode/xml";
-        linkIconGame = host + "/Others/Icons/IconMarlowind.png";
     }
 
     /// <summary>Returns every static field to its value of static initialisation (a fresh process).</summary>
@@ -312,8 +305,7 @@ public sealed partial class Modules : Component
         Instance = null;
         Services.Ads.ADSController.ResetInstance();
         Flow.Toast.ResetCurrent();
-        runCoinsBanked = runNewBest = runGameOver = false;
-        revivePending = false;
+        ResetRunValues();
         versionCode = 2;
 
         totalKey = 10;
@@ -322,39 +314,23 @@ public sealed partial class Modules : Component
         totalSkis = 5;
         totalScoreBooster = 0;
         totalHeadStart = 0;
-        totalMysteryBox = 0;
         totalUseGame = 0;
         bonusFirst = 0;
         bonusWin = 0;
         totalWin = 0;
 
-        statusGame = StatusGame.menu;
-        speedGame = 0.78f;
         maxSpeedGame = 1.5f;
-        speedAddMoreUse = 1f;
         speedAddUseRocket = 2f;
         speedSlowCollider = 0f;
         moreSpeedAni = 0f;
         maxSpeedAni = 1.75f;
-        scorePlayer = 0f;
-        coinPlayer = 0;
-        xPointPlayer = 1;
-        numberXpoint = 1;
-        timePlayer = 0;
-        timeSaveMe = 0;
-        distanceEnemy = 1;
         timeFarEnemy = 5;
-        showScorePlay = false;
         autoTapPlay = false;
         nextPageOpenBox = "ShowAchievement";
-        startBonusRoad = false;
         runAffterDownBonus = false;
-        runGameOverEffect = false;
-        getPointFirst = false;
         totalScoreNow = 0f;
         oldTypeMessage = 2;
 
-        useSkis = usePower = useMagnet = useRocket = useJumper = useXPoint = useCable = useBonus = false;
         timeUseSkis = new Vector2(10f, 12f);
         timeUsePower = new Vector2(5f, 10f);
         timeUseMagnet = new Vector2(5f, 10f);
@@ -365,7 +341,6 @@ public sealed partial class Modules : Component
         levelUpgradePower = levelUpgradeMagnet = levelUpgradeRocket = 0;
         levelUpgradeXPoint = levelUpgradeCable = levelUpgradeSkis = 0;
         maxLevelItem = 10;
-        allowUseHoverbike = true;
         maxHoverboard = 9999;
         maxHeadstart = 10;
         maxScorebooster = 7;
@@ -404,14 +379,12 @@ public sealed partial class Modules : Component
         pointHeroTerrain = 0f;
         listCodeTerrain = "";
 
-        fbID = "Null";
         fbName = "Null";
         fbLinkAvatar = "Null";
         fbMyAvatar = fbEnemyAvatar = null;
         fbAvatarEnemy = [];
         fbNameEnemy = [];
         fbHighScore = [];
-        facebookController = null;
         bonusFacebook = "No";
         coinBonusInvite = 300;
         coinMaxInvite = 5000;
@@ -429,7 +402,6 @@ public sealed partial class Modules : Component
         maxTime = 10f;
         linkStoreGame = "";
         linkChange = "";
-        linkShortFB = "";
         linkPrivacyPolicy = "";
 
         itemBonusViewAds = "Skis";
@@ -464,7 +436,7 @@ public sealed partial class Modules : Component
         panelBGEffectBonus = panelTextEffectBonus = panelTextEffectWinLose = panelFakeCity = null;
         parSpeedFly = parReborn = parSkisCollider = null;
         mesSaveMeBox = mesNotEnoughKey = bonusFirstBox = resultOnlineBox = parentResultOnline = null;
-        itemShoeLeft = itemShoeRight = itemMagnet = itemRocket = itemCable = itemSkis = null;
+        itemShoeLeft = itemShoeRight = itemMagnet = itemRocket = itemCable = null;
         listResources = poolTerrains = poolOthers = null;
         textCoinPlay = textScorePlay = textXPointPlay = textHighScore = textDebug = null;
         iconHeadStart = iconScoreBooster = iconAvatarNull = null;
@@ -479,9 +451,7 @@ public sealed partial class Modules : Component
 
         maxPitchCoin = 0.95f;
         minPitchCoin = 0.75f;
-        pitchCoin = 0.95f;
         numChangePith = 0.04f;
-        oldTime = 0f;
         oldTimePlayCoin = 0f;
     }
 }

@@ -50,11 +50,5 @@ public sealed class ShadowFixed : Component
         else shadowShow.Enabled = false;
     }
 
-    /// <summary>Shows or hides the shadow, as the hero drops onto the bonus road or leaves the screen for it.</summary>
-    public void SetActiveShadow(bool value)
-    {
-        if (shadowShow is not null && !shadowShow.IsDestroyed) shadowShow.Enabled = value;
-    }
-
     private static bool IsShown(GameObject? target) => target is { ActiveInHierarchy: true };
 }

@@ -138,8 +138,6 @@ public sealed class TerrainInformation : Component
     /// <summary>Content preparation: driving obstacles first, each group nearest first. The places are not reordered.</summary>
     public void SortListDisplays() => Sort(listDisplays);
 
-    public void SortListInsteads() => Sort(listInsteads);
-
     private static void Sort(List<GameObject> list)
     {
         for (var i = 0; i < list.Count - 1; i++)

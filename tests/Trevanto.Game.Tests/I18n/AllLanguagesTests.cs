@@ -30,7 +30,7 @@ public sealed partial class AllLanguagesTests
     public void The_table_holds_every_entry_once_and_nothing_else()
     {
         var table = Assert.IsType<TextTable>(typeof(AllLanguages).GetField("Table", BindingFlags.NonPublic | BindingFlags.Static)!.GetValue(null));
-        Assert.Equal(175, EntryFields.Length);
+        Assert.Equal(159, EntryFields.Length);
         Assert.Equal(EntryFields.Select(f => f.Name).Order(), table.Names.Order());
     }
 
@@ -48,7 +48,6 @@ public sealed partial class AllLanguagesTests
     [Theory]
     [InlineData(nameof(AllLanguages.heroInfoHero), 7)]
     [InlineData(nameof(AllLanguages.heroInfoHoverboard), 10)]
-    [InlineData(nameof(AllLanguages.shopPackage), 3)]
     [InlineData(nameof(AllLanguages.otherNameItemBonus), 5)]
     [InlineData(nameof(AllLanguages.otherInfoItemBonus), 5)]
     public void Nested_entries_describe_each_of_their_things(string name, int things) =>
@@ -108,7 +107,6 @@ public sealed partial class AllLanguagesTests
 
     [Theory]
     [InlineData(nameof(AllLanguages.playWinXTimes), "WIN ? TIMES")]
-    [InlineData(nameof(AllLanguages.menuNoteInvite), "Send out invitations to your friends <color=green>(300 coins/ friend)</color>. The more friends you invite, the more coins you will get.")]
     [InlineData(nameof(AllLanguages.menuInforDetail), "Trevanto - Multiplayer Runner is a fun, addicting, endless running game.")]
     [InlineData(nameof(AllLanguages.menuInforStart), "I scored")]
     [InlineData(nameof(AllLanguages.menuInforEnd), "points, in Trevanto - Multiplayer Runner, what about you?")]
@@ -116,8 +114,6 @@ public sealed partial class AllLanguagesTests
     [InlineData(nameof(AllLanguages.menuCompititor), "COMPETITOR\n(Need to reset)")]
     [InlineData(nameof(AllLanguages.playUseHoverboard), "Double tap to\nuse <color=lime>HOVERBOARD</color>")]
     [InlineData(nameof(AllLanguages.playBonusContent), "You get <color=orange>5000</color> coins and unlock the <color=green>Outspace SL</color> for the first time play.")]
-    [InlineData(nameof(AllLanguages.topNoteGetStart), "GET")]
-    [InlineData(nameof(AllLanguages.topNoteGetEnd), "COINS IMMEDIATELY")]
     [InlineData(nameof(AllLanguages.playBonus), "BONUS")]
     [InlineData(nameof(AllLanguages.playRoad), "ROAD")]
     [InlineData(nameof(AllLanguages.menuApply), "Apply")]
@@ -141,7 +137,6 @@ public sealed partial class AllLanguagesTests
     {
         Assert.All(AllLanguages.menuInforDetail, text => Assert.StartsWith(AllLanguages.gameName, text));
         Assert.All(AllLanguages.notifiTitle, text => Assert.Equal(AllLanguages.gameName, text));
-        Assert.All(AllLanguages.menuNoteInvite, text => Assert.Contains("300", text));
     }
 
     [Theory]

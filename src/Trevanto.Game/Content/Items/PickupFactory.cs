@@ -25,10 +25,6 @@ public static class PickupFactory
     public static GameObject Create(World world, TypeItems kind, Transform? parent = null) =>
         Create(world, kind, NameOf(kind), PickupModels.For(kind), parent);
 
-    /// <summary>A letter token of the challenge.</summary>
-    public static GameObject CreateLetter(World world, char letter, Transform? parent = null) =>
-        Create(world, TypeItems.challenge, "Letter" + letter, PickupModels.Letter(letter), parent);
-
     /// <summary>Just the spinning model, as goal tokens show it.</summary>
     public static GameObject Model(World world, string name, Mesh mesh, Transform? parent, bool glow = false)
     {

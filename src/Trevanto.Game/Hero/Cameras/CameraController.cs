@@ -117,10 +117,6 @@ public sealed class CameraController : Component
 
     public void ResetDeltaPoint() => deltaPoint = originDeltaPoint;
 
-    public void ResetTimeFollow() => timeFollow = originTimeFollow;
-
-    public void SetObjectFollow(GameObject? newObject) => objectFollow = newObject;
-
     public void StartAllowFollow() => allowFollow = true;
 
     /// <summary>Waits for the menu animation to reach the run view, whose pose then becomes the follow offset.</summary>

@@ -12,7 +12,6 @@ public sealed class ADSController : Component
 {
     public static ADSController? Instance { get; private set; }
 
-    public string bannerAndroid = "banner", bannerIOS = "banner";
     public string interstitialAndroid = "interstitial", interstitialIOS = "interstitial";
     public string nativeAndroid = "native", nativeIOS = "native";
     public string rewardAndroid = "rewarded", rewardIOS = "rewarded";
@@ -89,8 +88,6 @@ public sealed class ADSController : Component
         interstitialState = AdsState.None;
     }
 
-    public void DestroyInterstitial() => interstitialState = AdsState.None;
-
     /// <summary>
     /// Asks for a rewarded video on behalf of <paramref name="callBackSet"/>, which replaces the callback
     /// of any earlier request. While a video is on screen a new request is refused with false, so the
@@ -130,18 +127,7 @@ public sealed class ADSController : Component
         rewardVideoAutoShow = false;
     }
 
-    // Nothing in the game shows a banner; these stay for a deployment that wants one.
-    public void RequestBanner()
-    {
-        if (!Load(AdKind.Banner)) HandleAdFailedToLoad();
-    }
-
-    public void ShowBanner() => TryShow(AdKind.Banner);
-
-    public void HideBanner() => Safe(() => { ads!.Hide(AdKind.Banner); return true; }, false);
-
-    public void DestroyBanner() => HideBanner();
-
+    // The banner itself is the banner strip's business; its events reach the log here.
     public void HandleAdLoaded() => Info("Banner: Đã load xong");
 
     public void HandleAdFailedToLoad() => Info("Banner: Lỗi khi load");
