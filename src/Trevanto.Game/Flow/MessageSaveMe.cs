@@ -24,8 +24,12 @@ public sealed class MessageSaveMe : Component
     public int totalTime;
     public int tunTime;
 
+    // While set and true the offer stands still: a revive video asked for is on its way.
+    private Func<bool>? holdWhile;
+
     public void StartShowMessage()
     {
+        holdWhile = null;
         VideoShareButton.Arrange(butShareVideo, besideShareVideo);
         LanguageText.Set(textSaveMe, AllLanguages.playSaveMe);
         LanguageText.Set(textButUpVideo, AllLanguages.menuUpVideo);
@@ -37,9 +41,17 @@ public sealed class MessageSaveMe : Component
         mesShow = true;
     }
 
+    /// <summary>Stops the clock of the offer for as long as <paramref name="waiting"/> says so.</summary>
+    public void HoldWhile(Func<bool> waiting) => holdWhile = waiting;
+
     protected override void FixedUpdate()
     {
         if (!mesShow) return;
+        if (holdWhile is not null)
+        {
+            if (holdWhile()) return;
+            holdWhile = null;
+        }
         if (tunTime < totalTime)
         {
             tunTime++;

@@ -46,6 +46,31 @@ public sealed class VideoReviveTests : RunSceneTest
         Assert.Equal(1f, World.Time.TimeScale);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_video_asked_for_on_the_first_run_revives_even_when_the_offer_was_about_to_run_out(bool videoReady)
+    {
+        StartPlaying();
+        (Modules.totalKey, Modules.bonusFirst) = (0, 0);
+        if (videoReady) Ads.CompleteLoad(AdKind.RewardedVideo);
+        CrashAndWaitForOffer();
+        FixedSteps(Offer.totalTime - Offer.tunTime - 1);
+        Assert.True(Offer.mesShow);
+
+        Modules.mesSaveMeBox!.GetComponent<Ad5>()!.ShowRewardedVideo();
+        Seconds(1f);
+        Assert.True(Modules.RevivePending);
+        if (!videoReady) Ads.CompleteLoad(AdKind.RewardedVideo);
+        Frames(2);
+        Ads.Finish(true);
+        Frames(1);
+
+        Assert.Equal((StatusGame.play, 1), (Modules.statusGame, Modules.timeSaveMe));
+        Assert.False(Modules.bonusFirstBox!.ActiveSelf);
+        Assert.Equal(0, Modules.bonusFirst);
+    }
+
     [Fact]
     public void A_skipped_video_pays_nothing_and_the_offer_runs_on()
     {

@@ -1,5 +1,6 @@
 using Trevanto.Engine.Core;
 using Trevanto.Engine.UI;
+using Trevanto.Game.Flow;
 using Trevanto.Game.State;
 
 namespace Trevanto.Game.Services.Ads;
@@ -18,11 +19,19 @@ public abstract class RewardedAdButton : Component
 
     protected abstract void GrantReward();
 
+    /// <summary>The video was asked for; it may still be loading, and it pays later or not at all.</summary>
+    protected virtual void Requested() { }
+
     public void ShowRewardedVideo()
     {
         Modules.PlayAudioClipFree(Modules.audioButton, false);
-        ADSController.Instance?.RequestRewardBasedVideo(true, HandleUserEarnedReward);
+        if (ADSController.Instance is not { } controller) return;
+        controller.RequestRewardBasedVideo(true, HandleUserEarnedReward);
+        Requested();
     }
+
+    /// <summary>Whether the video this button asked for has still to pay or give up.</summary>
+    protected bool AwaitingVideo => ADSController.Instance?.callBack is { } pending && pending.Equals((Action<bool>)HandleUserEarnedReward);
 
     public void HandleUserEarnedReward(bool watched)
     {
@@ -68,4 +77,7 @@ public sealed class Ad4 : RewardedAdButton
 public sealed class Ad5 : RewardedAdButton
 {
     protected override void GrantReward() => Modules.Instance?.ResumeGame();
+
+    // The offer waits for the video the player asked for, so its end cannot run out the clock on the revive.
+    protected override void Requested() => GetComponent<MessageSaveMe>()?.HoldWhile(() => AwaitingVideo);
 }
