@@ -93,14 +93,18 @@ public sealed partial class TerrainController : Component
             if (!Modules.runGameOverEffect) PushGameOver();
             return;
         }
-        if (status is not (StatusGame.play or StatusGame.bonusEffect) || listShowTerrain.Count == 0) return;
-        if (IsShown(Modules.panelBGEffectBonus) && !Modules.runAffterDownBonus) return;
+        if (status is StatusGame.play or StatusGame.bonusEffect) MoveTrack();
+        // The marker follows the score through every part of a run, flights included.
+        if (status is StatusGame.play or StatusGame.bonusEffect or StatusGame.flyScene) UpdateRivalMarker();
+    }
 
+    private void MoveTrack()
+    {
+        if (listShowTerrain.Count == 0 || (IsShown(Modules.panelBGEffectBonus) && !Modules.runAffterDownBonus)) return;
         var distance = numEditSpeed * Modules.speedGame * Modules.speedAddMoreUse * World.Time.DeltaTime;
         MoveWindow(-distance * runFront);
         Recycle();
         if (Modules.gameGuide != "YES" && runFront >= 0) AddScore(distance);
-        UpdateRivalMarker();
     }
 
     private void PushGameOver()

@@ -217,9 +217,12 @@ public sealed class RecordButtonsTests : MainSceneTest
         Assert.True(offer.butShareVideo.ActiveSelf);
         Assert.True(offer.besideShareVideo.AnchoredPosition.X < 0f);
 
-        // Once the video has been shared the button is greyed at the next opening.
+        var lit = pause.butShareVideo.GetComponent<Image>()!.Color;
+
+        // Once the video has been shared the button is greyed at the next opening, and looks it.
         Facility.ReportUpload(1);
         pause.ShowMessageBox();
         Assert.False(pause.butShareVideo.GetComponent<Button>()!.Interactable);
+        Assert.NotEqual(lit, pause.butShareVideo.GetComponent<Image>()!.Color);
     }
 }

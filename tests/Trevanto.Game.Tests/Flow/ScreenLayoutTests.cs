@@ -2,6 +2,8 @@ using System.Numerics;
 using Trevanto.Engine.Core;
 using Trevanto.Engine.UI;
 using Trevanto.Game.Flow;
+using Trevanto.Game.Items;
+using Trevanto.Game.State;
 
 namespace Trevanto.Game.Tests.Flow;
 
@@ -27,8 +29,34 @@ public sealed class ScreenLayoutTests : MainSceneTest
             ("missions", Page.panelMissions!),
             ("challenge", Page.panelChallenge!),
             ("tutorial prompt", Page.panelGameGuide!),
+            ("first power-up timer", PowerUpTimer(TypeItems.magnet)),
+            ("second power-up timer", PowerUpTimer(TypeItems.sneaker)),
         };
         AssertApartInside(pieces, width, height);
+        // The bonus-road banner shows for a moment only, but never over the numbers at the top.
+        AssertApartInside([("bonus road banner", Page.panelTextEffectBonus!), ("score", pieces[1].Node), ("rival marker", Page.panelHighScoreNow!),
+            ("missions", Page.panelMissions!), ("challenge", Page.panelChallenge!)], width, height);
+    }
+
+    /// <summary>The countdown panel a power-up opens, at the slot it comes to rest in (with head starts in stock, as on a first run).</summary>
+    private static GameObject PowerUpTimer(TypeItems kind)
+    {
+        Modules.totalHeadStart = 3;
+        Modules.SetPanelShowItem(kind, null);
+        return Modules.FindPanelShowItem(kind)!.GameObject;
+    }
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void The_free_revive_button_keeps_clear_of_the_run_start_buttons_it_shows_over(int width, int height)
+    {
+        OpenMainScene();
+        World.UI.ScreenSize = new Vector2(width, height);
+        (Modules.totalHeadStart, Modules.totalScoreBooster) = (1, 1);
+        Page.CreateButtonItemBuys();
+        var buttons = Modules.containButtonBuy!.Transform;
+        AssertApartInside([("free revive", Modules.FindChildByName(Modules.mesSaveMeBox, "ButtonVideoRevive")!),
+            ("head start", buttons.GetChild(0).GameObject), ("score booster", buttons.GetChild(1).GameObject)], width, height);
     }
 
     [Theory]

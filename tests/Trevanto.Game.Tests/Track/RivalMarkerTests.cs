@@ -46,6 +46,19 @@ public sealed class RivalMarkerTests : TrackFixture
     }
 
     [Fact]
+    public void During_a_flight_the_marker_keeps_counting_with_the_score()
+    {
+        RunningTrack();
+        Modules.totalScoreNow = 100f;
+        Modules.statusGame = StatusGame.flyScene;
+        Modules.scorePlayer = 40f;
+
+        Frames(1);
+
+        Assert.Equal("60", Modules.textHighScore!.Value);
+    }
+
+    [Fact]
     public void The_marker_counts_down_the_distance_to_the_score_to_beat()
     {
         RunningTrack();

@@ -63,7 +63,8 @@ internal static class GoalPanels
     /// <summary>Child 1 holds the upper and the lower line, each with its own colour ramp.</summary>
     public static GameObject Banner(Transform canvas)
     {
-        var banner = UiKit.Node("PanelTextEffectBonus", canvas, UiKit.Centre, new Vector2(0f, 200f), new Vector2(440f, 180f));
+        // Under the score, the rival marker and the goal panels, so it hides none of their numbers.
+        var banner = UiKit.Node("PanelTextEffectBonus", canvas, UiKit.Top, new Vector2(0f, -MainPageScreen.BannerTop), new Vector2(440f, 180f));
         UiKit.Fill("Glow", banner.Transform);
         var lines = UiKit.Fill("Lines", banner.Transform);
         Line("TextTop", lines.Transform, new Vector2(0f, 40f));

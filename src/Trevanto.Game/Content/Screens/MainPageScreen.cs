@@ -70,16 +70,24 @@ internal static class MainPageScreen
         return template;
     }
 
-    private static void BuildGuide(PageMainGame page, Transform canvas)
+    private static void BuildGuide(PageMainGame page, Transform play)
     {
-        // Above the hero's head, so the prompt and its arrow never cover the figure they talk about.
-        var guide = UiKit.Node("PanelGameGuide", canvas, UiKit.Centre, new Vector2(0f, 60f), new Vector2(420f, 200f));
+        // One band along the bottom, under the hero's feet and the run-start buttons: the prompt, its arrow
+        // and its icon never cover the hero, however high it jumps, nor the timers of the power-ups it starts.
+        var guide = UiKit.Node("PanelGameGuide", play, UiKit.Bottom, new Vector2(0f, GuideBottom), GuideSize);
         page.panelGameGuide = guide;
-        UiKit.Label("TextGuide", guide.Transform, UiKit.Top, Vector2.Zero, new Vector2(420f, 60f), "", 36, Color.White, title: true);
-        UiKit.Icon("ArrowGuide", guide.Transform, UiKit.Centre, new Vector2(0f, -20f), new Vector2(90f, 90f), "arrow-left", UiKit.Gold);
-        UiKit.Icon("IconItemBuy", guide.Transform, UiKit.Bottom, Vector2.Zero, new Vector2(60f, 60f), "board", Color.White).Enabled = false;
+        var text = UiKit.Label("TextGuide", guide.Transform, UiKit.Centre, Vector2.Zero, new Vector2(GuideSize.X - 2f * GuideSize.Y, GuideSize.Y), "", 36, Color.White, title: true);
+        text.Wrap = true;
+        UiKit.Icon("ArrowGuide", guide.Transform, UiKit.Left, Vector2.Zero, new Vector2(GuideSize.Y, GuideSize.Y), "arrow-left", UiKit.Gold);
+        UiKit.Icon("IconItemBuy", guide.Transform, UiKit.Right, Vector2.Zero, new Vector2(GuideSize.Y, GuideSize.Y), "board", Color.White).Enabled = false;
         guide.SetActive(false);
     }
+
+    public const float GuideBottom = 24f;
+    public static readonly Vector2 GuideSize = new(440f, 72f);
+
+    /// <summary>Top of the bonus-road banner: below the rival marker and the challenge panel.</summary>
+    public const float BannerTop = 202f;
 
     /// <summary>
     /// The next rival to beat, in the score panel's column just under it: a picture (a trophy until one

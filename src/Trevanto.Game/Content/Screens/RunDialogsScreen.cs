@@ -5,6 +5,7 @@ using Trevanto.Engine.Rendering;
 using Trevanto.Engine.UI;
 using Trevanto.Game.Flow;
 using Trevanto.Game.I18n;
+using Trevanto.Game.Meta;
 using Trevanto.Game.Services.Ads;
 
 namespace Trevanto.Game.Content.Screens;
@@ -74,7 +75,12 @@ internal static class RunDialogsScreen
         var captionLeft = inset + iconSize + 6f;
         var caption = TwoLines(UiKit.Label("TextButUpVideo", video.Transform, UiKit.Left, new Vector2(captionLeft, 0f),
             new Vector2(size.X - captionLeft - 6f, size.Y - 6f), "", fontSize, Color.White, TextAnchor.MiddleLeft, title: true));
-        video.Interactable = false;
+        // Lit while there is a video to share, dark and inert otherwise, so the two states read apart on the card.
+        var status = video.GameObject.AddComponent<ButtonStatus>();
+        (status.button, status.background, status.text, status.icon) = (video, video.GetComponent<Image>(), caption, video.Transform.Find("Icon")!.GameObject.GetComponent<Image>());
+        (status.enableColorBackground, status.enableColorText) = (UiKit.Gold, UiKit.Ink);
+        (status.disableColorBackground, status.disableColorText) = (UiKit.PanelDark, UiKit.Cream * 0.7f);
+        status.Disable();
         video.GameObject.SetActive(false);
         return (video, caption);
     }
@@ -187,9 +193,10 @@ internal static class RunDialogsScreen
     private static void FreeReviveButton(Transform dialog)
     {
         var ad = dialog.GameObject.AddComponent<Ad5>();
-        var button = UiKit.Button("ButtonVideoRevive", dialog, UiKit.Centre, new Vector2(0f, -235f), new Vector2(250f, 72f), "", UiKit.ButtonGreen, ad.ShowRewardedVideo);
-        UiKit.Icon("Icon", button.Transform, UiKit.Left, new Vector2(14f, 0f), new Vector2(44f, 44f), "video", Color.White);
-        var caption = UiKit.Label("TextGetFree", button.Transform, UiKit.Left, new Vector2(66f, 0f), new Vector2(170f, 56f), "GET FREE", 30, Color.White, TextAnchor.MiddleLeft, title: true);
+        // Narrow enough to keep clear of the run-start buttons at the bottom right, which stay (dimmed) under the offer.
+        var button = UiKit.Button("ButtonVideoRevive", dialog, UiKit.Centre, new Vector2(0f, -235f), new Vector2(224f, 72f), "", UiKit.ButtonGreen, ad.ShowRewardedVideo);
+        UiKit.Icon("Icon", button.Transform, UiKit.Left, new Vector2(12f, 0f), new Vector2(44f, 44f), "video", Color.White);
+        var caption = UiKit.Label("TextGetFree", button.Transform, UiKit.Left, new Vector2(62f, 0f), new Vector2(152f, 56f), "GET FREE", 30, Color.White, TextAnchor.MiddleLeft, title: true);
         caption.GameObject.AddComponent<LanguageLabel>().entry = AllLanguages.menuGetFree;
         ad.Adbutton = button;
     }
