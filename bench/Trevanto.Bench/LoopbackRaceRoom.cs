@@ -74,6 +74,8 @@ public sealed class LoopbackRaceRoom : IRaceRoomClient
 
     public void Instantiate(string template) { }
 
+    public void WatchRooms(bool watching) { }
+
     public void SendStream(byte[] item)
     {
         streamed = item;

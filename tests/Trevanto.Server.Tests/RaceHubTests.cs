@@ -144,6 +144,36 @@ public sealed class RaceHubTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task Only_connections_looking_at_the_lobby_hear_its_room_list()
+    {
+        await using var looking = await Peer("Ann");
+        await using var away = await Peer("Bob");
+        await using var host = await Peer("Cid");
+        await using var racer = await Peer("Dan");
+        await host.CreateAsync("Race");
+        await racer.CreateAsync("Other");
+        await racer.LeaveAsync();
+        await looking.NextAsync("rooms Race:1");
+
+        Assert.True(await away.Connection.InvokeAsync<bool>(RaceWire.WatchRooms, false));
+        Assert.True(await racer.Connection.InvokeAsync<bool>(RaceWire.WatchRooms, false));
+        await away.DrainAsync("rooms");
+        await racer.DrainAsync("rooms");
+        await racer.CreateAsync("Third");
+        await racer.LeaveAsync();
+        await host.CloseAsync();
+        var heardWhileLooking = await looking.NextAsync("rooms ");
+        while (heardWhileLooking != "rooms ")
+            heardWhileLooking = await looking.NextAsync("rooms");
+        var heardAway = (await away.DrainAsync("rooms")).Concat(await racer.DrainAsync("rooms")).ToList();
+        await away.Connection.InvokeAsync<bool>(RaceWire.WatchRooms, true);
+        var backAtOnce = await away.NextAsync("rooms");
+
+        Assert.Empty(heardAway);
+        Assert.Equal("rooms ", backAtOnce);
+    }
+
+    [Fact]
     public async Task Calls_reach_their_target_group_inside_the_room_only()
     {
         var (host, guest) = await Room();

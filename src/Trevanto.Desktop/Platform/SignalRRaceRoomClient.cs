@@ -30,6 +30,8 @@ public sealed class SignalRRaceRoomClient : IRaceRoomClient, IAsyncDisposable
     private float sincePing;
     private List<RaceRoomInfo> rooms = [];
     private int asking;
+    // The hub sends the room list from hello on; a game that stopped looking says so again on each new connection.
+    private bool watching = true;
     // A push about the room can overtake the answer that seats this player in it; it is replayed after the answer.
     private readonly List<(bool Joined, string Name)> early = [];
 
@@ -131,6 +133,15 @@ public sealed class SignalRRaceRoomClient : IRaceRoomClient, IAsyncDisposable
         }
     }
 
+    public void WatchRooms(bool watching)
+    {
+        if (this.watching == watching)
+            return;
+        this.watching = watching;
+        if (Connection == RaceConnection.Connected && connection is { } open)
+            Send(open.InvokeAsync<bool>(RaceWire.WatchRooms, watching));
+    }
+
     public void Call(GameTarget target, string method, string? text = null, byte[]? bytes = null)
     {
         if (Room is not null && connection is { } open)
@@ -186,6 +197,8 @@ public sealed class SignalRRaceRoomClient : IRaceRoomClient, IAsyncDisposable
                     return;
                 }
                 Connection = RaceConnection.Connected;
+                if (!watching)
+                    Send(built.InvokeAsync<bool>(RaceWire.WatchRooms, false));
                 Connected?.Invoke();
             });
         }

@@ -68,6 +68,7 @@ public sealed class MessageFindOpponent : Component, IMenuDialog, IRoomAsker
     {
         CancelInvoke();
         Race?.Connect();
+        Race?.WatchRooms(true);
         Modules.fbEnemyAvatar = null;
         GameUi.SetPicture(myAvatar?.GameObject, Modules.fbMyAvatar ?? Modules.iconAvatarNull);
         UpdateAvatarEnemy();
@@ -178,6 +179,7 @@ public sealed class MessageFindOpponent : Component, IMenuDialog, IRoomAsker
         GetComponent<Animator>()?.SetTrigger(DialogAnimator.TriClose);
         Race?.CancelRoom();
         isClose = true;
+        Race?.WatchRooms(false);
     }
 
     private void ShowOpponentName()

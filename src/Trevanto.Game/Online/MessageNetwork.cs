@@ -65,6 +65,7 @@ public sealed class MessageNetwork : Component, IMenuDialog, IRoomAsker
     public void CallStart()
     {
         Race?.Connect();
+        Race?.WatchRooms(true);
         closed = shownRooms = false;
         rematchRoom = null;
         if (inputNamePlay is not null) inputNamePlay.Value = Modules.namePlayOnline;
@@ -259,6 +260,7 @@ public sealed class MessageNetwork : Component, IMenuDialog, IRoomAsker
         GetComponent<Animator>()?.SetTrigger(DialogAnimator.TriClose);
         Modules.PlayAudioClipFree(Modules.audioButton, false);
         closed = true;
+        Race?.WatchRooms(false);
     }
 
     /// <summary>The room is this player's: the room box takes over.</summary>

@@ -173,6 +173,9 @@ public sealed class NetworkMagnager : Component
     /// <summary>Tells the other racer this racer's score and distance as they stand.</summary>
     public void SendOwnScore() => Rooms.Call(RaceTarget.Others, nameof(SendRaceScore), RaceScore.OfThisRun().Write());
 
+    /// <summary>A lobby screen opens (true) or closes (false): the room list keeps coming only while one is open.</summary>
+    public void WatchRooms(bool watching) => Rooms.WatchRooms(watching);
+
     /// <summary>Back out of the room: streams gone, names cleared, the pause button usable, the find box hidden.</summary>
     public void ResetRoom()
     {
@@ -323,6 +326,7 @@ public sealed class NetworkMagnager : Component
         var page = PageMainGame.Current;
         if (page is not null) page.StartRaceRun(trackSeed);
         else Modules.startViewOnline = true;
+        WatchRooms(false);
         messageFindBox?.GetComponent<MessageFindOpponent>()?.StopChecking();
         messageFindBox?.SetActive(false);
         page?.networkBox?.SetActive(false);

@@ -59,6 +59,26 @@ public sealed class RaceHub(IRoomRegistry registry, LocalSeats localSeats, RoomL
         return await Seated(Seat!, await registry.JoinRandomAsync(Seat!.Lobby, Member(Seat)));
     }
 
+    /// <summary>
+    /// Whether this connection looks at the lobby's room list (it does from its hello on). Only connections that look
+    /// hear the list: a game says no once its lobby screens are closed, yes when they open again, and hears the list
+    /// at once then.
+    /// </summary>
+    public async Task<bool> WatchRooms(bool watching)
+    {
+        if (Seat is not { } seat)
+            return false;
+        seat.Watching = watching;
+        if (!watching)
+            await LeaveLobbyGroup(Context.ConnectionId, seat.Lobby);
+        else if (seat.Room is null)
+        {
+            await Groups.AddToGroupAsync(Context.ConnectionId, LobbyGroup(seat.Lobby));
+            await Clients.Caller.SendAsync(RaceWire.Rooms, await roomLists.ListAsync(seat.Lobby));
+        }
+        return true;
+    }
+
     public Task LeaveRoom() => Seat is { Room: not null } seat ? Leave(seat, backToLobby: true) : Task.CompletedTask;
 
     /// <summary>Closes the caller's room to further joins; only its master may.</summary>
@@ -179,7 +199,7 @@ public sealed class RaceHub(IRoomRegistry registry, LocalSeats localSeats, RoomL
         localSeats.Remove(group, Context.ConnectionId);
         await Groups.RemoveFromGroupAsync(Context.ConnectionId, group);
         await RaceNotices.TellLeftAsync(Clients, await registry.LeaveAsync(seat.Lobby, room, Context.ConnectionId));
-        if (backToLobby)
+        if (backToLobby && seat.Watching)
             await Groups.AddToGroupAsync(Context.ConnectionId, LobbyGroup(seat.Lobby));
         roomLists.Changed(seat.Lobby);
     }
@@ -196,6 +216,9 @@ public sealed class RaceHub(IRoomRegistry registry, LocalSeats localSeats, RoomL
         public string Name { get; } = name;
 
         public string? Room { get; private set; }
+
+        /// <summary>Whether the connection looks at the room list; see <see cref="WatchRooms"/>.</summary>
+        public bool Watching { get; set; } = true;
 
         /// <summary>The room's hub group, named once here rather than for every picture.</summary>
         public string? Group { get; private set; }

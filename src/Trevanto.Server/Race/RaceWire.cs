@@ -26,6 +26,7 @@ public static class RaceWire
     public const string JoinRandomRoom = nameof(JoinRandomRoom);
     public const string LeaveRoom = nameof(LeaveRoom);
     public const string CloseRoom = nameof(CloseRoom);
+    public const string WatchRooms = nameof(WatchRooms);
     public const string Call = nameof(Call);
     public const string Instantiate = nameof(Instantiate);
     public const string Stream = nameof(Stream);

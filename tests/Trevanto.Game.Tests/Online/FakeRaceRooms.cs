@@ -62,6 +62,9 @@ public sealed class FakeRaceRooms : IRaceRoomClient
     public void Call(RaceTarget target, string method, string? text = null, byte[]? bytes = null) => Record($"{target} {method} {text ?? "-"}");
     public void Instantiate(string template) => Record("made " + template);
     public void SendStream(byte[] item) => Sent.Add(item);
+    /// <summary>What the game last said about looking at the room list; the service starts out thinking yes.</summary>
+    public bool Watching { get; private set; } = true;
+    public void WatchRooms(bool watching) => Watching = watching;
     public void Tick(float unscaledSeconds) { }
 
     /// <summary>This player is seated in a room of <paramref name="players"/>.</summary>

@@ -66,6 +66,22 @@ public sealed class LobbyTests : MainSceneTest
     }
 
     [Fact]
+    public void The_room_list_is_looked_at_only_while_quick_match_or_the_lobby_is_open()
+    {
+        rooms.WatchRooms(false);
+        Page.OpenMenuDialog(Page.findOpponentsBox);
+        Frames(1);
+        var inQuickMatch = rooms.Watching;
+        Find.ButtonLobby();
+        Seconds(DialogAnimator.CloseSeconds + 0.1f);
+        var inLobby = rooms.Watching;
+        World.Input.Inject.Back();
+        Seconds(DialogAnimator.CloseSeconds + 0.1f);
+
+        Assert.Equal((true, true, false), (inQuickMatch, inLobby, rooms.Watching));
+    }
+
+    [Fact]
     public void Without_a_connection_quick_match_stays_open_and_tries_again_every_second()
     {
         rooms.Connection = RaceConnection.Disconnected;

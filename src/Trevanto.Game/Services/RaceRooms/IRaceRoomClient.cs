@@ -53,6 +53,8 @@ public interface IRaceRoomClient : IFrameTicked
     void Call(RaceTarget target, string method, string? text = null, byte[]? bytes = null);
     void Instantiate(string template);
     void SendStream(byte[] item);
+    /// <summary>Whether this player looks at the room list: only then does the service keep sending it.</summary>
+    void WatchRooms(bool watching);
 }
 
 /// <summary>A room client with no service behind it: every connect fails at once.</summary>
@@ -93,5 +95,6 @@ public sealed class OfflineRaceRoomClient : IRaceRoomClient
     public void Call(RaceTarget target, string method, string? text = null, byte[]? bytes = null) { }
     public void Instantiate(string template) { }
     public void SendStream(byte[] item) { }
+    public void WatchRooms(bool watching) { }
     public void Tick(float unscaledSeconds) { }
 }
