@@ -5,13 +5,15 @@ namespace Trevanto.Bench;
 /// <summary>Lists the frames of a run that allocate managed memory, to hunt down per-frame garbage.</summary>
 public static class AllocProbe
 {
-    public static void Print(Trevanto.Engine.Core.World world, int frames, string? label = null, bool listFrames = true)
+    /// <param name="afterFrame">Runs after each frame, such as reviving a crashed run so the frames stay in play.</param>
+    public static void Print(Trevanto.Engine.Core.World world, int frames, string? label = null, bool listFrames = true, Func<bool>? afterFrame = null)
     {
         long total = 0, allocating = 0;
         for (var i = 0; i < frames; i++)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
             world.Step(1f / 60f);
+            afterFrame?.Invoke();
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             if (bytes == 0) continue;
             total += bytes;

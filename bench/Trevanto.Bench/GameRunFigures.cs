@@ -63,19 +63,40 @@ public static class GameRunFigures
         return inPlay;
     }
 
+    /// <summary>Frames played before measuring, so every segment has been laid once and first showings are behind.</summary>
+    public const int WarmUpFrames = 3_000;
+
     public static void Print(int frames)
     {
         var world = StartRun();
-        Play(world, 1_000);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Play(world, 1_000);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Play(world, WarmUpFrames);
+        var (allocating, bytes, measured) = CountAllocations(world, 1_000);
 
         var watch = Stopwatch.StartNew();
         var inPlay = Play(world, frames);
         watch.Stop();
         Console.WriteLine($"game run headless: {frames / watch.Elapsed.TotalSeconds:F0} frames/s over {frames} frames ({inPlay} in play)");
-        Console.WriteLine($"managed allocations over 1000 frames of a run in play: {allocated} bytes");
+        Console.WriteLine($"managed allocations in {measured} frames of a run in play: {bytes} bytes in {allocating} frames");
         Console.WriteLine($"state after the measured frames: {Modules.statusGame}, score {Modules.scorePlayer:F0}, revives {Modules.timeSaveMe}");
+    }
+
+    /// <summary>Bytes allocated by frames that start and end in play (revives happen between frames and are not counted).</summary>
+    private static (int Allocating, long Bytes, int Measured) CountAllocations(World world, int frames)
+    {
+        int allocating = 0, measured = 0;
+        long bytes = 0;
+        for (var i = 0; i < frames; i++)
+        {
+            var inPlay = KeepInPlay();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            world.Step(1f / 60f);
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (!inPlay || Modules.statusGame != StatusGame.play) continue;
+            measured++;
+            bytes += allocated;
+            if (allocated > 0) allocating++;
+        }
+        KeepInPlay();
+        return (allocating, bytes, measured);
     }
 }

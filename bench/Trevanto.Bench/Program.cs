@@ -20,7 +20,7 @@ switch (args.FirstOrDefault())
         RankingFigures.Print(count > 0 ? count : 10_000);
         return 0;
     case "allocations":
-        AllocProbe.Print(GameRunFigures.StartRun(), count > 0 ? count : 300);
+        AllocProbe.Print(GameRunFigures.StartRun(), count > 0 ? count : 300, afterFrame: GameRunFigures.KeepInPlay);
         return 0;
     case "game":
         GameRunFigures.Print(count > 0 ? count : 10_000);

@@ -17,11 +17,18 @@ public sealed class WorldExtensions
     private readonly List<IWorldExtension> added = [];
 
     /// <summary>The extension of type <typeparamref name="T"/>, made by <paramref name="create"/> when there is none yet.</summary>
-    public T GetOrAdd<T>(Func<T> create) where T : class, IWorldExtension
+    public T GetOrAdd<T>(Func<T> create) where T : class, IWorldExtension =>
+        GetOrAdd(create, static make => make());
+
+    /// <summary>
+    /// The extension of type <typeparamref name="T"/>, made from <paramref name="state"/> when there is none
+    /// yet; with a static <paramref name="create"/>, a look-up that finds it allocates nothing.
+    /// </summary>
+    public T GetOrAdd<T, TState>(TState state, Func<TState, T> create) where T : class, IWorldExtension
     {
         foreach (var extension in added)
             if (extension is T found) return found;
-        var made = create();
+        var made = create(state);
         added.Add(made);
         return made;
     }

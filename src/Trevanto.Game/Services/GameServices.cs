@@ -22,7 +22,7 @@ public sealed class GameServices : IWorldExtension
     public static GameServices CreateFakes(IClock clock) => new() { Notifications = new FakeNotificationScheduler(clock) };
 
     /// <summary>The services of <paramref name="world"/>: the ones given to it, else fakes on its clock.</summary>
-    public static GameServices Of(World world) => world.Extensions.GetOrAdd(() => CreateFakes(world.Services.Clock));
+    public static GameServices Of(World world) => world.Extensions.GetOrAdd(world, static w => CreateFakes(w.Services.Clock));
 
     /// <summary>Gives <paramref name="world"/> these services in place of any it had.</summary>
     public GameServices AttachTo(World world)
