@@ -1,4 +1,5 @@
 using Trevanto.Engine.Core;
+using Trevanto.Game.Services.Ads;
 using Trevanto.Game.State;
 
 namespace Trevanto.Game.Flow;
@@ -18,6 +19,9 @@ public sealed partial class PageMainGame
 
     public int statusRecord;
 
+    /// <summary>The key button of the panel of free video rewards, which opens and closes the panel.</summary>
+    public Ad1? freeVideos;
+
     /// <summary>Whether the button for <paramref name="target"/> has something to open now.</summary>
     public bool CanOpen(MenuTarget target) => target switch
     {
@@ -36,6 +40,7 @@ public sealed partial class PageMainGame
         MenuTarget.Record => recorder is not null,
         MenuTarget.UploadVideo => recorder?.isEnable == true,
         MenuTarget.StopRecord => recorder?.isEnable == true && statusRecord != 0,
+        MenuTarget.FreeVideo => freeVideos?.Reward_panel is not null && ADSController.Instance is not null,
         _ => false,
     };
 
@@ -56,6 +61,8 @@ public sealed partial class PageMainGame
     public void ButtonChallengeClick() => OpenMenuDialog(challengeBox);
 
     public void ButtonRateClick() => OpenMenuDialog(rateBox);
+
+    public void ButtonFreeVideoClick() => freeVideos?.Open_Reward();
 
     /// <summary>The share dialog while its reward hero is still to be had; once owned, the button shares at once.</summary>
     public void ButtonShareFacebook()

@@ -144,7 +144,7 @@ public sealed partial class PageMainGame : Component
     {
         foreach (var dialog in (ReadOnlySpan<GameObject?>)[mesSetting, mesPauseGame, Modules.mesSaveMeBox, Modules.mesNotEnoughKey, getSkisBox,
                      getKeysBox, missionsBox, challengeBox, listLanguageBox, mesCountTime, rateBox, shareFBBox, inviteFBBox,
-                     networkBox, roomBox, findOpponentsBox, Modules.bonusFirstBox, Modules.resultOnlineBox])
+                     networkBox, roomBox, findOpponentsBox, Modules.bonusFirstBox, Modules.resultOnlineBox, freeVideos?.Reward_panel])
             if (IsShown(dialog)) return false;
         return true;
     }

@@ -9,6 +9,9 @@ public sealed partial class Modules
     public const string BonusSkis = "Skis";
     public const string BonusDoubleCoins = "DoubleCoins";
 
+    /// <summary>What each video button pays.</summary>
+    public const int VideoKeys = 5, VideoBoards = 5, VideoCoins = 500, VideoHeadStarts = 3;
+
     /// <summary>Offers an interstitial on every <see cref="timeShowInterstitial"/>-th call and counts the calls between.</summary>
     public static void CheckShowAds()
     {
@@ -23,19 +26,19 @@ public sealed partial class Modules
 
     public static void Reward_Key()
     {
-        totalKey = Totals.Add(totalKey, 5);
+        totalKey = Totals.Add(totalKey, VideoKeys);
         SaveKey();
     }
 
     public static void Reward_Board()
     {
-        totalSkis = Math.Min(Totals.Add(totalSkis, 5), maxHoverboard);
+        totalSkis = Math.Min(Totals.Add(totalSkis, VideoBoards), maxHoverboard);
         SaveSkis();
     }
 
     public static void Reward_Coins()
     {
-        totalCoin = Totals.Add(totalCoin, 500);
+        totalCoin = Totals.Add(totalCoin, VideoCoins);
         SaveCoin();
     }
 

@@ -37,7 +37,7 @@ public sealed partial class Modules
     /// <summary>The reward of a watched video: three head starts, beyond the shop's cap if need be.</summary>
     public static void HeadStart()
     {
-        totalHeadStart = Totals.Add(totalHeadStart, 3);
+        totalHeadStart = Totals.Add(totalHeadStart, VideoHeadStarts);
         SaveHeadStart();
     }
 }

@@ -72,18 +72,16 @@ public sealed class VideoReviveTests : RunSceneTest
     }
 
     [Fact]
-    public void A_skipped_video_pays_nothing_and_the_offer_runs_on()
+    public void A_skipped_video_still_revives_the_run()
     {
         CrashWithAVideoReady();
         VideoButton.OnClick.Invoke();
-        Ads.Finish(false);
+        Ads.Skip();
         Frames(1);
 
-        Assert.True(Modules.RevivePending);
-        Assert.True(Offer.mesShow);
-        FixedSteps(Offer.totalTime);
-        Assert.False(Modules.RevivePending);
-        Assert.Equal(0, Modules.timeSaveMe);
+        Assert.Equal((StatusGame.play, 1, 0), (Modules.statusGame, Modules.timeSaveMe, Modules.totalKey));
+        Assert.False(Offer.mesShow);
+        Assert.Equal(1f, World.Time.TimeScale);
     }
 
     [Fact]
@@ -93,7 +91,7 @@ public sealed class VideoReviveTests : RunSceneTest
         var ad = Modules.mesSaveMeBox!.GetComponent<Ad5>()!;
         Offer.PanelOutsideClick();
 
-        ad.HandleUserEarnedReward(true);
+        ad.HandleRewardedAdClosed();
 
         Assert.Equal(StatusGame.over, Modules.statusGame);
         Assert.Equal(0, Modules.timeSaveMe);

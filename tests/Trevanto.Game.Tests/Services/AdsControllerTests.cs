@@ -160,13 +160,14 @@ public sealed class AdsControllerTests : FreshState
     }
 
     [Theory]
-    [InlineData(nameof(Modules.Reward_Board), 9997, 9999)]
-    [InlineData(nameof(Modules.Reward_Board), 3, 8)]
-    [InlineData(nameof(Modules.HeadStart), 9, 12)]
-    [InlineData(nameof(Modules.Reward_Key), 9999, 10004)]
-    [InlineData(nameof(Modules.Reward_Coins), 100, 600)]
-    public void Each_video_button_pays_its_fixed_reward_and_saves_it(string reward, int before, int after)
+    [InlineData(nameof(Modules.Reward_Board), 9997, 9999, true)]
+    [InlineData(nameof(Modules.Reward_Board), 3, 8, false)]
+    [InlineData(nameof(Modules.HeadStart), 9, 12, false)]
+    [InlineData(nameof(Modules.Reward_Key), 9999, 10004, true)]
+    [InlineData(nameof(Modules.Reward_Coins), 100, 600, false)]
+    public void Each_video_button_pays_its_fixed_reward_when_the_video_closes_watched_or_skipped(string reward, int before, int after, bool watched)
     {
+        Controller();
         ref var total = ref Total(reward);
         total = before;
         var type = reward switch
@@ -176,10 +177,21 @@ public sealed class AdsControllerTests : FreshState
             nameof(Modules.Reward_Key) => typeof(Ad1),
             _ => typeof(Ad3),
         };
-        var button = (RewardedAdButton)new GameObject(World, "Button", null).AddComponent(type);
-        button.HandleUserEarnedReward(false);
+        var holder = new GameObject(World, "Button", null);
+        var button = (RewardedAdButton)holder.AddComponent(type);
+        button.Adbutton = holder.AddComponent<Trevanto.Engine.UI.Button>();
+        World.Run(1);
+        Assert.False(button.Adbutton.Interactable);
+
+        Ads.CompleteLoad(AdKind.RewardedVideo);
+        World.Run(1);
+        Assert.True(button.Adbutton.Interactable);
+        button.ShowRewardedVideo();
+        Assert.Equal(AdKind.RewardedVideo, Ads.Showing);
         Assert.Equal(before, Total(reward));
-        button.HandleUserEarnedReward(true);
+        Ads.Finish(watched);
+        Ads.Finish(watched);
+
         Assert.Equal(after, Total(reward));
         var key = reward switch
         {
@@ -189,6 +201,48 @@ public sealed class AdsControllerTests : FreshState
             _ => SaveKeys.Coin,
         };
         Assert.Equal(after.ToString(System.Globalization.CultureInfo.InvariantCulture), SaveLoadData.LoadData(key, true));
+        Assert.Equal(1f, World.Time.TimeScale);
+    }
+
+    [Fact]
+    public void A_video_shown_by_a_button_pays_no_earlier_request_and_one_asked_for_later_pays_no_button()
+    {
+        var controller = Controller();
+        var answers = new List<bool>();
+        controller.RequestRewardBasedVideo(false, answers.Add);
+        Ads.CompleteLoad(AdKind.RewardedVideo);
+        var boards = new GameObject(World, "Boards", null).AddComponent<Ad2>();
+        Modules.totalSkis = 0;
+
+        boards.ShowRewardedVideo();
+        Ads.Finish(true);
+        Assert.Equal([false], answers);
+        Assert.Equal(5, Modules.totalSkis);
+
+        controller.RequestRewardBasedVideo(true, answers.Add);
+        Ads.CompleteLoad(AdKind.RewardedVideo);
+        Ads.Finish(false);
+        Assert.Equal([false, false], answers);
+        Assert.Equal(5, Modules.totalSkis);
+    }
+
+    [Fact]
+    public void After_a_failed_load_a_video_button_asks_again_once_the_wait_is_over()
+    {
+        var controller = Controller();
+        var holder = new GameObject(World, "Coins", null);
+        holder.AddComponent<Ad3>().Adbutton = holder.AddComponent<Trevanto.Engine.UI.Button>();
+        World.Run(1);
+        var asked = Loads(AdKind.RewardedVideo);
+        Ads.FailLoad(AdKind.RewardedVideo);
+        World.Run(5);
+        Assert.Equal(asked, Loads(AdKind.RewardedVideo));
+
+        Clock.UtcNow += LoadBackoff.First;
+        World.Run(1);
+
+        Assert.Equal(asked + 1, Loads(AdKind.RewardedVideo));
+        Assert.Equal(AdsState.Loading, controller.rewardState);
     }
 
     private static ref int Total(string reward)

@@ -75,6 +75,7 @@ public static class MainGameScene
         RunDialogsScreen.Build(world, page);
         FreeRewardScreen.Build(world, page);
         SocialScreen.Build(world, page);
+        page.freeVideos = FreeVideoScreen.Build(world).GetComponentInChildren<Ad1>(true);
         BonusRoadCoverScreen.Build(world, page);
         var race = RaceScreen.Build(world, page, camera, sounds![MenuSounds.ShowMessage]);
         // Without a race service the online button has nothing to open, so it stays hidden.

@@ -44,6 +44,7 @@ internal static class MenuScreen
         SideButton(buttons, "ButtonRate", menu.Transform, UiKit.TopRight, new Vector2(-12f, -156f), "star", UiKit.ButtonOrange, MenuTarget.Rate, page.ButtonRateClick);
         SideButton(buttons, "ButtonShare", menu.Transform, UiKit.TopRight, new Vector2(-12f, -230f), "share", UiKit.PanelBlue, MenuTarget.Share, page.ButtonShareFacebook);
         SideButton(buttons, "ButtonInvite", menu.Transform, UiKit.TopRight, new Vector2(-12f, -304f), "invite", UiKit.ButtonGreen, MenuTarget.Invite, page.ButtonInviteFacebook);
+        SideButton(buttons, "ButtonFreeVideo", menu.Transform, UiKit.TopRight, new Vector2(-12f, -378f), "video", UiKit.ButtonGreen, MenuTarget.FreeVideo, page.ButtonFreeVideoClick);
 
         page.textButMission = Captioned(buttons, "ButtonMissions", menu.Transform, UiKit.TopLeft, new Vector2(12f, -82f), CaptionedButtonSize, "missions", UiKit.ButtonGreen, MenuTarget.Missions, page.ButtonMissionsClick);
         page.textButChallenge = Captioned(buttons, "ButtonChallenge", menu.Transform, UiKit.TopLeft, new Vector2(12f, -166f), CaptionedButtonSize, "challenge", UiKit.ButtonOrange, MenuTarget.Challenge, page.ButtonChallengeClick);

@@ -22,6 +22,8 @@ public sealed class ADSController : Component
     public bool rewardVideoAutoShow;
     public AdsState rewardState;
     public Action<bool>? callBack;
+    /// <summary>What the video on screen pays when it closes, watched or not: the reward of the button that showed it.</summary>
+    public Action? closedCallBack;
 
     private readonly LoadBackoff interstitialBackoff = new();
     private readonly LoadBackoff rewardBackoff = new();
@@ -31,6 +33,12 @@ public sealed class ADSController : Component
 
     /// <summary>A rewarded video is loaded and may be shown at once.</summary>
     public bool RewardReady => rewardState == AdsState.Loaded && Safe(() => ads!.IsLoaded(AdKind.RewardedVideo), false);
+
+    /// <summary>An interstitial is loaded and may be shown at once.</summary>
+    public bool InterstitialReady => IsLoaded(AdKind.Interstitial);
+
+    /// <summary>The last rewarded-video load failed; a new one may be asked for once the wait after it is over.</summary>
+    public bool RewardFailed => rewardState == AdsState.Error;
 
     /// <summary>An ad covers the game now.</summary>
     public bool AdShowing => suspended;
@@ -89,11 +97,12 @@ public sealed class ADSController : Component
     }
 
     /// <summary>
-    /// Asks for a rewarded video on behalf of <paramref name="callBackSet"/>, which replaces the callback
-    /// of any earlier request. While a video is on screen a new request is refused with false, so the
-    /// video pays only the request that showed it.
+    /// Asks for a rewarded video on behalf of <paramref name="callBackSet"/> and <paramref name="onClosed"/>,
+    /// which replace those of any earlier request: the first hears whether the video was watched to the end,
+    /// the second, a button's reward, is paid when the video closes, watched or not. While a video is on
+    /// screen a new request is refused with false, so the video pays only the request that showed it.
     /// </summary>
-    public void RequestRewardBasedVideo(bool autoShow, Action<bool>? callBackSet)
+    public void RequestRewardBasedVideo(bool autoShow, Action<bool>? callBackSet, Action? onClosed = null)
     {
         if (ads?.Showing == AdKind.RewardedVideo)
         {
@@ -101,6 +110,7 @@ public sealed class ADSController : Component
             return;
         }
         callBack = callBackSet;
+        closedCallBack = onClosed;
         if (rewardState == AdsState.Loaded && autoShow && IsLoaded(AdKind.RewardedVideo))
         {
             ShowRewardBasedVideo();
@@ -116,6 +126,18 @@ public sealed class ADSController : Component
             EndRequest(false);
             return;
         }
+        rewardState = AdsState.Loading;
+        if (!Load(AdKind.RewardedVideo)) HandleRewardBasedVideoFailedToLoad();
+    }
+
+    /// <summary>
+    /// Keeps a rewarded video loading for the video buttons, without touching the request of anyone
+    /// waiting for one; after a failure only once the wait after it is over.
+    /// </summary>
+    public void LoadRewardBasedVideo()
+    {
+        if (ads?.Showing == AdKind.RewardedVideo || rewardState == AdsState.Loading || IsLoaded(AdKind.RewardedVideo)
+            || !rewardBackoff.Allows(UtcNow)) return;
         rewardState = AdsState.Loading;
         if (!Load(AdKind.RewardedVideo)) HandleRewardBasedVideoFailedToLoad();
     }
@@ -195,12 +217,22 @@ public sealed class ADSController : Component
         EndRequest(true);
     }
 
-    /// <summary>The video is over, watched or not: its request ends, and the next video loads for the next one.</summary>
+    /// <summary>
+    /// The video is over, watched or not: its request ends, a button that showed it pays its reward, and
+    /// the next video loads for the next one.
+    /// </summary>
     public void HandleRewardBasedVideoClosed()
     {
         Info("Reward Based Video: Đã đóng");
         callBack = null;
+        var closed = closedCallBack;
+        closedCallBack = null;
         Resume();
+        if (closed is not null)
+        {
+            try { closed(); }
+            catch (Exception ex) { World.Log.Warn($"ads: a video reward failed: {ex.Message}"); }
+        }
         RequestRewardBasedVideo(false, null);
     }
 
@@ -255,6 +287,7 @@ public sealed class ADSController : Component
     /// <summary>Answers the current request for the last time: a later event of the same video pays no one.</summary>
     private void EndRequest(bool watched)
     {
+        if (!watched) closedCallBack = null;
         var answer = callBack;
         callBack = null;
         Answer(answer, watched);
