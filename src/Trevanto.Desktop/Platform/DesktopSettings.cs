@@ -20,6 +20,8 @@ public sealed record AdSettings
 public sealed record DesktopSettings
 {
     public const string FileName = "settings.json";
+    /// <summary>The game's own page, where a rating goes unless the settings name another store page.</summary>
+    public const string ProjectPage = "https://trevanto.org/";
 
     public AdSettings Ads { get; init; } = new();
     /// <summary>A fixed position to report as the device's location; none leaves location off.</summary>
@@ -27,8 +29,8 @@ public sealed record DesktopSettings
     public float? Longitude { get; init; }
     /// <summary>The https host serving the privacy policy; none opens the copy shipped with the game.</summary>
     public string? PrivacyPolicyHost { get; init; }
-    /// <summary>The https address of the game's store page, which a rating opens; none hides the rating.</summary>
-    public string? StorePage { get; init; }
+    /// <summary>The https address of the game's store page, which a rating opens; an empty one hides the rating.</summary>
+    public string? StorePage { get; init; } = ProjectPage;
     /// <summary>The folder recorded videos go to; none uses the desktop's videos folder.</summary>
     public string? VideosFolder { get; init; }
 

@@ -124,6 +124,20 @@ public sealed class DesktopPlatformTests : IDisposable
     }
 
     [Theory]
+    [InlineData(null, DesktopSettings.ProjectPage, true)]
+    [InlineData("{ }", DesktopSettings.ProjectPage, true)]
+    [InlineData("{ \"storePage\": \"https://store.example/trevanto\" }", "https://store.example/trevanto", true)]
+    [InlineData("{ \"storePage\": \"\" }", "", false)]
+    [InlineData("{ \"storePage\": \"http://store.example/plain\" }", "http://store.example/plain", false)]
+    public void The_rating_opens_the_games_own_page_unless_the_settings_name_another(string? json, string page, bool canRate)
+    {
+        if (json is not null) File.WriteAllText(Path.Combine(dir, DesktopSettings.FileName), json);
+        var settings = DesktopSettings.Load(dir, log);
+        Assert.Equal(page, settings.StorePage);
+        Assert.Equal(canRate, SafeLinks.IsOpenable(settings.StorePage));
+    }
+
+    [Theory]
     [InlineData("relative/policy.html")]
     [InlineData("/no/such/policy.html")]
     [InlineData("")]
