@@ -21,7 +21,7 @@ public sealed partial class PageMainGame
     }
 
     public void UpdateNeedKeys(int total) =>
-        LanguageText.Set(textNeedKeys, AllLanguages.playKeyNeed.Current + " " + StoredText.Number(total));
+        LanguageText.Set(textNeedKeys, TextJoin.Labelled(AllLanguages.playKeyNeed.Current, StoredText.Number(total)));
 
     public void UpdateKeys() => LanguageText.Set(textTotalKeySave, StoredText.Number(Modules.totalKey));
 }

@@ -13,7 +13,7 @@ public static class ShopTexts
     /// <summary>"Total: n" for a stock, the "use right after purchase" line for a mystery box.</summary>
     public static string TotalLine(int codeItem) => codeItem == ShopPurchases.CodeMysteryBox
         ? AllLanguages.shopUseRight.Current
-        : AllLanguages.shopTotal.Current + " " + StoredText.Number(ShopPurchases.ItemCount(codeItem));
+        : TextJoin.Labelled(AllLanguages.shopTotal.Current, StoredText.Number(ShopPurchases.ItemCount(codeItem)));
 
     public static void ShowNote(Text? note, string value, Color color)
     {

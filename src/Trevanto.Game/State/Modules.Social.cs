@@ -21,8 +21,8 @@ public sealed partial class Modules
     /// <summary>The best score with the game's line, in the current language.</summary>
     public static string ShareText()
     {
-        var score = AllLanguages.menuInforStart.Current + " " + StoredText.Number(totalScore) + " " + AllLanguages.menuInforEnd.Current;
-        return AllLanguages.menuInforDetail.Current + ". " + score;
+        var score = TextJoin.Words(TextJoin.Words(AllLanguages.menuInforStart.Current, StoredText.Number(totalScore)), AllLanguages.menuInforEnd.Current);
+        return TextJoin.Sentences(AllLanguages.menuInforDetail.Current, score);
     }
 
     /// <summary>Puts the share text on the clipboard and says so; false when the clipboard refused it.</summary>

@@ -45,9 +45,11 @@ public sealed class SocialTests : MainSceneTest
     }
 
     [Theory]
-    [InlineData(0, 1234.5f, "Trevanto - Multiplayer Runner is a fun, addicting, endless running game.. I scored 1234 points, in Trevanto - Multiplayer Runner, what about you?")]
-    [InlineData(2, 98765f, null)]
-    public void Sharing_copies_the_best_score_line_in_the_current_language_and_says_so(int language, float best, string? english)
+    [InlineData(0, 1234.5f, "Trevanto - Multiplayer Runner is a fun, addicting, endless running game. I scored 1234 points, in Trevanto - Multiplayer Runner, what about you?")]
+    [InlineData(7, 98765f, "Trevanto - Multiplayer Runnerは、楽しくてやみつきになるエンドレスランゲームです。Trevanto - Multiplayer Runnerで98765点を獲得しました！あなたは何点取れるかな？")]
+    [InlineData(8, 50f, "Trevanto - Multiplayer Runner는 재미있고 중독성 있는 무한 달리기 게임입니다. Trevanto - Multiplayer Runner에서 50점을 기록했어요! 당신은 몇 점인가요?")]
+    [InlineData(10, 7f, "Trevanto - Multiplayer Runner: chạy thật nhanh, né chướng ngại vật và phá kỷ lục cùng bạn bè! Tôi đã đạt 7 điểm trong Trevanto - Multiplayer Runner, còn bạn thì sao?")]
+    public void Sharing_copies_the_best_score_line_in_the_current_language_and_says_so(int language, float best, string expected)
     {
         OpenMainScene();
         Modules.indexLanguage = language;
@@ -57,10 +59,7 @@ public sealed class SocialTests : MainSceneTest
         share.ButtonShareClick();
         Frames(1);
 
-        var copied = World.Services.Clipboard.GetText();
-        Assert.Equal(AllLanguages.menuInforDetail.Current + ". " + AllLanguages.menuInforStart.Current + " "
-            + ((int)Math.Round(best, MidpointRounding.ToEven)).ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + AllLanguages.menuInforEnd.Current, copied);
-        if (english is not null) Assert.Equal(english, copied);
+        Assert.Equal(expected, World.Services.Clipboard.GetText());
         Assert.Equal(AllLanguages.menuCopied.Current, Toast.Current!.Shown);
         Seconds(Toast.ShownSeconds + 0.1f);
         Assert.Null(Toast.Current!.Shown);
