@@ -53,7 +53,6 @@ public static class LanguageShots
         new("shop-items", [Menu + "ButtonShop", Shop + "ButtonBuyItem"], [Shop + "ButtonHome"]),
         new("shop-upgrades", [Menu + "ButtonShop", Shop + "ButtonUpgrades"], [Shop + "ButtonHome"]),
         new("shop-item-detail", [Menu + "ButtonShop", Shop + "ButtonBuyItem", Shop + "PanelBuyItem/Content/Item2/AllElements/ButDown"], [Shop + "ButtonHome"]),
-        new("run", [Menu + "TapToPlay"], []),
     ];
 
     public static void Save(string folder, IReadOnlyCollection<string> languages)
@@ -88,41 +87,52 @@ public static class LanguageShots
         Directory.CreateDirectory(sizeFolder);
         Step(world, 600);
         WaitForOnline(world);
-        for (var language = 0; language < AllLanguages.LanguageCount; language++)
+        var chosen = Enumerable.Range(0, AllLanguages.LanguageCount)
+            .Where(l => languages.Count == 0 || languages.Contains(AllLanguages.listLangShort[l], StringComparer.OrdinalIgnoreCase)).ToArray();
+        foreach (var language in chosen)
         {
-            var code = AllLanguages.listLangShort[language];
-            if (languages.Count > 0 && !languages.Contains(code, StringComparer.OrdinalIgnoreCase)) continue;
-            PageMainGame.Current?.listLanguageBox?.GetComponent<MessageListLanguage>()?.ChangeLanguage(language);
-            Step(world, 60);
+            var code = ChangeLanguage(world, language);
             for (var r = 0; r < Routes.Length; r++)
             {
                 var route = Routes[r];
                 foreach (var press in route.Presses) Press(world, code, route, press);
                 Step(world, 60);
-                var path = Path.Combine(sizeFolder, $"{code}-{r:00}-{route.Name}.png");
-                window.Run(world, stages, window.FrameCount + 1, path);
+                Shoot(window, world, stages, sizeFolder, code, r, route.Name);
                 foreach (var press in route.Closes) Press(world, code, route, press);
             }
-            PauseAndGoHome(world, window, stages, Path.Combine(sizeFolder, $"{code}-{Routes.Length:00}-pause.png"));
-            Console.WriteLine($"{code}: {Routes.Length + 1} pictures in {sizeFolder}");
+            Console.WriteLine($"{code}: {Routes.Length} pictures in {sizeFolder}");
+        }
+        // One run for every language: its first moments wait for the player's first move, so it stays put
+        // while the language changes under it.
+        if (!world.UI.Click(Menu + "TapToPlay")) Console.WriteLine("no way to start a run");
+        Step(world, 120);
+        foreach (var language in chosen)
+        {
+            var code = ChangeLanguage(world, language);
+            Shoot(window, world, stages, sizeFolder, code, Routes.Length, "run");
+            world.Input.Inject.Back();
+            Step(world, 60);
+            Shoot(window, world, stages, sizeFolder, code, Routes.Length + 1, "pause");
+            world.Input.Inject.Back();
+            Step(world, 60);
         }
     }
+
+    private static string ChangeLanguage(World world, int language)
+    {
+        PageMainGame.Current?.listLanguageBox?.GetComponent<MessageListLanguage>()?.ChangeLanguage(language);
+        Step(world, 60);
+        return AllLanguages.listLangShort[language];
+    }
+
+    private static void Shoot(GameWindow window, World world, FrameStages stages, string folder, string code, int index, string name) =>
+        window.Run(world, stages, window.FrameCount + 1, Path.Combine(folder, $"{code}-{index:00}-{name}.png"));
 
     private static void Press(World world, string code, Route route, string press)
     {
         if (press == Back) world.Input.Inject.Back();
         else if (!world.UI.Click(press)) Console.WriteLine($"{code} {route.Name}: no button at {press}");
         Step(world, 45);
-    }
-
-    /// <summary>Pauses the run, pictures the pause dialog and goes home from it.</summary>
-    private static void PauseAndGoHome(World world, GameWindow window, FrameStages stages, string path)
-    {
-        world.Input.Inject.Back();
-        Step(world, 60);
-        window.Run(world, stages, window.FrameCount + 1, path);
-        if (!world.UI.Click("ContainMainGame/CanvasRunDialogs/MesPauseGame/Panel/ButtonHome")) Console.WriteLine("no pause dialog to go home from");
-        Step(world, 120);
     }
 
     /// <summary>Waits for the server the online button needs, a few seconds at most.</summary>
