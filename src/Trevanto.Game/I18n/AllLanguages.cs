@@ -191,6 +191,8 @@ public static class AllLanguages
     // Loading screen, sharing and recording
     public static readonly TextEntry menuTagline = Table.Entry(nameof(menuTagline));
     public static readonly TextEntry menuCopied = Table.Entry(nameof(menuCopied));
+    /// <summary>The language in use, by its own name, on the settings' language button ("简体中文" says which Chinese it is).</summary>
+    public static readonly TextEntry menuLanguageInUse = Table.Entry(nameof(menuLanguageInUse));
     public static readonly TextEntry menuRecordUnavailable = Table.Entry(nameof(menuRecordUnavailable));
     public static readonly TextEntry menuVideoSaved = Table.Entry(nameof(menuVideoSaved));
     public static readonly TextEntry menuVideoFailed = Table.Entry(nameof(menuVideoFailed));

@@ -61,7 +61,7 @@ public sealed class MessageSetting : Component, IMenuDialog, ILanguageRefresh
         LanguageText.Set(textButtonQuitGame, AllLanguages.menuQuitGame);
         BreakOnlyBetweenWords(textButtonPrivacyPolicy);
         BreakOnlyBetweenWords(textButtonQuitGame);
-        LanguageText.Set(valueLanguage, AllLanguages.listLangShort[Math.Clamp(language, 0, AllLanguages.LanguageCount - 1)]);
+        LanguageText.Set(valueLanguage, AllLanguages.menuLanguageInUse);
         LanguageText.Set(valueVolumeBG, SettingLabels.OnOff(Modules.volumeBackground));
         LanguageText.Set(valueVolumeAT, SettingLabels.OnOff(Modules.volumeAction));
         LanguageText.Set(valueReducedEffect, SettingLabels.EffectLevel(Modules.reducedEffect));

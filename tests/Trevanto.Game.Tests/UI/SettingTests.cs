@@ -213,7 +213,18 @@ public sealed class SettingTests : MainSceneTest
         OpenSettings();
         Page.listLanguageBox!.GetComponent<MessageListLanguage>()!.ChangeLanguage(2);
         Assert.Equal(AllLanguages.menuSetting[2], Setting.textTitle!.Value);
-        Assert.Equal("FR", Setting.valueLanguage!.Value);
+        Assert.Equal("Français", Setting.valueLanguage!.Value);
+    }
+
+    [Theory]
+    [InlineData(0, "English")]
+    [InlineData(6, "العربية")]
+    [InlineData(9, "简体中文")]   // a traditional-Chinese device gets these texts too: the button says which ones
+    public void The_language_button_names_the_language_in_use_by_its_own_name(int language, string name)
+    {
+        OpenSettings();
+        Page.listLanguageBox!.GetComponent<MessageListLanguage>()!.ChangeLanguage(language);
+        Assert.Equal(name, Setting.valueLanguage!.Value);
     }
 
     [Theory]
