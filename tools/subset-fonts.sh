@@ -43,7 +43,8 @@ used = {c: set(names[i]) for i, c in enumerate(codes)}
 for entry in table.values():
     for item in texts(entry):
         for c in codes:
-            used[c].update(item[c])
+            # A count entry holds one text per plural form.
+            used[c].update("".join(item[c].values()) if isinstance(item[c], dict) else item[c])
 
 def chars(*ranges):
     return {chr(x) for lo, hi in ranges for x in range(lo, hi + 1)}

@@ -191,6 +191,12 @@ public static class AllLanguages
     // Loading screen, sharing and recording
     public static readonly TextEntry menuTagline = Table.Entry(nameof(menuTagline));
     public static readonly TextEntry menuCopied = Table.Entry(nameof(menuCopied));
+
+    // Counts with their nouns, in each language's plural forms
+    public static readonly PluralEntry countCoinPackage = Table.Plural(nameof(countCoinPackage));
+    public static readonly PluralEntry countKeyPackage = Table.Plural(nameof(countKeyPackage));
+    public static readonly PluralEntry countBonusCoins = Table.Plural(nameof(countBonusCoins));
+    public static readonly PluralEntry countMoreFaults = Table.Plural(nameof(countMoreFaults));
     /// <summary>The language in use, by its own name, on the settings' language button ("简体中文" says which Chinese it is).</summary>
     public static readonly TextEntry menuLanguageInUse = Table.Entry(nameof(menuLanguageInUse));
     public static readonly TextEntry menuRecordUnavailable = Table.Entry(nameof(menuRecordUnavailable));

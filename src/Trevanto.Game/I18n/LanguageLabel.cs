@@ -6,11 +6,14 @@ namespace Trevanto.Game.I18n;
 
 /// <summary>
 /// Keeps the text on its object in the current language: always its font, and its words too when
-/// <see cref="entry"/> is set. Labels whose words come from code (numbers, names) only get the font.
+/// <see cref="entry"/> or <see cref="words"/> is set. Labels whose words come from code alone (numbers,
+/// names) only get the font.
 /// </summary>
 public sealed class LanguageLabel : Component, ILanguageRefresh
 {
     public TextEntry? entry;
+    /// <summary>Words composed in code from the table (a count with its noun), asked again at every language change.</summary>
+    public Func<string>? words;
     public FontRole role = FontRole.Title;
 
     /// <summary>Keeps <paramref name="entry"/> on <paramref name="text"/> in the current language; returns the text.</summary>
@@ -23,6 +26,16 @@ public sealed class LanguageLabel : Component, ILanguageRefresh
         return text;
     }
 
+    /// <summary>Keeps the words <paramref name="compose"/> makes on <paramref name="text"/> in the current language; returns the text.</summary>
+    public static Text On(Text text, Func<string> compose, FontRole role = FontRole.Title)
+    {
+        var label = text.GameObject.AddComponent<LanguageLabel>();
+        label.words = compose;
+        label.role = role;
+        LanguageText.Set(text, compose(), role);
+        return text;
+    }
+
     // Start, not Awake: screens are built before the saved language is loaded.
     protected override void Start() => RefreshLanguage();
 
@@ -31,6 +44,7 @@ public sealed class LanguageLabel : Component, ILanguageRefresh
         var text = GetComponent<Text>();
         if (text is null) return;
         if (entry is not null) LanguageText.Set(text, entry, role);
+        else if (words is not null) LanguageText.Set(text, words(), role);
         else text.FontId = LanguageText.FontOf(Modules.indexLanguage, role);
     }
 }

@@ -49,6 +49,29 @@ internal sealed class TextTable
         return list.AsReadOnly();
     }
 
+    /// <summary>A count entry: per language an object of plural forms ("one", "few", "other" …), "other" always among them.</summary>
+    public PluralEntry Plural(string name)
+    {
+        var element = Find(name, JsonValueKind.Object);
+        var patterns = new IReadOnlyDictionary<PluralForm, string>[languageCodes.Count];
+        for (var i = 0; i < patterns.Length; i++)
+        {
+            if (!element.TryGetProperty(languageCodes[i], out var forms) || forms.ValueKind != JsonValueKind.Object)
+                throw new InvalidDataException($"text entry {name} has no {languageCodes[i]} forms");
+            var byForm = new Dictionary<PluralForm, string>();
+            foreach (var form in forms.EnumerateObject())
+            {
+                if (!Enum.TryParse<PluralForm>(form.Name, ignoreCase: true, out var kind) || form.Value.ValueKind != JsonValueKind.String)
+                    throw new InvalidDataException($"text entry {name} has an unknown {languageCodes[i]} form {form.Name}");
+                byForm[kind] = Fill(form.Value.GetString()!);
+            }
+            if (!byForm.ContainsKey(PluralForm.Other))
+                throw new InvalidDataException($"text entry {name} has no {languageCodes[i]} form \"other\"");
+            patterns[i] = byForm;
+        }
+        return new PluralEntry(languageCodes, patterns);
+    }
+
     private JsonElement Find(string name, JsonValueKind kind)
     {
         if (!entries.TryGetValue(name, out var element) || element.ValueKind != kind)

@@ -1,3 +1,4 @@
+using Trevanto.Game.I18n;
 using Trevanto.Game.State;
 
 namespace Trevanto.Game.Meta;
@@ -52,11 +53,14 @@ public static class MysteryBoxRewards
         }
     }
 
-    /// <summary>"500 COIN PACKAGE", "2x HEADSTART": counted items carry an "x"; coins show what was paid.</summary>
+    /// <summary>
+    /// "500 COIN PACKAGE", "2x HEADSTART": coins (what was paid) and keys are counted in the noun's plural
+    /// form ("1 КЛЮЧ", "3 КЛЮЧА"); the other items carry an "x" before their name.
+    /// </summary>
     public static string Title(BoxReward kind, int amount, string name) => kind switch
     {
-        BoxReward.Coins => StoredText.Number(CoinsPaid(amount)) + " " + name,
-        BoxReward.Keys => StoredText.Number(amount) + " " + name,
+        BoxReward.Coins => AllLanguages.countCoinPackage.Format(CoinsPaid(amount)),
+        BoxReward.Keys => AllLanguages.countKeyPackage.Format(amount),
         _ => StoredText.Number(amount) + "x " + name,
     };
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Trevanto.Engine.Animation;
 using Trevanto.Engine.Core;
 using Trevanto.Game.Flow;
@@ -40,7 +39,7 @@ public sealed partial class Modules
         if (withBonus)
         {
             LanguageText.Set(GameUi.TextOf(title), textTitle);
-            LanguageText.Set(GameUi.TextOf(bonus), "+" + valueBonus.ToString(CultureInfo.InvariantCulture) + " " + AllLanguages.playCoins.Current);
+            LanguageText.Set(GameUi.TextOf(bonus), AllLanguages.countBonusCoins.Format(valueBonus));
         }
         panel.GetComponent<Animator>()?.Play(TextEffectWinLoseRun);
     }

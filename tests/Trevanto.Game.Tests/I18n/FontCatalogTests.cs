@@ -68,6 +68,7 @@ public sealed class FontCatalogTests
             {
                 TextEntry entry => [entry[language]],
                 IReadOnlyList<TextEntry> nested => nested.Select(e => e[language]),
+                PluralEntry count => count.Patterns(language),
                 _ => [],
             })
             .Append(AllLanguages.listLanguage[language]);

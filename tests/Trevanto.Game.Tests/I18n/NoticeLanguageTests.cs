@@ -47,7 +47,7 @@ public sealed class NoticeLanguageTests : MainSceneTest
 
     [Theory]
     [InlineData(0, 5, "Closes in 5 s")]
-    [InlineData(Japanese, 12, "あと 12 秒で閉じます")]
+    [InlineData(Japanese, 12, "あと12秒で閉じます")]
     [InlineData(Russian, 0, "Закроется через 0 с")]
     public void Ad_countdowns_read_in_the_players_language(int language, int second, string expected)
     {

@@ -107,12 +107,12 @@ public static class LoadingScene
         var panel = UiKit.Node("ContentFault", parent, UiKit.Centre, new Vector2(0f, -170f), new Vector2(450f, 420f));
         UiKit.Panel(panel, UiKit.PanelDark);
         LanguageLabel.On(UiKit.Label("Heading", panel.Transform, UiKit.Top, new Vector2(0f, -36f), new Vector2(410f, 44f), "", 26, UiKit.Gold, title: true), AllLanguages.otherTrackFault);
-        var lines = new List<string>();
-        for (var i = 0; i < problems.Count && i < FaultLinesShown; i++) lines.Add(problems[i]);
-        if (problems.Count > FaultLinesShown) lines.Add($"... and {problems.Count - FaultLinesShown} more in the log");
-        var body = UiKit.Label("Problems", panel.Transform, UiKit.Centre, new Vector2(0f, -26f), new Vector2(410f, 320f), string.Join("\n", lines), 16, UiKit.Cream, TextAnchor.UpperLeft);
+        var shown = string.Join("\n", problems.Take(FaultLinesShown));
+        var more = problems.Count - FaultLinesShown;
+        var body = UiKit.Label("Problems", panel.Transform, UiKit.Centre, new Vector2(0f, -26f), new Vector2(410f, 320f), "", 16, UiKit.Cream, TextAnchor.UpperLeft);
         body.Wrap = true;
-        body.BestFitMin = 9;
+        // The problems are the segment files' own words; only the count of the rest is the player's language.
+        LanguageLabel.On(body, () => more > 0 ? shown + "\n" + AllLanguages.countMoreFaults.Format(more) : shown, FontRole.Body);
     }
 
     private static GameObject Transition(Transform parent, string name, bool startCovered)
