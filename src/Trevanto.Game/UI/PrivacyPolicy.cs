@@ -1,11 +1,24 @@
 using Trevanto.Engine.Platform;
+using Trevanto.Game.I18n;
+using Trevanto.Game.State;
 
 namespace Trevanto.Game.UI;
 
 /// <summary>The privacy policy: the deployment's page in the browser, or the copy that ships with the game.</summary>
 public static class PrivacyPolicy
 {
-    public static string ShippedCopy => Path.Combine(AppContext.BaseDirectory, "assets", "privacy-policy.html");
+    private static string Folder => Path.Combine(AppContext.BaseDirectory, "assets", "privacy-policy");
+
+    /// <summary>The shipped copy in the language the player chose (the English one where a translation is missing).</summary>
+    public static string ShippedCopy => ShippedCopyIn(Modules.indexLanguage);
+
+    public static string ShippedCopyIn(int language)
+    {
+        var codes = AllLanguages.listLangShort;
+        var code = (uint)language < (uint)codes.Count ? codes[language] : codes[0];
+        var translated = Path.Combine(Folder, code.ToLowerInvariant() + ".html");
+        return File.Exists(translated) ? translated : Path.Combine(Folder, "en.html");
+    }
 
     /// <summary>The https page when one is configured and opens; otherwise the shipped copy. False when neither opened.</summary>
     public static bool Open(IUrlOpener opener, string address, string shippedCopy) =>

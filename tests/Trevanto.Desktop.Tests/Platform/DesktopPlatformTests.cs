@@ -119,6 +119,10 @@ public sealed class DesktopPlatformTests : IDisposable
     public void The_privacy_policy_ships_where_the_game_opens_it_and_a_host_comes_from_the_settings()
     {
         Assert.True(SafeLinks.IsOpenableFile(Trevanto.Game.UI.PrivacyPolicy.ShippedCopy));
+        // Every language has its own copy, none falls back to the English one.
+        for (var language = 0; language < Trevanto.Game.I18n.AllLanguages.LanguageCount; language++)
+            Assert.Equal(Trevanto.Game.I18n.AllLanguages.listLangShort[language].ToLowerInvariant() + ".html",
+                Path.GetFileName(Trevanto.Game.UI.PrivacyPolicy.ShippedCopyIn(language)));
         File.WriteAllText(Path.Combine(dir, DesktopSettings.FileName), """{ "privacyPolicyHost": "https://policy.example" }""");
         Assert.Equal("https://policy.example", DesktopSettings.Load(dir, log).PrivacyPolicyHost);
     }
