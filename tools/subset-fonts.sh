@@ -37,7 +37,10 @@ source = open("src/Trevanto.Game/I18n/AllLanguages.cs", encoding="utf-8").read()
 names = re.findall(r'"([^"]*)"', re.search(r"listLanguage =\s*\[(.*?)\];", source, re.S).group(1))
 
 def texts(entry):
-    return [entry] if isinstance(entry, dict) else entry
+    if isinstance(entry, list):
+        return entry
+    # An entry is keyed by language, or by a word the server sends and then by language.
+    return [entry] if "EN" in entry else list(entry.values())
 
 used = {c: set(names[i]) for i, c in enumerate(codes)}
 for entry in table.values():

@@ -192,6 +192,9 @@ public static class AllLanguages
     public static readonly TextEntry menuTagline = Table.Entry(nameof(menuTagline));
     public static readonly TextEntry menuCopied = Table.Entry(nameof(menuCopied));
 
+    /// <summary>What each challenge word the goal service sends means, keyed by the word itself.</summary>
+    public static readonly IReadOnlyDictionary<string, TextEntry> challengeWords = Table.Keyed(nameof(challengeWords));
+
     // Counts with their nouns, in each language's plural forms
     public static readonly PluralEntry countCoinPackage = Table.Plural(nameof(countCoinPackage));
     public static readonly PluralEntry countKeyPackage = Table.Plural(nameof(countKeyPackage));

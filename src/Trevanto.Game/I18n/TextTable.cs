@@ -49,6 +49,15 @@ internal sealed class TextTable
         return list.AsReadOnly();
     }
 
+    /// <summary>Entries keyed by a word from outside (the server's challenge words), each in every language.</summary>
+    public IReadOnlyDictionary<string, TextEntry> Keyed(string name)
+    {
+        var byKey = new Dictionary<string, TextEntry>(StringComparer.Ordinal);
+        foreach (var item in Find(name, JsonValueKind.Object).EnumerateObject())
+            byKey[item.Name] = ReadEntry(name + "." + item.Name, item.Value);
+        return byKey;
+    }
+
     /// <summary>A count entry: per language an object of plural forms ("one", "few", "other" …), "other" always among them.</summary>
     public PluralEntry Plural(string name)
     {

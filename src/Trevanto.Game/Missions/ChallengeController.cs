@@ -11,7 +11,10 @@ namespace Trevanto.Game.Missions;
 public sealed class ChallengeController : GoalBoxController
 {
     public Text? textValueText;
+    /// <summary>Under the word's letters: what the word means in the player's language.</summary>
+    public Text? textMeaning;
     public Image? iconResult;
+    private string shownWord = "";
 
     protected override string Accepted { get => Modules.dataChallengeUse; set => Modules.dataChallengeUse = value; }
     protected override string Downloaded { get => Modules.dataChallengeNew; set => Modules.dataChallengeNew = value; }
@@ -30,6 +33,15 @@ public sealed class ChallengeController : GoalBoxController
     {
         if (!GoalRecords.TryChallenge(record, out var challenge)) return;
         LanguageText.Set(textValueText, challenge.Word);
+        shownWord = challenge.Word;
+        LanguageText.Set(textMeaning, Meaning(), FontRole.Body);
         if (challenge.RewardKind < Modules.listIconBonus.Count) GameUi.SetPicture(iconResult?.GameObject, Modules.listIconBonus[challenge.RewardKind]);
     }
+
+    /// <summary>
+    /// The shown word in the player's language; empty where it reads the same (English) or the game does
+    /// not know the word. The letters to collect stay the word the service sent.
+    /// </summary>
+    public string Meaning() =>
+        AllLanguages.challengeWords.TryGetValue(shownWord, out var meaning) && meaning.Current != shownWord ? meaning.Current : "";
 }

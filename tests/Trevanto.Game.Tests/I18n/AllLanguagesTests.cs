@@ -13,9 +13,9 @@ public sealed partial class AllLanguagesTests
         .Where(f => f.FieldType == typeof(TextEntry) || f.FieldType == typeof(IReadOnlyList<TextEntry>))
         .ToArray();
 
-    private static readonly FieldInfo[] CountFields = typeof(AllLanguages)
+    private static readonly FieldInfo[] CountAndKeyedFields = typeof(AllLanguages)
         .GetFields(BindingFlags.Public | BindingFlags.Static)
-        .Where(f => f.FieldType == typeof(PluralEntry))
+        .Where(f => f.FieldType == typeof(PluralEntry) || f.FieldType == typeof(IReadOnlyDictionary<string, TextEntry>))
         .ToArray();
 
     public static TheoryData<string> EntryNames() => [.. EntryFields.Select(f => f.Name)];
@@ -36,7 +36,7 @@ public sealed partial class AllLanguagesTests
     {
         var table = Assert.IsType<TextTable>(typeof(AllLanguages).GetField("Table", BindingFlags.NonPublic | BindingFlags.Static)!.GetValue(null));
         Assert.Equal(160, EntryFields.Length);
-        Assert.Equal(EntryFields.Concat(CountFields).Select(f => f.Name).Order(), table.Names.Order());
+        Assert.Equal(EntryFields.Concat(CountAndKeyedFields).Select(f => f.Name).Order(), table.Names.Order());
     }
 
     [Theory]

@@ -69,6 +69,7 @@ public sealed class FontCatalogTests
                 TextEntry entry => [entry[language]],
                 IReadOnlyList<TextEntry> nested => nested.Select(e => e[language]),
                 PluralEntry count => count.Patterns(language),
+                IReadOnlyDictionary<string, TextEntry> keyed => keyed.Values.Select(e => e[language]),
                 _ => [],
             })
             .Append(AllLanguages.listLanguage[language]);

@@ -45,6 +45,32 @@ public sealed class GoalBoxTests : MainSceneTest
         Assert.True(Page.missionsBox!.ActiveSelf);
     }
 
+    [Fact]
+    public void The_challenge_word_keeps_its_letters_and_says_what_it_means_in_the_players_language()
+    {
+        Open(Mission + "\n", Challenge);
+        Assert.Equal("", Challenges.textMeaning!.Value);
+
+        Page.listLanguageBox!.GetComponent<MessageListLanguage>()!.ChangeLanguage(1);
+        Assert.Equal("RUN", Challenges.textValueText!.Value);
+        Assert.Equal("БЕГ", Challenges.textMeaning.Value);
+        Assert.Equal(["R", "U", "N"], Modules.listTextRequire);
+    }
+
+    [Fact]
+    public void Every_word_of_the_shipped_goal_rotation_has_its_meaning_in_every_language()
+    {
+        var root = new DirectoryInfo(AppContext.BaseDirectory);
+        while (!File.Exists(Path.Combine(root.FullName, "Trevanto.slnx"))) root = root.Parent!;
+        using var rotation = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(root.FullName, "assets", "goals", "rotation.json")));
+        foreach (var challenge in rotation.RootElement.GetProperty("challenges").EnumerateArray())
+        {
+            var word = challenge.GetProperty("word").GetString()!;
+            Assert.True(AllLanguages.challengeWords.TryGetValue(word, out var meaning), word);
+            Assert.Equal(word, meaning[0]);
+        }
+    }
+
     [Theory]
     [InlineData("101;20261218;0;3;0")]
     [InlineData("101;20261218;0;3;0;150;7")]

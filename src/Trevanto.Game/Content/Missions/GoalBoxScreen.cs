@@ -3,6 +3,7 @@ using Trevanto.Engine.Core;
 using Trevanto.Engine.Rendering;
 using Trevanto.Engine.UI;
 using Trevanto.Game.Content.Screens;
+using Trevanto.Game.I18n;
 using Trevanto.Game.Missions;
 
 namespace Trevanto.Game.Content.Missions;
@@ -36,7 +37,9 @@ internal static class GoalBoxScreen
         var box = root.AddComponent<ChallengeController>();
         Common(box, root, card, UiKit.ButtonOrange);
         var content = box.parentContent!.Transform;
-        box.textValueText = UiKit.Label("TextValueText", content, UiKit.Centre, new Vector2(-40f, 10f), new Vector2(250f, 70f), "", 54, UiKit.Gold, title: true);
+        box.textValueText = UiKit.Label("TextValueText", content, UiKit.Centre, new Vector2(-40f, 18f), new Vector2(250f, 62f), "", 50, UiKit.Gold, title: true);
+        box.textMeaning = LanguageLabel.On(UiKit.Label("TextMeaning", content, UiKit.Centre, new Vector2(-40f, -34f), new Vector2(250f, 30f), "", 22, UiKit.Cream),
+            box.Meaning, FontRole.Body);
         box.iconResult = Picture("IconResult", content, new Vector2(130f, 10f));
         return root;
     }
