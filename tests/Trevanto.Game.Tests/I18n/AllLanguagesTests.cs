@@ -148,7 +148,7 @@ public sealed partial class AllLanguagesTests
     [InlineData(-1)]
     [InlineData(11)]
     public void An_index_outside_the_table_reads_as_english(int language) =>
-        Assert.Equal("TAP TO PLAY", AllLanguages.menuTapToPlay[language]);
+        Assert.Equal("CLICK TO PLAY", AllLanguages.menuTapToPlay[language]);
 
     private static string ColourTags(string text) => string.Concat(Tag().Matches(text).Select(m => m.Value));
 

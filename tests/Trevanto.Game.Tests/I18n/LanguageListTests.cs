@@ -48,7 +48,7 @@ public sealed class LanguageListTests : MainSceneTest, IDisposable
 
         Assert.Equal(Japanese, Modules.indexLanguage);
         Assert.Equal("JP", SaveLoadData.LoadData(SaveKeys.SetLanguage, true));
-        Assert.Equal(("タップしてプレイ", FontCatalog.JapaneseBold), (Page.textTapToPlay!.Value, Page.textTapToPlay.FontId));
+        Assert.Equal(("クリックしてプレイ", FontCatalog.JapaneseBold), (Page.textTapToPlay!.Value, Page.textTapToPlay.FontId));
         Assert.Equal(FontCatalog.JapaneseBold, Page.textTotalKeys!.FontId);
         var pause = Page.mesPauseGame!.GetComponent<MessagePauseGame>()!;
         Assert.Equal((AllLanguages.playGoHome[Japanese], FontCatalog.JapaneseBold), (pause.textGoHome!.Value, pause.textGoHome.FontId));
