@@ -1,5 +1,6 @@
 using System.Globalization;
 using Trevanto.Desktop.Host;
+using Trevanto.Desktop.Platform;
 using Trevanto.Desktop.UI;
 using Trevanto.Engine.Core;
 using Trevanto.Game;
@@ -35,7 +36,7 @@ public static class LanguageShots
         new("menu", [], []),
         new("settings", [Menu + "ButtonSetting"], [Close("MesSetting")]),
         new("language-list", [Menu + "ButtonSetting", Settings + "ButtonLanguage"], [Back, Close("MesSetting")]),
-        new("privacy", [Menu + "ButtonSetting", Settings + "ButtonPrivacyPolicy"], [Back, Close("MesSetting")]),
+        new("privacy", [Menu + "ButtonSetting", Settings + "ButtonPrivacyPolicy"], [Back]),
         new("share", [Menu + "ButtonShare"], [Close("ShareFBBox")]),
         new("missions", [Menu + "ButtonMissions"], [Close("MissionsBox")]),
         new("challenge", [Menu + "ButtonChallenge"], [Close("ChallengeBox")]),
@@ -60,14 +61,23 @@ public static class LanguageShots
         var dataDir = Path.Combine(Path.GetTempPath(), "trevanto-language-shots-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
         var log = new Log { Echo = false };
         using var session = PlayerSession.Open(dataDir, 0, log);
+        // The game's own server, with its token, as a real start has it: the online pages need its race rooms.
         var server = InProcessServer.TryStart(dataDir, log);
-        if (server is not null) Modules.UseServiceHost(server.Address.ToString());
+        SignalRRaceRoomClient? rooms = null;
+        if (server is not null)
+        {
+            Modules.UseServiceHost(server.Address.ToString());
+            new ServerAccess(server.Address, server.Token).Attach(session.World);
+            rooms = new SignalRRaceRoomClient(server.Address, log, server.Token);
+            session.World.Services.RaceRooms = rooms;
+        }
         try
         {
             Shoot(session.World, folder, languages);
         }
         finally
         {
+            rooms?.DisposeAsync().AsTask().GetAwaiter().GetResult();
             server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
         }
     }
@@ -110,11 +120,11 @@ public static class LanguageShots
         {
             var code = ChangeLanguage(world, language);
             Shoot(window, world, stages, sizeFolder, code, Routes.Length, "run");
-            world.Input.Inject.Back();
+            if (!world.UI.Click(Menu.Replace("ContainUIMenu", "ContainUIPlay", StringComparison.Ordinal) + "ButtonPause")) Console.WriteLine($"{code}: no pause button");
             Step(world, 60);
             Shoot(window, world, stages, sizeFolder, code, Routes.Length + 1, "pause");
-            world.Input.Inject.Back();
-            Step(world, 60);
+            if (!world.UI.Click("ContainMainGame/CanvasRunDialogs/MesPauseGame/Panel/ButtonResume")) Console.WriteLine($"{code}: no resume button");
+            Step(world, 240);
         }
     }
 
