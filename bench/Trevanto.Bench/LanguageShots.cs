@@ -6,6 +6,7 @@ using Trevanto.Engine.Core;
 using Trevanto.Game;
 using Trevanto.Game.Flow;
 using Trevanto.Game.I18n;
+using Trevanto.Game.Services;
 using Trevanto.Game.State;
 
 namespace Trevanto.Bench;
@@ -69,7 +70,7 @@ public static class LanguageShots
             Modules.UseServiceHost(server.Address.ToString());
             new ServerAccess(server.Address, server.Token).Attach(session.World);
             rooms = new SignalRRaceRoomClient(server.Address, log, server.Token);
-            session.World.Services.RaceRooms = rooms;
+            GameServices.Of(session.World).RaceRooms = rooms;
         }
         try
         {

@@ -40,7 +40,7 @@ public sealed class MessageResultOnline : Component
         GameUi.SetText(textEnemyDistance, race?.OpponentScore is { } far ? Whole(far.Distance) : "-");
         if (rowMine is not null) rowMine.Color = won ? colorWinnerRow : colorRow;
         if (rowEnemy is not null) rowEnemy.Color = won ? colorRow : colorWinnerRow;
-        LanguageText.Set(textWon, "+" + StoredText.Number(Modules.coinPlayer + Math.Max(0, bonusCoins)) + " " + AllLanguages.playCoins.Current);
+        LanguageText.Set(textWon, AllLanguages.countBonusCoins.Format(Modules.coinPlayer + Math.Max(0, bonusCoins)));
         // A rematch meets in the room of this race; without one there is nobody to meet.
         butRematch?.SetActive(race is { Room.Length: > 0 });
     }
