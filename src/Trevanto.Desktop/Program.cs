@@ -13,25 +13,10 @@ using Trevanto.Game.Services;
 using Trevanto.Game.State;
 using Trevanto.Game.Track.Data;
 
-if (LaunchOptions.AsksForHelp(args))
-{
-    Console.WriteLine(LaunchOptions.Usage);
-    return 0;
-}
-
-if (LaunchOptions.AsksForVersion(args))
-{
-    Console.WriteLine($"trevanto {LaunchOptions.Version}");
-    return 0;
-}
-
-var options = LaunchOptions.TryParse(args, out var error);
-if (options is null)
-{
-    Console.Error.WriteLine($"trevanto: {error}");
-    Console.Error.WriteLine(LaunchOptions.Usage);
-    return 2;
-}
+var command = new LaunchCommand();
+var commandLine = command.Parse(args);
+if (LaunchCommand.Answer(commandLine) is { } answered) return answered;
+var options = command.Read(commandLine);
 
 ScriptPlayer? script = null;
 if (options.ScriptFile is not null)

@@ -26,21 +26,11 @@ public static class TrevantoServer
     public static async Task<int> RunAsync(string[] args)
     {
         var parsed = CommandLine.Parse(args);
-        if (parsed.HelpAsked)
-        {
-            Console.Out.WriteLine(CommandLine.Usage);
-            return 0;
-        }
-        if (parsed.Options is null)
-        {
-            Console.Error.WriteLine($"Trevanto.Server: {parsed.Error}");
-            Console.Error.WriteLine(CommandLine.Usage);
-            return 2;
-        }
+        if (CommandLine.Answer(parsed.Parsed) is { } answered) return answered;
         RunningServer server;
         try
         {
-            server = await StartAsync(parsed.Options with { HandleStopSignals = true });
+            server = await StartAsync(parsed.Options! with { HandleStopSignals = true });
         }
         catch (ServerStartException e)
         {

@@ -33,14 +33,15 @@ public sealed class CommandLineTests
     }
 
     [Theory]
-    [InlineData("--bogus x", "unknown option '--bogus'")]
-    [InlineData("stray", "unknown argument 'stray'")]
-    [InlineData("--db", "--db needs a value")]
-    [InlineData("--post-limit -1", "--post-limit needs a whole number")]
-    [InlineData("--read-limit many", "--read-limit needs a whole number")]
-    [InlineData("--log-level loud", "--log-level does not know 'loud'")]
-    [InlineData("--log-level 42", "--log-level does not know '42'")]
-    [InlineData("--trusted-proxies 10.0.0.1;nope", "--trusted-proxies: 'nope' is not an IP address")]
+    [InlineData("--bogus x", "Unrecognized command or argument '--bogus'")]
+    [InlineData("stray", "Unrecognized command or argument 'stray'")]
+    [InlineData("--db", "Required argument missing for option: '--db'")]
+    [InlineData("--post-limit -1", "--post-limit takes a whole number from 0 to 2147483647, not \"-1\"")]
+    [InlineData("--read-limit many", "--read-limit takes a whole number from 0 to 2147483647, not \"many\"")]
+    [InlineData("--log-level loud", "--log-level does not know \"loud\"")]
+    [InlineData("--log-level 42", "--log-level does not know \"42\"")]
+    [InlineData("--trusted-proxies 10.0.0.1;nope", "--trusted-proxies: \"nope\" is not an IP address")]
+    [InlineData("--post-limit 99999999999", "--post-limit takes a whole number from 0 to 2147483647")]
     [InlineData("--redis ,password=x", "--redis: names no host")]
     [InlineData("--redis host:6379,colour=blue", "--redis: ")]
     public void A_wrong_command_line_gets_a_clear_message(string line, string message)

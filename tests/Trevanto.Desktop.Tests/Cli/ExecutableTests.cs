@@ -143,12 +143,16 @@ public sealed class ExecutableTests : IDisposable
 
     [Theory]
     [InlineData("--frames", "many")]
+    [InlineData("--frames", "99999999999999999999")]
+    [InlineData("--seed", "99999999999")]
+    [InlineData("--script", "/")]
     [InlineData("--no-such-option")]
     public void BadCommandLinesExitWithTwoAndTheUsage(params string[] args)
     {
         var (code, _, errors) = Run(args);
         Assert.Equal(2, code);
-        Assert.Contains("Usage: trevanto", errors);
+        Assert.Contains("trevanto [options]", errors);
+        Assert.DoesNotContain("System.", errors);
     }
 
     [Fact]
@@ -221,7 +225,7 @@ public sealed class ExecutableTests : IDisposable
     {
         var (code, output, _) = Run(args);
         Assert.Equal(0, code);
-        Assert.Contains("Usage: trevanto", output);
+        Assert.Contains("trevanto [options]", output);
     }
 
     public enum BadFile { DumpInMissingFolder, DumpOnDirectory, ScriptZero, ScriptRandom, ScriptPipe, ScriptDirectory }
@@ -249,7 +253,7 @@ public sealed class ExecutableTests : IDisposable
         var (code, _, errors) = Run("--headless", "--data-dir", dataDir, "--frames", "100000", option, path);
 
         Assert.Equal(2, code);
-        Assert.Contains($"trevanto: {option}:", errors);
+        Assert.Contains($"{option}:", errors);
         Assert.DoesNotContain("   at ", errors);
     }
 
