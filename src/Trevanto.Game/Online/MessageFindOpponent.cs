@@ -127,6 +127,20 @@ public sealed class MessageFindOpponent : Component, IMenuDialog, IRoomAsker
     /// <summary>The room is gone: stop the checks and the count-down, whatever is scheduled.</summary>
     public void StopChecking() => CancelInvoke();
 
+    /// <summary>The other player left before the start: the count-down stops and this host waits in its room for the next.</summary>
+    public void OpponentLeft()
+    {
+        if (!GameObject.ActiveInHierarchy || isClose) return;
+        CancelInvoke();
+        countTime = CountFrom;
+        Modules.fbEnemyAvatar = null;
+        UpdateAvatarEnemy();
+        GameUi.SetText(textEnemyName, "?");
+        iconLoading?.SetActive(true);
+        numLoading?.SetActive(false);
+        CheckRooms();
+    }
+
     public void ButtonCloseBox()
     {
         Close();

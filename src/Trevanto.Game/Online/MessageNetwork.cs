@@ -110,8 +110,10 @@ public sealed class MessageNetwork : Component, IMenuDialog, IRoomAsker
             template ??= child;
         }
         if (template is null) return;
-        var rooms = Rooms.Rooms;
-        var shown = Math.Min(rooms.Count, MaxRoomsShown);
+        // The room this player has just left may still be listed until the next list comes: it is never offered.
+        var left = Race?.LeftRoomName;
+        var rooms = Rooms.Rooms.Where(room => room.Name != left).Take(MaxRoomsShown).ToList();
+        var shown = rooms.Count;
         for (var i = 0; i < shown; i++)
         {
             var room = rooms[i];

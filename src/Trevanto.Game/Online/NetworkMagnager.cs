@@ -39,7 +39,9 @@ public sealed class NetworkMagnager : Component
     public Texture? receiveImage;
 
     private IRaceRoomClient? rooms;
-    private IRoomAsker? asker;
+    // The boxes that asked for a room, in the order of their requests: the service answers in that order, so each
+    // answer goes back to the box that asked, also when a closed box's request is still on its way.
+    private readonly Queue<IRoomAsker> askers = new();
     // Set while this player leaves one room for another: that leave is not an end of the search.
     private bool moving;
 
@@ -156,8 +158,13 @@ public sealed class NetworkMagnager : Component
 
     public void CancelRoom()
     {
-        if (Rooms.Room is not null) Rooms.LeaveRoom();
+        if (Rooms.Room is not { } room) return;
+        LeftRoomName = room.Name;
+        Rooms.LeaveRoom();
     }
+
+    /// <summary>The room this player left last, until it is in a room again: the lobby's list may show it a moment longer, but never as this player's to join.</summary>
+    public string? LeftRoomName { get; private set; }
 
     /// <summary>
     /// This player's run ended the race (a crash, a fall out of the world): it loses, its last score goes to the
@@ -200,9 +207,11 @@ public sealed class NetworkMagnager : Component
 
     private bool Asked(IRoomAsker by, bool sent)
     {
-        if (sent) asker = by;
+        if (sent) askers.Enqueue(by);
         return sent;
     }
+
+    private IRoomAsker? Answered() => askers.TryDequeue(out var by) ? by : null;
 
     private void OnLeftRoom()
     {
@@ -219,13 +228,13 @@ public sealed class NetworkMagnager : Component
     private void OnCreatedRoom(RaceRoomInfo room)
     {
         // A room made for a box that was closed meanwhile is left as it is joined, just below.
-        if (asker is not { WantsRoom: false }) Modules.listNamePlayer = [Modules.namePlayOnline];
+        if (!askers.TryPeek(out var by) || by.WantsRoom) Modules.listNamePlayer = [Modules.namePlayOnline];
     }
 
     private void OnJoinedRoom(RaceRoomInfo room)
     {
-        var by = asker;
-        asker = null;
+        var by = Answered();
+        LeftRoomName = null;
         if (by is { WantsRoom: false })
         {
             CancelRoom();
@@ -239,28 +248,31 @@ public sealed class NetworkMagnager : Component
         by?.JoinedRoom(room);
     }
 
-    private void OnJoinRandomFailed(string reason)
-    {
-        var by = asker;
-        asker = null;
-        by?.JoinRandomFailed(reason);
-    }
+    private void OnJoinRandomFailed(string reason) => Answered()?.JoinRandomFailed(reason);
 
-    private void OnJoinRoomFailed(string reason)
-    {
-        var by = asker;
-        asker = null;
-        by?.JoinRoomFailed(reason);
-    }
+    private void OnJoinRoomFailed(string reason) => Answered()?.JoinRoomFailed(reason);
 
+    /// <summary>
+    /// The other player left. In a race this player wins and leaves too. Before the race a host keeps its room and
+    /// waits for the next guest: a guest that comes and goes (a box closed while its join was on its way) must not
+    /// throw the host out of the room it made.
+    /// </summary>
     private void OnPlayerLeft(string name)
     {
+        if (Phase == RacePhase.InRoom && Rooms.IsHost && !Modules.startViewOnline)
+        {
+            Modules.listNamePlayer = [Modules.namePlayOnline];
+            Modules.fbEnemyAvatar = null;
+            messageFindBox?.GetComponent<MessageFindOpponent>()?.OpponentLeft();
+            return;
+        }
         if (Modules.startViewOnline) View?.StartView(true);
         CancelRoom();
     }
 
     private void OnDisconnected(string reason)
     {
+        askers.Clear();
         if (Modules.startViewOnline) Modules.failNow++;
         // A connection that never got into a room (a failed connect) leaves the find box searching: it tries again.
         if (Phase == RacePhase.Idle && !Modules.startViewOnline) return;

@@ -172,14 +172,16 @@ public sealed class RaceRoomTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task A_guest_leaving_before_the_race_takes_the_host_out_too()
+    public async Task A_guest_leaving_before_the_race_leaves_the_host_waiting_in_its_room_for_the_next()
     {
         await GameHostsPeer();
 
         peer.LeaveRoom();
-        await Until(() => game.Room is null && manager.Phase == RacePhase.Idle);
+        await Until(() => game.Room?.PlayerCount == 1 && Modules.listNamePlayer.Count == 1);
+        Assert.True(peer.JoinRoom("Race"));
+        await Until(() => Modules.listNamePlayer.Count == 2);
 
-        Assert.Equal((RacePhase.Idle, 0), (manager.Phase, Modules.listNamePlayer.Count));
+        Assert.Equal((RacePhase.InRoom, "Race", true), (manager.Phase, game.Room!.Name, game.IsHost));
     }
 
     [Fact]

@@ -136,7 +136,7 @@ public sealed class LobbyTests : MainSceneTest
     }
 
     [Fact]
-    public void The_other_leaving_during_the_count_down_stops_the_start_and_the_box()
+    public void The_other_leaving_during_the_count_down_stops_the_start_and_the_host_waits_in_its_room_for_the_next()
     {
         Page.OpenMenuDialog(Page.findOpponentsBox);
         rooms.Seat("Race", host: true, players: 1, created: true);
@@ -148,9 +148,41 @@ public sealed class LobbyTests : MainSceneTest
         Seconds(4f);
 
         Assert.DoesNotContain("close", rooms.Asked);
-        Assert.Contains("leave", rooms.Asked);
-        Assert.False(Page.findOpponentsBox!.ActiveSelf);
-        Assert.False(Find.IsInvoking());
+        Assert.DoesNotContain("leave", rooms.Asked);
+        Assert.Equal((true, true, false), (Page.findOpponentsBox!.ActiveSelf, Find.iconLoading!.ActiveSelf, Find.numLoading!.ActiveSelf));
+        Assert.Equal(["Ann"], Modules.listNamePlayer);
+        Assert.Equal(RacePhase.InRoom, Race.Phase);
+    }
+
+    [Fact]
+    public void A_closed_quick_match_whose_join_lands_after_the_lobby_asked_leaves_that_room_and_the_lobby_gets_its_own_answer()
+    {
+        Page.OpenMenuDialog(Page.findOpponentsBox);
+        Assert.Equal("random", rooms.Asked[^1]);
+        Find.ButtonLobby();
+        Lobby.ButtonJoinSelect("Den");
+
+        rooms.Seat("Other", host: false, players: 2);
+        rooms.FailJoin(Trevanto.Protocol.Race.RaceFailure.Missing);
+
+        Assert.Equal(["random", "join Den", "leave"], rooms.Asked.Where(asked => asked is "random" or "leave" || asked.StartsWith("join", StringComparison.Ordinal)));
+        Assert.Equal((true, false), (Page.networkBox!.ActiveSelf, Page.roomBox!.ActiveSelf));
+        Assert.Equal(AllLanguages.onlineNoRoomFound.Current, Lobby.textContentMessage!.Value);
+    }
+
+    [Fact]
+    public void The_room_this_player_has_just_left_is_not_offered_in_its_lobby()
+    {
+        Page.OpenMenuDialog(Page.findOpponentsBox);
+        rooms.FailRandom();
+        rooms.Seat("Mine", host: true, players: 1, created: true);
+        rooms.Rooms = [new RaceRoomInfo("Mine", 1, 2, true), new RaceRoomInfo("Theirs", 1, 2, true)];
+        Find.ButtonLobby();
+        Frames(1);
+
+        var list = Lobby.contentListRoom!.Transform;
+        var listed = Enumerable.Range(0, list.ChildCount).Select(list.GetChild).Where(entry => entry.GameObject.ActiveSelf).Select(entry => entry.GameObject.GetComponent<ButtonRoom>()!.nameRoom);
+        Assert.Equal(["Theirs"], listed);
     }
 
     [Fact]
@@ -321,7 +353,9 @@ public sealed class LobbyTests : MainSceneTest
 
         rooms.OtherLeaves("Bob");
         Seconds(MessageRoom.StatusEvery);
-        Assert.Equal((true, false), (Page.networkBox.ActiveSelf, Page.roomBox.ActiveSelf));
+        Assert.Equal((false, true), (Page.networkBox.ActiveSelf, Page.roomBox.ActiveSelf));
+        Assert.EndsWith("(1/2)", RoomBox.textTitleMessage!.Value, StringComparison.Ordinal);
+        Assert.False(RoomBox.butStart.button.Interactable);
     }
 
     [Fact]
