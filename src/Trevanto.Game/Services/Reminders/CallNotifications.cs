@@ -13,6 +13,9 @@ public sealed class CallNotifications : Component
 {
     public const int ReminderId = 1;
     public const uint ReminderColor = 0xFF4444FF;
+    // The only fixed repeat that keeps the planned weekday and its time of day. Repeating by the first
+    // delay would carry the hours between now and that time: a 19:00 reminder set at 10:00 the day before
+    // would come back every 33 hours, at 04:00, then 13:00, on allowed and disallowed days alike.
     public static readonly TimeSpan Week = TimeSpan.FromDays(7);
 
     /// <summary>Sunday first, as the weekday numbers go.</summary>
