@@ -1,4 +1,5 @@
 using Trevanto.Game.Services.RaceRooms;
+using Trevanto.Protocol.Race;
 
 namespace Trevanto.Bench;
 

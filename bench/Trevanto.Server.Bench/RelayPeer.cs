@@ -3,6 +3,7 @@ using System.Diagnostics;
 using Microsoft.AspNetCore.Http.Connections;
 using Microsoft.AspNetCore.SignalR.Client;
 using Microsoft.Extensions.DependencyInjection;
+using Trevanto.Protocol.Race;
 using Trevanto.Server.Race;
 
 namespace Trevanto.Server.Bench;

@@ -1,6 +1,5 @@
 using Microsoft.AspNetCore.SignalR.Client;
 using Trevanto.Protocol.Race;
-using Trevanto.Server.Race;
 using Trevanto.Server.Tests.Support;
 
 namespace Trevanto.Server.Tests;

@@ -6,10 +6,8 @@ using Microsoft.AspNetCore.SignalR.Client;
 using Microsoft.Extensions.DependencyInjection;
 using Trevanto.Engine.Core;
 using Trevanto.Game.Services.RaceRooms;
+using Trevanto.Protocol.Race;
 using Trevanto.Server.Hosting;
-using Trevanto.Server.Race;
-using GameTarget = Trevanto.Game.Services.RaceRooms.RaceTarget;
-using WireTarget = Trevanto.Server.Race.RaceTarget;
 
 namespace Trevanto.Desktop.Platform;
 
@@ -142,10 +140,10 @@ public sealed class SignalRRaceRoomClient : IRaceRoomClient, IAsyncDisposable
             Send(open.InvokeAsync<bool>(RaceWire.WatchRooms, watching));
     }
 
-    public void Call(GameTarget target, string method, string? text = null, byte[]? bytes = null)
+    public void Call(RaceTarget target, string method, string? text = null, byte[]? bytes = null)
     {
         if (Room is not null && connection is { } open)
-            Send(open.InvokeAsync(RaceWire.Call, (WireTarget)(int)target, method, text, bytes));
+            Send(open.InvokeAsync(RaceWire.Call, target, method, text, bytes));
     }
 
     public void Instantiate(string template)

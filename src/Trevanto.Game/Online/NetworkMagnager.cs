@@ -131,14 +131,14 @@ public sealed class NetworkMagnager : Component
         Rooms.CloseRoom();
         syncWrite = Bind(MakeStream(tranSyncServer), writing: true);
         Rooms.Instantiate(tranSyncServer);
-        Rooms.Call(RaceTarget.Others, nameof(SendSyncServer));
+        Rooms.Call(RaceTarget.Others, RaceCalls.SendSyncServer);
     }
 
     /// <summary>The host sends the guest the guest's own name; the guest leaves when it is its name.</summary>
     public void KickPlayer()
     {
         if (Rooms.IsHost && Modules.listNamePlayer.Count > 1)
-            Rooms.Call(RaceTarget.Others, nameof(SendKickPlayer), Modules.listNamePlayer[1]);
+            Rooms.Call(RaceTarget.Others, RaceCalls.SendKickPlayer, Modules.listNamePlayer[1]);
     }
 
     /// <summary>Sends the other racer this player's avatar, or word that there is none (also when it is too big to send).</summary>
@@ -149,11 +149,11 @@ public sealed class NetworkMagnager : Component
             var jpeg = new JpegEncoder().Encode(avatar.Pixels, avatar.Width, avatar.Height);
             if (jpeg.Length <= RacePicture.MaxBytes)
             {
-                Rooms.Call(RaceTarget.Others, nameof(SendSyncAvatar), bytes: jpeg);
+                Rooms.Call(RaceTarget.Others, RaceCalls.SendSyncAvatar, bytes: jpeg);
                 return;
             }
         }
-        Rooms.Call(RaceTarget.Others, nameof(SendNullAvatar));
+        Rooms.Call(RaceTarget.Others, RaceCalls.SendNullAvatar);
     }
 
     public void CancelRoom()
@@ -178,7 +178,7 @@ public sealed class NetworkMagnager : Component
     }
 
     /// <summary>Tells the other racer this racer's score and distance as they stand.</summary>
-    public void SendOwnScore() => Rooms.Call(RaceTarget.Others, nameof(SendRaceScore), RaceScore.OfThisRun().Write());
+    public void SendOwnScore() => Rooms.Call(RaceTarget.Others, RaceCalls.SendRaceScore, RaceScore.OfThisRun().Write());
 
     /// <summary>A lobby screen opens (true) or closes (false): the room list keeps coming only while one is open.</summary>
     public void WatchRooms(bool watching) => Rooms.WatchRooms(watching);
@@ -244,7 +244,7 @@ public sealed class NetworkMagnager : Component
         // The avatar belongs to this room's opponent: one from an earlier race must not stand in for it.
         Modules.fbEnemyAvatar = null;
         World.Log.Info($"race: in room {room.Name} as {(Rooms.IsHost ? "host" : "guest")}");
-        if (!Rooms.IsHost) Rooms.Call(RaceTarget.Master, nameof(AskJoinRoom), Modules.namePlayOnline);
+        if (!Rooms.IsHost) Rooms.Call(RaceTarget.Master, RaceCalls.AskJoinRoom, Modules.namePlayOnline);
         by?.JoinedRoom(room);
     }
 
@@ -284,15 +284,15 @@ public sealed class NetworkMagnager : Component
         var host = Rooms.IsHost;
         switch (call.Method)
         {
-            case nameof(AskJoinRoom) when host && Phase == RacePhase.InRoom: AskJoinRoom(call.Text); break;
-            case nameof(SendJoinRoom) when !host && Phase == RacePhase.InRoom: SendJoinRoom(call.Text); break;
-            case nameof(SendKickPlayer) when !host && Phase == RacePhase.InRoom: SendKickPlayer(call.Text); break;
-            case nameof(SendSyncServer) when !host && Phase == RacePhase.InRoom: SendSyncServer(); break;
-            case nameof(SendSyncClient) when host && Phase == RacePhase.Syncing: SendSyncClient(); break;
-            case nameof(SendStartGame) when Phase == RacePhase.Syncing: SendStartGame(call.Text); break;
-            case nameof(SendSyncAvatar) when Phase is RacePhase.InRoom or RacePhase.Syncing: SendSyncAvatar(call.Bytes); break;
-            case nameof(SendNullAvatar) when Phase is RacePhase.InRoom or RacePhase.Syncing: SendNullAvatar(); break;
-            case nameof(SendRaceScore) when Phase == RacePhase.Racing: SendRaceScore(call.Text); break;
+            case RaceCalls.AskJoinRoom when host && Phase == RacePhase.InRoom: AskJoinRoom(call.Text); break;
+            case RaceCalls.SendJoinRoom when !host && Phase == RacePhase.InRoom: SendJoinRoom(call.Text); break;
+            case RaceCalls.SendKickPlayer when !host && Phase == RacePhase.InRoom: SendKickPlayer(call.Text); break;
+            case RaceCalls.SendSyncServer when !host && Phase == RacePhase.InRoom: SendSyncServer(); break;
+            case RaceCalls.SendSyncClient when host && Phase == RacePhase.Syncing: SendSyncClient(); break;
+            case RaceCalls.SendStartGame when Phase == RacePhase.Syncing: SendStartGame(call.Text); break;
+            case RaceCalls.SendSyncAvatar when Phase is RacePhase.InRoom or RacePhase.Syncing: SendSyncAvatar(call.Bytes); break;
+            case RaceCalls.SendNullAvatar when Phase is RacePhase.InRoom or RacePhase.Syncing: SendNullAvatar(); break;
+            case RaceCalls.SendRaceScore when Phase == RacePhase.Racing: SendRaceScore(call.Text); break;
         }
     }
 
@@ -300,7 +300,7 @@ public sealed class NetworkMagnager : Component
     {
         // The second place is set, never appended to, so a repeated ask cannot grow the list.
         Modules.listNamePlayer = [Modules.namePlayOnline, RaceNames.Clean(guestName)];
-        Rooms.Call(RaceTarget.Others, nameof(SendJoinRoom), ImportDataArray(Modules.listNamePlayer, NameSeparator));
+        Rooms.Call(RaceTarget.Others, RaceCalls.SendJoinRoom, ImportDataArray(Modules.listNamePlayer, NameSeparator));
     }
 
     private void SendJoinRoom(string? names) =>
@@ -317,14 +317,14 @@ public sealed class NetworkMagnager : Component
         syncRead = Bind(FindStream(tranSyncServer + CloneSuffix), writing: false);
         syncWrite = Bind(MakeStream(tranSyncClient), writing: true);
         Rooms.Instantiate(tranSyncClient);
-        Rooms.Call(RaceTarget.Master, nameof(SendSyncClient));
+        Rooms.Call(RaceTarget.Master, RaceCalls.SendSyncClient);
     }
 
     private void SendSyncClient()
     {
         syncRead = Bind(FindStream(tranSyncClient + CloneSuffix), writing: false);
         // The host chooses the track; the start carries its seed to both racers, the host included.
-        Rooms.Call(RaceTarget.All, nameof(SendStartGame), RaceTrackSeed.Write(World.Services.Random.Range(0, int.MaxValue)));
+        Rooms.Call(RaceTarget.All, RaceCalls.SendStartGame, RaceTrackSeed.Write(World.Services.Random.Range(0, int.MaxValue)));
     }
 
     private void SendStartGame(string? seed)

@@ -1,4 +1,4 @@
-using Trevanto.Server.Race;
+using Trevanto.Protocol.Race;
 
 namespace Trevanto.Server.Hosting;
 

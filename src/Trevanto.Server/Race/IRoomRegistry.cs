@@ -1,3 +1,5 @@
+using Trevanto.Protocol.Race;
+
 namespace Trevanto.Server.Race;
 
 /// <summary>A connection in a room, by the name it gave when it said hello.</summary>

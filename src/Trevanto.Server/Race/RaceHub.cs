@@ -96,7 +96,7 @@ public sealed class RaceHub(IRoomRegistry registry, LocalSeats localSeats, RoomL
         if (Seat is not { Room: { } room } seat)
             return;
         var master = await registry.MasterOfAsync(seat.Lobby, room);
-        if (master is null || !RaceCalls.Allows(method, master == Context.ConnectionId, text, bytes))
+        if (master is null || !RaceCallRules.Allows(method, master == Context.ConnectionId, text, bytes))
         {
             log.LogDebug("Dropped call {Method} from {Connection}", method, Context.ConnectionId);
             return;

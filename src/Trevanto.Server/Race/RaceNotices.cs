@@ -1,4 +1,5 @@
 using Microsoft.AspNetCore.SignalR;
+using Trevanto.Protocol.Race;
 
 namespace Trevanto.Server.Race;
 

@@ -7,6 +7,7 @@ using Trevanto.Game.Online;
 using Trevanto.Game.Services;
 using Trevanto.Game.Services.RaceRooms;
 using Trevanto.Game.State;
+using Trevanto.Protocol.Race;
 using Trevanto.Server;
 using Trevanto.Server.Hosting;
 

@@ -2,7 +2,7 @@ using System.Threading.Channels;
 using Microsoft.AspNetCore.Http.Connections;
 using Microsoft.AspNetCore.SignalR.Client;
 using Microsoft.Extensions.DependencyInjection;
-using Trevanto.Server.Race;
+using Trevanto.Protocol.Race;
 
 namespace Trevanto.Server.Tests.Support;
 

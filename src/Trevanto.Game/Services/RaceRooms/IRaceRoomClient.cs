@@ -1,11 +1,9 @@
 using Trevanto.Engine.Platform;
+using Trevanto.Protocol.Race;
 
 namespace Trevanto.Game.Services.RaceRooms;
 
 public enum RaceConnection { Disconnected, Connecting, Connected }
-
-/// <summary>Who a remote call reaches in the room: the other player, the room's master, or both.</summary>
-public enum RaceTarget { Others, Master, All }
 
 public sealed record RaceRoomInfo(string Name, int PlayerCount, int MaxPlayers, bool IsOpen);
 

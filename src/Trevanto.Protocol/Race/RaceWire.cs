@@ -1,6 +1,6 @@
 using MessagePack;
 
-namespace Trevanto.Server.Race;
+namespace Trevanto.Protocol.Race;
 
 /// <summary>
 /// The race hub's wire contract, shared by the hub and the game's client: the address, the method names in

@@ -1,3 +1,5 @@
+using Trevanto.Protocol.Race;
+
 namespace Trevanto.Server.Race;
 
 /// <summary>What a remote call may carry.</summary>
@@ -19,32 +21,22 @@ public enum CallSender
 }
 
 /// <summary>
-/// The game's remote calls, the only ones the hub relays: who may send each and what it carries. A call off
-/// this table, from the wrong member or with the wrong argument is dropped.
+/// Who may send each of the game's remote calls and what it carries. A call off this table, from the wrong
+/// member or with the wrong argument is dropped.
 /// </summary>
-public static class RaceCalls
+public static class RaceCallRules
 {
-    public const string AskJoinRoom = nameof(AskJoinRoom);
-    public const string SendJoinRoom = nameof(SendJoinRoom);
-    public const string SendKickPlayer = nameof(SendKickPlayer);
-    public const string SendSyncServer = nameof(SendSyncServer);
-    public const string SendSyncClient = nameof(SendSyncClient);
-    public const string SendStartGame = nameof(SendStartGame);
-    public const string SendSyncAvatar = nameof(SendSyncAvatar);
-    public const string SendNullAvatar = nameof(SendNullAvatar);
-    public const string SendRaceScore = nameof(SendRaceScore);
-
     private static readonly Dictionary<string, (CallSender Sender, CallArgument Argument)> Table = new(StringComparer.Ordinal)
     {
-        [AskJoinRoom] = (CallSender.Guest, CallArgument.Text),
-        [SendJoinRoom] = (CallSender.Master, CallArgument.Text),
-        [SendKickPlayer] = (CallSender.Master, CallArgument.Text),
-        [SendSyncServer] = (CallSender.Master, CallArgument.None),
-        [SendSyncClient] = (CallSender.Guest, CallArgument.None),
-        [SendStartGame] = (CallSender.Master, CallArgument.TextOrNone),
-        [SendSyncAvatar] = (CallSender.Anyone, CallArgument.Bytes),
-        [SendNullAvatar] = (CallSender.Anyone, CallArgument.None),
-        [SendRaceScore] = (CallSender.Anyone, CallArgument.Text),
+        [RaceCalls.AskJoinRoom] = (CallSender.Guest, CallArgument.Text),
+        [RaceCalls.SendJoinRoom] = (CallSender.Master, CallArgument.Text),
+        [RaceCalls.SendKickPlayer] = (CallSender.Master, CallArgument.Text),
+        [RaceCalls.SendSyncServer] = (CallSender.Master, CallArgument.None),
+        [RaceCalls.SendSyncClient] = (CallSender.Guest, CallArgument.None),
+        [RaceCalls.SendStartGame] = (CallSender.Master, CallArgument.TextOrNone),
+        [RaceCalls.SendSyncAvatar] = (CallSender.Anyone, CallArgument.Bytes),
+        [RaceCalls.SendNullAvatar] = (CallSender.Anyone, CallArgument.None),
+        [RaceCalls.SendRaceScore] = (CallSender.Anyone, CallArgument.Text),
     };
 
     /// <summary>Whether a member (master or not) may send this call with these arguments.</summary>
