@@ -205,6 +205,24 @@ public sealed class AdsControllerTests : FreshState
     }
 
     [Fact]
+    public void A_video_button_loads_an_interstitial_when_it_starts_and_shows_one_only_once_loaded()
+    {
+        var controller = Controller();
+        var button = new GameObject(World, "Keys", null).AddComponent<Ad1>();
+        World.Run(1);
+        Assert.Equal((controller.interstitialAndroid, controller.rewardAndroid), (button.interstitial_Ad_ID, button.rewardedAd_ID));
+        Assert.Equal(1, Loads(AdKind.Interstitial));
+
+        button.ShowInterstitial();
+        Assert.Null(Ads.Showing);
+        Ads.CompleteLoad(AdKind.Interstitial);
+        button.ShowInterstitial();
+
+        Assert.Equal(AdKind.Interstitial, Ads.Showing);
+        Assert.Equal(2, Loads(AdKind.Interstitial));
+    }
+
+    [Fact]
     public void A_video_shown_by_a_button_pays_no_earlier_request_and_one_asked_for_later_pays_no_button()
     {
         var controller = Controller();
