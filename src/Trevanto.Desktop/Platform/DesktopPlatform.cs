@@ -1,6 +1,7 @@
 using Trevanto.Engine.Core;
 using Trevanto.Engine.Platform;
 using Trevanto.Engine.Storage;
+using Trevanto.Game.Ghosts;
 using Trevanto.Game.Services;
 
 namespace Trevanto.Desktop.Platform;
@@ -39,6 +40,7 @@ public static class DesktopPlatform
             Ads = new SimulatedAdsProvider(settings.Ads, log),
             Notifications = new UserTimerNotificationScheduler(new FileNotificationScheduler(profileDir, clock, log), runner, log),
             Recorder = Recording.FfmpegGameplayRecorder.CreateDesktop(settings.VideosFolder, log),
+            Ghosts = new GhostShelf(new FileGhostStore(profileDir, clock, log), log),
         };
     }
 

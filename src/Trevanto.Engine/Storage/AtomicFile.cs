@@ -14,6 +14,8 @@ public static class AtomicFile
     /// <summary>Writes <paramref name="text"/> as UTF-8, without a byte-order mark.</summary>
     public static void WriteUtf8(string path, string text) => Write(path, Encoding.UTF8.GetBytes(text), ownerOnly: false);
 
+    public static void WriteBytes(string path, byte[] bytes) => Write(path, bytes, ownerOnly: false);
+
     private static void Write(string path, byte[] bytes, bool ownerOnly)
     {
         var temp = path + ".tmp";

@@ -1,5 +1,6 @@
 using Trevanto.Engine.Core;
 using Trevanto.Engine.Input;
+using Trevanto.Game.Ghosts;
 using Trevanto.Game.Hero;
 using Trevanto.Game.I18n;
 using Trevanto.Game.State;
@@ -53,6 +54,7 @@ public sealed class InputTouch : Component
             case SwipeDirection.Down: Send(HeroCommand.MoveDown, true); break;
         }
         if (input.DoubleTapThisFrame) Send(HeroCommand.UseSkis, false);
+        while (GhostRecorder.Current is { } ghosts && ghosts.NextReplayed(out var command, out var checkMoreMove)) Send(command, checkMoreMove);
     }
 
     private void ReadPointer(InputState input)
@@ -118,6 +120,7 @@ public sealed class InputTouch : Component
     {
         var hero = Modules.mainCharacter?.GetComponent<HeroController>();
         if (hero is null) return;
+        GhostRecorder.Current?.Note(command, checkMoreMove);
         switch (command)
         {
             case HeroCommand.MoveLeft: hero.MoveLeft(checkMoreMove); break;

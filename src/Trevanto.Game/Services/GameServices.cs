@@ -1,5 +1,6 @@
 using Trevanto.Engine.Core;
 using Trevanto.Engine.Platform;
+using Trevanto.Game.Ghosts;
 using Trevanto.Game.Services.Ads;
 using Trevanto.Game.Services.RaceRooms;
 using Trevanto.Game.Services.Recording;
@@ -17,6 +18,8 @@ public sealed class GameServices : IWorldExtension
     public required INotificationScheduler Notifications { get; set; }
     public IGameplayRecorder Recorder { get; set; } = new FakeGameplayRecorder();
     public IRaceRoomClient RaceRooms { get; set; } = new OfflineRaceRoomClient();
+    /// <summary>The player's best ghost and a ghost given to race; kept in memory unless the host gives a profile.</summary>
+    public GhostShelf Ghosts { get; set; } = new(new MemoryGhostStore(), new Log { Echo = false });
 
     /// <summary>Fakes that keep reminders by <paramref name="clock"/>, record nothing and reach no room.</summary>
     public static GameServices CreateFakes(IClock clock) => new() { Notifications = new FakeNotificationScheduler(clock) };

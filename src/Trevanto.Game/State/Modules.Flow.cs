@@ -1,5 +1,6 @@
 using Trevanto.Engine.Core;
 using Trevanto.Game.Flow;
+using Trevanto.Game.Ghosts;
 using Trevanto.Game.Items;
 using Trevanto.Game.Services;
 using Trevanto.Game.Track;
@@ -111,6 +112,7 @@ public sealed partial class Modules
         if (!runNewBest) return false;
         totalScore = scorePlayer;
         SaveScore();
+        GhostRecorder.Current?.KeepAsBest();
         return true;
     }
 

@@ -94,6 +94,22 @@ public sealed partial class TerrainController
         UseFirstScenePoint();
     }
 
+    /// <summary>
+    /// The next <see cref="ResetTerrain"/> lays the track a recorded run was laid on: its seed, from its start point.
+    /// </summary>
+    public void PrepareRecordedTrack(TrackStart start)
+    {
+        raceSeed = start.Seed;
+        Modules.indexTypeTerrain = start.Scene;
+        Modules.indexRunTerrain = start.RunIndex;
+        Modules.pointRunTerrain = start.Z;
+        Modules.pointHeroTerrain = start.Ground;
+        Modules.listCodeTerrain = start.Codes;
+    }
+
+    /// <summary>What the last <see cref="ResetTerrain"/> laid the track from: with it, the same track can be laid again.</summary>
+    public TrackStart LastStart { get; private set; } = new(0, 0, 0, 0f, 0f, "");
+
     /// <summary>Rebuilds the window at the saved resume point (or a race's start) and starts the speed growth.</summary>
     public void ResetTerrain()
     {
@@ -111,6 +127,8 @@ public sealed partial class TerrainController
             World.Log.Warn($"resume point (scene {Modules.indexTypeTerrain}, run {Modules.indexRunTerrain}) does not fit the track; starting at the first scene");
             UseFirstScenePoint();
         }
+        LastStart = new TrackStart(trackDraws.Seed, Modules.indexTypeTerrain, Modules.indexRunTerrain, Modules.pointRunTerrain,
+            Modules.pointHeroTerrain, Modules.listCodeTerrain);
         indexScenesNow = Modules.indexTypeTerrain;
         runCodeTerrain = Modules.indexRunTerrain;
         pointCodeTerrain = Modules.pointRunTerrain;

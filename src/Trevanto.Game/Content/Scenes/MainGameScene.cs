@@ -10,6 +10,7 @@ using Trevanto.Game.Content.Screens;
 using Trevanto.Game.Content.Sounds;
 using Trevanto.Game.Content.Track;
 using Trevanto.Game.Flow;
+using Trevanto.Game.Ghosts;
 using Trevanto.Game.I18n;
 using Trevanto.Game.Online;
 using Trevanto.Game.Services;
@@ -67,6 +68,7 @@ public static class MainGameScene
         var page = camera.AddComponent<PageMainGame>();
         page.recorder = recording;
         var touch = camera.AddComponent<InputTouch>();
+        camera.AddComponent<GhostRecorder>();
         touch.onBackInPlay = page.ButtonPauseGameClick;
         page.parentCam = cameraRig;
         page.parSpeedFly = SpeedLines.Create(world, camera.Transform);

@@ -1,3 +1,6 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
@@ -25,6 +28,9 @@ public static class SegmentLibrary
     };
 
     private static SegmentContent? embedded;
+
+    /// <summary>Hex digits of the content's version: enough that two different contents never share one in practice.</summary>
+    public const int VersionLength = 16;
 
     /// <summary>The game's own content, read once.</summary>
     public static SegmentContent Embedded => embedded ??= Load(EmbeddedFiles());
@@ -89,8 +95,10 @@ public static class SegmentLibrary
     {
         var problems = new List<string>();
         var scenes = new List<(string File, SceneData Scene)>();
+        using var fingerprint = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
         foreach (var (file, json) in files)
         {
+            fingerprint.AppendData(Encoding.UTF8.GetBytes(file + "\n" + json.Length.ToString(CultureInfo.InvariantCulture) + "\n" + json));
             var scene = Parse(file, json, problems);
             if (scene is not null) scenes.Add((file, scene));
         }
@@ -98,7 +106,7 @@ public static class SegmentLibrary
         if (problems.Count > 0) throw new SegmentContentException(problems);
         var ordered = new SceneData[scenes.Count];
         foreach (var (_, scene) in scenes) ordered[scene.Index] = scene;
-        return new SegmentContent(ordered);
+        return new SegmentContent(ordered, Convert.ToHexStringLower(fingerprint.GetHashAndReset())[..VersionLength]);
     }
 
     private static SceneData? Parse(string file, string json, List<string> problems)
@@ -124,9 +132,12 @@ public static class SegmentLibrary
 }
 
 /// <summary>The checked content: every scene by its index, and which scenes are normal and which bonus.</summary>
-public sealed class SegmentContent(IReadOnlyList<SceneData> scenes)
+public sealed class SegmentContent(IReadOnlyList<SceneData> scenes, string version)
 {
     public IReadOnlyList<SceneData> Scenes { get; } = scenes;
+
+    /// <summary>A fingerprint of the scene files as read: the same files give the same version, any change another.</summary>
+    public string Version { get; } = version;
 
     public List<int> NormalScenes()
     {
