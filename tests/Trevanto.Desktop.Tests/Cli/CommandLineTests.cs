@@ -5,7 +5,7 @@ namespace Trevanto.Desktop.Tests.Cli;
 public class CommandLineTests
 {
     [Fact]
-    public void ParsesEveryOption()
+    public void Parses_every_option()
     {
         var options = LaunchOptions.TryParse(
             ["--data-dir", "d", "--headless", "--frames", "10", "--seed", "7", "--dump", "-", "--server", "http://127.0.0.1:5080"],
@@ -36,7 +36,7 @@ public class CommandLineTests
     [InlineData("--script", "no-such-file.txt")]
     [InlineData("--data-dir", "")]
     [InlineData("--data-dir", " ")]
-    public void RejectsBadCommandLines(params string[] args)
+    public void Rejects_bad_command_lines(params string[] args)
     {
         Assert.Null(LaunchOptions.TryParse(args, out var error));
         Assert.False(string.IsNullOrWhiteSpace(error));
@@ -54,7 +54,7 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void ScriptEventsComeOutInFrameOrderOnce()
+    public void Script_events_come_out_in_frame_order_once()
     {
         var script = InputScript.Parse("""
             # a comment
@@ -91,7 +91,7 @@ public class CommandLineTests
     [InlineData("5 pickup jetpack\n6 pickup rocket", "script:2")]
     [InlineData("5 pickup", "script:1")]
     [InlineData("5 pickup 4", "script:1")]
-    public void BadLinesNameTheirLine(string text, string where)
+    public void Bad_lines_name_their_line(string text, string where)
     {
         var ex = Assert.Throws<FormatException>(() => InputScript.Parse(text));
         Assert.StartsWith(where + ":", ex.Message);

@@ -41,7 +41,7 @@ public sealed class ExecutableTests : IDisposable
     }
 
     [Fact]
-    public void HeadlessRunsCountLaunchesAndDumpTheFreshInstall()
+    public void Headless_runs_count_launches_and_dump_the_fresh_install()
     {
         var first = Dump(PastLoading);
         Assert.Equal(PastLoading, first.GetProperty("frame").GetInt32());
@@ -76,7 +76,7 @@ public sealed class ExecutableTests : IDisposable
     }
 
     [Fact]
-    public void ScriptedTapStartsARun()
+    public void Scripted_tap_starts_a_run()
     {
         var script = Path.Combine(dataDir, "tap.txt");
         Directory.CreateDirectory(dataDir);
@@ -87,7 +87,7 @@ public sealed class ExecutableTests : IDisposable
     }
 
     [Fact]
-    public void AScriptedJetpackFliesHighAndFastThenTheRunGoesOn()
+    public void A_scripted_jetpack_flies_high_and_fast_then_the_run_goes_on()
     {
         var script = Path.Combine(dataDir, "jetpack.txt");
         Directory.CreateDirectory(dataDir);
@@ -115,7 +115,7 @@ public sealed class ExecutableTests : IDisposable
     private static List<string> Buttons(JsonElement dump) => dump.GetProperty("buttons").EnumerateArray().Select(b => b.GetString()!).ToList();
 
     [Fact]
-    public void FromTheMenuTheSettingsOpenTurnTheMusicOffCloseOnBackAndTheMusicStaysOffAfterARestart()
+    public void From_the_menu_the_settings_open_turn_the_music_off_close_on_back_and_the_music_stays_off_after_a_restart()
     {
         var open = Dump(PastLoading + 30, "--script", Script("open.txt", $"{PastLoading} press {MenuPath}ButtonSetting\n"));
         Assert.Contains("MesSetting/Panel/ButtonVolumeBG", Buttons(open));
@@ -130,7 +130,7 @@ public sealed class ExecutableTests : IDisposable
     }
 
     [Fact]
-    public void EveryPageButtonTheMenuListsSwitchesToItsPage()
+    public void Every_page_button_the_menu_lists_switches_to_its_page()
     {
         var menu = Buttons(Dump(PastLoading));
         Assert.Contains(MenuPath + "TapToPlay", menu);
@@ -147,7 +147,7 @@ public sealed class ExecutableTests : IDisposable
     [InlineData("--seed", "99999999999")]
     [InlineData("--script", "/")]
     [InlineData("--no-such-option")]
-    public void BadCommandLinesExitWithTwoAndTheUsage(params string[] args)
+    public void Bad_command_lines_exit_with_two_and_the_usage(params string[] args)
     {
         var (code, _, errors) = Run(args);
         Assert.Equal(2, code);
@@ -156,7 +156,7 @@ public sealed class ExecutableTests : IDisposable
     }
 
     [Fact]
-    public void BadScriptLinesAreNamedAndExitWithTwo()
+    public void Bad_script_lines_are_named_and_exit_with_two()
     {
         Directory.CreateDirectory(dataDir);
         var script = Path.Combine(dataDir, "bad.txt");
@@ -177,7 +177,7 @@ public sealed class ExecutableTests : IDisposable
     }
 
     [Fact]
-    public void BadSegmentContentStopsTheGameWithOneAndTheProblemNamed()
+    public void Bad_segment_content_stops_the_game_with_one_and_the_problem_named()
     {
         var folder = SegmentFolder(json => json.Replace("\"objects\": [", "\"objects\": null, \"was\": ["));
 
@@ -191,7 +191,7 @@ public sealed class ExecutableTests : IDisposable
     [InlineData("pipe", "is a pipe, not a regular file")]
     [InlineData("/dev/zero", "is a device or socket, not a regular file")]
     [InlineData("big", "is larger than 1048576 bytes")]
-    public void ASegmentFileThatIsNoFileOrTooLargeIsNamedAndNothingHangs(string what, string problem)
+    public void A_segment_file_that_is_no_file_or_too_large_is_named_and_nothing_hangs(string what, string problem)
     {
         var folder = SegmentFolder(json => json);
         var path = Path.Combine(folder, "extra.json");
@@ -207,7 +207,7 @@ public sealed class ExecutableTests : IDisposable
     }
 
     [Fact]
-    public void TheGamesOwnSegmentFilesInAFolderPlayAsTheBuiltInOnes()
+    public void The_games_own_segment_files_in_a_folder_play_as_the_built_in_ones()
     {
         var folder = SegmentFolder(json => json);
 
@@ -221,7 +221,7 @@ public sealed class ExecutableTests : IDisposable
     [InlineData("-h")]
     [InlineData("-?")]
     [InlineData("--headless", "--frames", "5", "--help")]
-    public void HelpPrintsTheUsageAndExitsWithZero(params string[] args)
+    public void Help_prints_the_usage_and_exits_with_zero(params string[] args)
     {
         var (code, output, _) = Run(args);
         Assert.Equal(0, code);

@@ -23,7 +23,7 @@ public class StateDumpTests
     }
 
     [Fact]
-    public void DumpsScalarsListsAndTheHeroAndSkipsEverythingElse()
+    public void Dumps_scalars_lists_and_the_hero_and_skips_everything_else()
     {
         var stream = new MemoryStream();
         StateDump.Write(stream, 10, "PageMainGame", ["Canvas/Play"], new HeroSnapshot(1, 2, 0, 1, "run", "aniRunNormal"), typeof(Record));
@@ -49,7 +49,7 @@ public class StateDumpTests
     }
 
     [Fact]
-    public void WithoutAHeroOrStateTheDumpStillHasItsShape()
+    public void Without_a_hero_or_state_the_dump_still_has_its_shape()
     {
         var stream = new MemoryStream();
         StateDump.Write(stream, 0, null, [], null, null);

@@ -20,7 +20,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void TriggersMoveThroughStatesAndEndsAreAnnounced()
+    public void Triggers_move_through_states_and_ends_are_announced()
     {
         var (world, animator, events) = Dialog();
         world.Step(0.1f);
@@ -41,7 +41,7 @@ public class AnimatorTests
     [Theory]
     [InlineData(AnimatorUpdateMode.Unscaled, "Open", 1f)]
     [InlineData(AnimatorUpdateMode.Scaled, "Open", 0f)]
-    public void OnlyUnscaledAnimatorsRunWhileTheGameIsPaused(AnimatorUpdateMode mode, string state, float normalizedTime)
+    public void Only_unscaled_animators_run_while_the_game_is_paused(AnimatorUpdateMode mode, string state, float normalizedTime)
     {
         var (world, animator, _) = Dialog(mode);
         world.Time.TimeScale = 0f;
@@ -54,7 +54,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void TheDialogPopsInToItsOwnScaleAndFadesIn()
+    public void The_dialog_pops_in_to_its_own_scale_and_fades_in()
     {
         var (world, animator, _) = Dialog();
         animator.Transform.LocalScale = new Vector3(2f);
@@ -71,7 +71,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void LoopingStatesEndOncePerCycle()
+    public void Looping_states_end_once_per_cycle()
     {
         var world = TestWorld.Create();
         var animator = new GameObject("count").AddComponent<Animator>();
@@ -86,7 +86,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void HidingTheObjectReturnsToTheFirstStateButKeepsPendingTriggers()
+    public void Hiding_the_object_returns_to_the_first_state_but_keeps_pending_triggers()
     {
         var (world, animator, _) = Dialog();
         animator.Play(DialogAnimator.Open);
@@ -102,7 +102,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void AListenerMayHideTheDialogWhenItHasClosed()
+    public void A_listener_may_hide_the_dialog_when_it_has_closed()
     {
         var (world, animator, _) = Dialog();
         animator.StateEnded += name => { if (name == DialogAnimator.Close) animator.GameObject.SetActive(false); };

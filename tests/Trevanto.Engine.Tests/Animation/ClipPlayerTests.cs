@@ -24,7 +24,7 @@ public class ClipPlayerTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void TheRootRestsWhereItStoodAtTheFirstClipNotWhereThePlayerWasAdded(bool copy)
+    public void The_root_rests_where_it_stood_at_the_first_clip_not_where_the_player_was_added(bool copy)
     {
         var (world, player, _) = Hero();
         if (copy) player = Component.Instantiate(player.GameObject).GetComponent<ClipPlayer>()!;
@@ -41,7 +41,7 @@ public class ClipPlayerTests
     [InlineData(1, true)]
     [InlineData(2, false)]
     [InlineData(3, false)]
-    public void AOnceClipStopsPlayingExactlyAtItsEnd(int frames, bool playing)
+    public void A_once_clip_stops_playing_exactly_at_its_end(int frames, bool playing)
     {
         var (world, player, arm) = Hero();
         player.AddClip(Lift("jump", 0.5f));
@@ -55,7 +55,7 @@ public class ClipPlayerTests
     }
 
     [Fact]
-    public void SettingTheTimeToTheEndIsAlreadyOver()
+    public void Setting_the_time_to_the_end_is_already_over()
     {
         var (_, player, _) = Hero();
         var state = player.AddClip(Lift("roll", 0.8f));
@@ -73,7 +73,7 @@ public class ClipPlayerTests
     [InlineData(WrapMode.Once, -1f, 0.75f, 0.75f)]
     [InlineData(WrapMode.PingPong, 6f, 1.5f, 0.5f)]
     [InlineData(WrapMode.ClampForever, 5f, 1f, 1f)]
-    public void SpeedMovesTheTimeEitherWayOrHoldsIt(WrapMode wrap, float speed, float expectedTime, float expectedPose)
+    public void Speed_moves_the_time_either_way_or_holds_it(WrapMode wrap, float speed, float expectedTime, float expectedPose)
     {
         // A backward once-clip started from time 0 starts from its end instead.
         var (world, player, arm) = Hero();
@@ -89,7 +89,7 @@ public class ClipPlayerTests
     }
 
     [Fact]
-    public void PlayReplacesTheClipAndUnknownNamesChangeNothing()
+    public void Play_replaces_the_clip_and_unknown_names_change_nothing()
     {
         var (world, player, _) = Hero();
         player.AddClip(Lift("run", 1f, WrapMode.Loop));
@@ -107,7 +107,7 @@ public class ClipPlayerTests
     }
 
     [Fact]
-    public void CrossFadeBlendsThenLeavesOnlyTheNewClip()
+    public void Cross_fade_blends_then_leaves_only_the_new_clip()
     {
         var (world, player, arm) = Hero();
         player.AddClip(Lift("low", 10f, WrapMode.Loop, scale: 0f));
@@ -126,7 +126,7 @@ public class ClipPlayerTests
     }
 
     [Fact]
-    public void AClipFadedOutBeforeItGainedWeightStops()
+    public void A_clip_faded_out_before_it_gained_weight_stops()
     {
         var (world, player, _) = Hero();
         player.AddClip(Lift("a", 10f, WrapMode.Loop));
@@ -142,7 +142,7 @@ public class ClipPlayerTests
     }
 
     [Fact]
-    public void PausedTimeFreezesClipsUnlessThePlayerRunsUnscaled()
+    public void Paused_time_freezes_clips_unless_the_player_runs_unscaled()
     {
         var (world, player, _) = Hero();
         var run = player.AddClip(Lift("run", 10f, WrapMode.Loop));
@@ -158,7 +158,7 @@ public class ClipPlayerTests
     }
 
     [Fact]
-    public void ACopiedHeroAnimatesItsOwnBones()
+    public void A_copied_hero_animates_its_own_bones()
     {
         var (world, player, arm) = Hero();
         player.AddClip(Lift("run", 10f, WrapMode.Loop));

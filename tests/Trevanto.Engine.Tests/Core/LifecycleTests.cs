@@ -23,7 +23,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void OneFrameRunsHooksInTheDocumentedOrder()
+    public void One_frame_runs_hooks_in_the_documented_order()
     {
         var world = TestWorld.Create();
         var recorder = new GameObject("a").AddComponent<Recorder>();
@@ -35,7 +35,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void DestroyDetachesAtOnceAndRunsHooksAtFrameEnd()
+    public void Destroy_detaches_at_once_and_runs_hooks_at_frame_end()
     {
         var world = TestWorld.Create();
         var parent = new GameObject("parent");
@@ -54,7 +54,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void HiddenObjectsSkipUpdatesAndWakeWhenShown()
+    public void Hidden_objects_skip_updates_and_wake_when_shown()
     {
         var world = TestWorld.Create();
         var obj = new GameObject("hidden");
@@ -72,7 +72,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void TimeScaleZeroStopsFixedStepsAndScheduledCallsButNotUpdates()
+    public void Time_scale_zero_stops_fixed_steps_and_scheduled_calls_but_not_updates()
     {
         var world = TestWorld.Create();
         var recorder = new GameObject("a").AddComponent<Recorder>();
@@ -97,7 +97,7 @@ public class LifecycleTests
     [InlineData(60, 1f / 60f, 50)]
     [InlineData(50, 0.02f, 50)]
     [InlineData(120, 1f / 120f, 50)]
-    public void FiftyFixedStepsRunPerSecondOfScaledTime(int frames, float frameTime, long expectedSteps)
+    public void Fifty_fixed_steps_run_per_second_of_scaled_time(int frames, float frameTime, long expectedSteps)
     {
         var world = TestWorld.Create();
         world.Run(frames, frameTime);
@@ -110,6 +110,6 @@ public class LifecycleTests
     [InlineData(0.03, 1)]
     [InlineData(1.5, 75)]
     [InlineData(0.0, 0)]
-    public void SecondsToStepsTruncatesWholeSteps(double seconds, int steps) =>
+    public void Seconds_to_steps_truncates_whole_steps(double seconds, int steps) =>
         Assert.Equal(steps, Time.SecondsToSteps(seconds));
 }

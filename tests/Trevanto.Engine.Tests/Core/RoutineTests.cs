@@ -43,7 +43,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void FirstStretchRunsAtOnceThenOnePerFrame()
+    public void First_stretch_runs_at_once_then_one_per_frame()
     {
         var (world, r) = Setup();
         r.StartRoutine(r.Frames(3));
@@ -54,7 +54,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void NestedRoutinesRunToTheEndBeforeTheOuterGoesOn()
+    public void Nested_routines_run_to_the_end_before_the_outer_goes_on()
     {
         var (world, r) = Setup();
         r.StartRoutine(r.Outer());
@@ -65,7 +65,7 @@ public class RoutineTests
     [Theory]
     [InlineData(true, false)]
     [InlineData(false, true)]
-    public void ScaledWaitsFreezeAtTimeScaleZeroUnscaledOnesGoOn(bool scaled, bool expectFinished)
+    public void Scaled_waits_freeze_at_time_scale_zero_unscaled_ones_go_on(bool scaled, bool expectFinished)
     {
         var (world, r) = Setup();
         world.Time.TimeScale = 0f;
@@ -75,7 +75,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void RoutinesStopWhenTheirObjectIsHidden()
+    public void Routines_stop_when_their_object_is_hidden()
     {
         var (world, r) = Setup();
         r.StartRoutine(r.Frames(10));

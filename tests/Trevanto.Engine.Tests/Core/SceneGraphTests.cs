@@ -16,7 +16,7 @@ public class SceneGraphTests
     }
 
     [Fact]
-    public void InstantiateCopiesTheTreeAndRemapsInsideReferences()
+    public void Instantiate_copies_the_tree_and_remaps_inside_references()
     {
         var world = TestWorld.Create();
         var outside = new GameObject("outside");
@@ -53,7 +53,7 @@ public class SceneGraphTests
     }
 
     [Fact]
-    public void HandlersBoundInsideTheCopyCallTheCopy()
+    public void Handlers_bound_inside_the_copy_call_the_copy()
     {
         TestWorld.Create();
         var original = new GameObject("entry");
@@ -73,7 +73,7 @@ public class SceneGraphTests
     }
 
     [Fact]
-    public void ChildSearchIsDepthFirst()
+    public void Child_search_is_depth_first()
     {
         TestWorld.Create();
         var root = new GameObject("root");
@@ -87,7 +87,7 @@ public class SceneGraphTests
     }
 
     [Fact]
-    public void ReparentingKeepsWorldPlacementWhenAsked()
+    public void Reparenting_keeps_world_placement_when_asked()
     {
         TestWorld.Create();
         var parent = new GameObject("p");
@@ -105,7 +105,7 @@ public class SceneGraphTests
     }
 
     [Fact]
-    public void SceneLoadKeepsOnlyObjectsMarkedToSurvive()
+    public void Scene_load_keeps_only_objects_marked_to_survive()
     {
         var world = TestWorld.Create();
         world.Scenes.Register("Next", w => new GameObject(w, "fresh", null));

@@ -19,7 +19,7 @@ public class SchedulerTests
     }
 
     [Fact]
-    public void DelayedCallFiresOnceAfterItsDelay()
+    public void Delayed_call_fires_once_after_its_delay()
     {
         var (world, c) = Setup();
         c.Invoke(c.CallA, 0.5f);
@@ -32,7 +32,7 @@ public class SchedulerTests
     }
 
     [Fact]
-    public void RepeatingCallFiresAtItsRate()
+    public void Repeating_call_fires_at_its_rate()
     {
         var (world, c) = Setup();
         c.InvokeRepeating(c.CallA, 0f, 1f);
@@ -41,7 +41,7 @@ public class SchedulerTests
     }
 
     [Fact]
-    public void CancelOneLeavesTheOthersAndCancelAllStopsEverything()
+    public void Cancel_one_leaves_the_others_and_cancel_all_stops_everything()
     {
         var (world, c) = Setup();
         c.Invoke(c.CallA, 0.1f);
@@ -58,7 +58,7 @@ public class SchedulerTests
     }
 
     [Fact]
-    public void CallsFireWhileHiddenAndDieWithTheirObject()
+    public void Calls_fire_while_hidden_and_die_with_their_object()
     {
         var (world, c) = Setup();
         c.GameObject.SetActive(false);

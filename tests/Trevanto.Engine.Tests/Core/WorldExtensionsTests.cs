@@ -14,7 +14,7 @@ public class WorldExtensionsTests
     }
 
     [Fact]
-    public void AnExtensionIsMadeOnceTickedOnUnscaledTimeAndToldOfTheSessionEnd()
+    public void An_extension_is_made_once_ticked_on_unscaled_time_and_told_of_the_session_end()
     {
         var world = TestWorld.Create();
         var first = world.Extensions.GetOrAdd(() => new Counter());
@@ -29,7 +29,7 @@ public class WorldExtensionsTests
     }
 
     [Fact]
-    public void SetReplacesTheExtensionOfTheSameType()
+    public void Set_replaces_the_extension_of_the_same_type()
     {
         var world = TestWorld.Create();
         var old = world.Extensions.GetOrAdd(() => new Counter());

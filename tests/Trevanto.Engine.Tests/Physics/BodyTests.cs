@@ -6,7 +6,7 @@ namespace Trevanto.Engine.Tests.Physics;
 public class BodyTests
 {
     [Fact]
-    public void AFallingBodyComesToRestOnTopOfABox()
+    public void A_falling_body_comes_to_rest_on_top_of_a_box()
     {
         var scene = new PhysicsScene();
         var (body, collider, events) = scene.Body("hero", new Vector3(0f, 5f, 0f), gravity: true);
@@ -23,7 +23,7 @@ public class BodyTests
     }
 
     [Fact]
-    public void ABodyCarriedOverTheSeamOfTwoFloorBoxesStaysOnTop()
+    public void A_body_carried_over_the_seam_of_two_floor_boxes_stays_on_top()
     {
         // The track slides its ground under a resting hero; the next box must not shove it backward.
         var scene = new PhysicsScene();
@@ -46,7 +46,7 @@ public class BodyTests
     }
 
     [Fact]
-    public void AKinematicBodyIsNotPushedButStillTouches()
+    public void A_kinematic_body_is_not_pushed_but_still_touches()
     {
         var scene = new PhysicsScene();
         var (body, _, events) = scene.Body("hero", Vector3.Zero, gravity: true);
@@ -63,7 +63,7 @@ public class BodyTests
     [InlineData(ForceMode.VelocityChange, 1f, 2f)]
     [InlineData(ForceMode.Impulse, 2f, 1f)]
     [InlineData(ForceMode.Impulse, 0.5f, 4f)]
-    public void InstantForcesChangeVelocityByMode(ForceMode mode, float mass, float expected)
+    public void Instant_forces_change_velocity_by_mode(ForceMode mode, float mass, float expected)
     {
         var scene = new PhysicsScene();
         var (body, _, _) = scene.Body("hero", Vector3.Zero);
@@ -75,7 +75,7 @@ public class BodyTests
     }
 
     [Fact]
-    public void ASleepingBodyHangsUntilWokenOrMoved()
+    public void A_sleeping_body_hangs_until_woken_or_moved()
     {
         var scene = new PhysicsScene();
         var (body, _, _) = scene.Body("hero", new Vector3(0f, 5f, 0f), gravity: true);

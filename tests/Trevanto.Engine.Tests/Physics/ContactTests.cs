@@ -15,7 +15,7 @@ public class ContactTests
     [InlineData(false, Ending.DestroyObject)]
     [InlineData(true, Ending.MoveApart)]
     [InlineData(true, Ending.DestroyObject)]
-    public void ContactBeginsOnceAndEndsWhenTheOtherSideGoes(bool trigger, Ending ending)
+    public void Contact_begins_once_and_ends_when_the_other_side_goes(bool trigger, Ending ending)
     {
         var scene = new PhysicsScene();
         var (_, _, hero) = scene.Body("hero", Vector3.Zero);
@@ -40,7 +40,7 @@ public class ContactTests
     }
 
     [Fact]
-    public void ACopiedObstacleTouchesAsItself()
+    public void A_copied_obstacle_touches_as_itself()
     {
         var scene = new PhysicsScene();
         var (_, _, hero) = scene.Body("hero", Vector3.Zero);
@@ -55,7 +55,7 @@ public class ContactTests
     }
 
     [Fact]
-    public void CollidersWithoutBodiesNeverTouch()
+    public void Colliders_without_bodies_never_touch()
     {
         var scene = new PhysicsScene();
         var a = scene.Box("a", Vector3.Zero, Vector3.One).GameObject.AddComponent<Recorder>();
@@ -69,7 +69,7 @@ public class ContactTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void TheCollisionMatrixKeepsLayersApart(bool ignored)
+    public void The_collision_matrix_keeps_layers_apart(bool ignored)
     {
         var scene = new PhysicsScene();
         var hero = scene.Physics.Layers.Define(8, "KVR-Hero");
@@ -88,7 +88,7 @@ public class ContactTests
     [InlineData(0f, -3f, 0f, 0f, 1f, 0f)]
     [InlineData(0f, 0f, 3f, 0f, 0f, -1f)]
     [InlineData(3f, 0f, 0f, -1f, 0f, 0f)]
-    public void AContactIsOnTheFaceTheBoxCameThrough(float fromX, float fromY, float fromZ, float nx, float ny, float nz)
+    public void A_contact_is_on_the_face_the_box_came_through(float fromX, float fromY, float fromZ, float nx, float ny, float nz)
     {
         // The obstacle moves onto a still body from one side, the way the track carries obstacles.
         var scene = new PhysicsScene();
@@ -111,7 +111,7 @@ public class ContactTests
     }
 
     [Fact]
-    public void ALowBarrierThatArrivesFromTheFrontIsHitFrontOnNotClimbed()
+    public void A_low_barrier_that_arrives_from_the_front_is_hit_front_on_not_climbed()
     {
         // It overlaps the body's feet by less than it moves per step; it still came through the front face.
         var scene = new PhysicsScene();

@@ -8,7 +8,7 @@ public class QueryTests
     private static readonly Vector3 Down = -Vector3.UnitY;
 
     [Fact]
-    public void RayDownSkipsTheCallersOwnCollidersAndFindsTheGround()
+    public void Ray_down_skips_the_callers_own_colliders_and_finds_the_ground()
     {
         var scene = new PhysicsScene();
         var (body, _, _) = scene.Body("hero", new Vector3(0f, 1f, 0f));
@@ -25,7 +25,7 @@ public class QueryTests
     }
 
     [Fact]
-    public void RaycastAllListsStackedHitsNearestFirst()
+    public void Raycast_all_lists_stacked_hits_nearest_first()
     {
         var scene = new PhysicsScene();
         scene.Box("low", new Vector3(0f, 0f, 0f), Vector3.One);
@@ -44,7 +44,7 @@ public class QueryTests
     [Theory]
     [InlineData(2.0f, "trap", 1.5f)]
     [InlineData(0.4f, "ground", 2.9f)]
-    public void ARayThatStartsInsideABoxPassesThroughIt(float originY, string expected, float distance)
+    public void A_ray_that_starts_inside_a_box_passes_through_it(float originY, string expected, float distance)
     {
         // A probe restarted just below a hit point finds what lies under that surface.
         var scene = new PhysicsScene();
@@ -63,7 +63,7 @@ public class QueryTests
     [InlineData(QueryTriggers.UseGlobal, Layers.Everything, "coin,train")]
     [InlineData(QueryTriggers.Collide, 1 << 9, "train")]
     [InlineData(QueryTriggers.Collide, 1 << 10, "")]
-    public void OverlapSphereFiltersByTriggerAndLayer(QueryTriggers triggers, int mask, string expected)
+    public void Overlap_sphere_filters_by_trigger_and_layer(QueryTriggers triggers, int mask, string expected)
     {
         var scene = new PhysicsScene();
         scene.Box("coin", new Vector3(0f, 0f, 2f), Vector3.One, trigger: true);
@@ -77,7 +77,7 @@ public class QueryTests
     }
 
     [Fact]
-    public void QueriesSeeTransformsMovedSinceTheLastStep()
+    public void Queries_see_transforms_moved_since_the_last_step()
     {
         var scene = new PhysicsScene();
         var box = scene.Box("box", Vector3.Zero, Vector3.One);
@@ -91,7 +91,7 @@ public class QueryTests
     }
 
     [Fact]
-    public void LayerNamesMapBothWaysAndUnknownNamesAreRefused()
+    public void Layer_names_map_both_ways_and_unknown_names_are_refused()
     {
         var layers = new Layers();
         var terrain = layers.Define("KVR-Terrain");

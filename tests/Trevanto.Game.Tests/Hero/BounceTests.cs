@@ -7,7 +7,7 @@ namespace Trevanto.Game.Tests.Hero;
 public sealed class BounceTests : HeroFixture
 {
     [Fact]
-    public void ASideHitBouncesBackToTheSafeLaneAndGlances()
+    public void A_side_hit_bounces_back_to_the_safe_lane_and_glances()
     {
         Hero.MoveLeft(true);
         Steps(4);
@@ -24,7 +24,7 @@ public sealed class BounceTests : HeroFixture
     }
 
     [Fact]
-    public void SwipesDuringABounceAreRemembered()
+    public void Swipes_during_a_bounce_are_remembered()
     {
         Hero.MoveLeft(true);
         Steps(3);
@@ -36,7 +36,7 @@ public sealed class BounceTests : HeroFixture
     }
 
     [Fact]
-    public void ABounceChecksTheObstaclesItCollected()
+    public void A_bounce_checks_the_obstacles_it_collected()
     {
         Block("Barrier", new Vector3(-2f, 1.5f, 0f), new Vector3(1f, 3f, 1f), BarrierLayer, barrier: true);
         Hero.GetCollWhenBack();
@@ -46,7 +46,7 @@ public sealed class BounceTests : HeroFixture
     }
 
     [Fact]
-    public void TheStumbleSlowDownEndsWithTheBounce()
+    public void The_stumble_slow_down_ends_with_the_bounce()
     {
         Modules.speedAddMoreUse = 0f;
         Hero.MoveLeft(true);

@@ -25,7 +25,7 @@ public class ClipSelectionTests
     [InlineData(TypeAniRun.fallJumper, false, false, true)]
     [InlineData(TypeAniRun.moveNormalLeft, false, false, false)]
     [InlineData(TypeAniRun.none, false, false, false)]
-    public void GroupEdges(TypeAniRun kind, bool runBasic, bool jump, bool jumpOrFall)
+    public void Group_edges(TypeAniRun kind, bool runBasic, bool jump, bool jumpOrFall)
     {
         Assert.Equal(runBasic, kind.IsRunBasic());
         Assert.Equal(jump, kind.IsJump());
@@ -53,7 +53,7 @@ public class ClipSelectionTests
     [InlineData(HeroAction.FlightEnd, TypeAniRun.runCable, TypeAniRun.fallCable)]
     [InlineData(HeroAction.FlightEnd, TypeAniRun.runJumper, TypeAniRun.fallJumper)]
     [InlineData(HeroAction.FlightEnd, TypeAniRun.runNormal, TypeAniRun.none)]
-    public void KindPerActionAndStyle(HeroAction action, TypeAniRun style, TypeAniRun kind) =>
+    public void Kind_per_action_and_style(HeroAction action, TypeAniRun style, TypeAniRun kind) =>
         Assert.Equal(kind, ClipKinds.For(action, style));
 
     [Theory]
@@ -66,7 +66,7 @@ public class ClipSelectionTests
     [InlineData("skis+", TypeAniRun.runRocket, TypeAniRun.runRocket)]
     [InlineData("skis-", TypeAniRun.runSkisMagnet, TypeAniRun.runMagnet)]
     [InlineData("skis-", TypeAniRun.runCable, TypeAniRun.runCable)]
-    public void StyleTransitions(string change, TypeAniRun before, TypeAniRun after)
+    public void Style_transitions(string change, TypeAniRun before, TypeAniRun after)
     {
         var result = change switch
         {
@@ -83,6 +83,6 @@ public class ClipSelectionTests
     [InlineData(true, false, TypeAniRun.runSkis)]
     [InlineData(false, true, TypeAniRun.runMagnet)]
     [InlineData(false, false, TypeAniRun.runNormal)]
-    public void StyleAfterAFlightFollowsTheFlags(bool skis, bool magnet, TypeAniRun style) =>
+    public void Style_after_a_flight_follows_the_flags(bool skis, bool magnet, TypeAniRun style) =>
         Assert.Equal(style, RunStyles.AfterFall(skis, magnet));
 }

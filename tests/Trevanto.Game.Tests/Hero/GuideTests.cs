@@ -65,7 +65,7 @@ public sealed class GuideTests : HeroFixture
     }
 
     [Fact]
-    public void BeforeItsStepADoubleTapTakesNoHoverboard()
+    public void Before_its_step_a_double_tap_takes_no_hoverboard()
     {
         Modules.stepGuide = 2;
         Hero.UseSkis();
@@ -74,7 +74,7 @@ public sealed class GuideTests : HeroFixture
     }
 
     [Fact]
-    public void TheEndedGuideIsRemovedASecondLater()
+    public void The_ended_guide_is_removed_a_second_later()
     {
         Modules.stepGuide = HeroController.GuideDoubleTap;
         Modules.totalHeadStart = 0;

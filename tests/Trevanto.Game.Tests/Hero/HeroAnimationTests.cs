@@ -33,7 +33,7 @@ public sealed class HeroAnimationTests : HeroFixture
     }
 
     [Fact]
-    public void AMoreSpeedAdditionIsStillCapped()
+    public void A_more_speed_addition_is_still_capped()
     {
         Modules.moreSpeedAni = 0.5f;
         Modules.maxSpeedAni = 4f;
@@ -42,7 +42,7 @@ public sealed class HeroAnimationTests : HeroFixture
     }
 
     [Fact]
-    public void AnUnsetClipLeavesThePreviousOneAndTheMarker()
+    public void An_unset_clip_leaves_the_previous_one_and_the_marker()
     {
         var before = Hero.CurrentClipName;
         Hero.mesAniRunNow = TypeAniRun.runNormal;
@@ -54,7 +54,7 @@ public sealed class HeroAnimationTests : HeroFixture
     }
 
     [Fact]
-    public void AfterAContactTheRunClipReturnsWhenTheClipEndsEvenMidMove()
+    public void After_a_contact_the_run_clip_returns_when_the_clip_ends_even_mid_move()
     {
         Hero.MoveLeft(true);
         Hero.mesAniRunNow = TypeAniRun.none;
@@ -66,7 +66,7 @@ public sealed class HeroAnimationTests : HeroFixture
     [Theory]
     [InlineData(false, "aniRunSkis")]
     [InlineData(true, "aniRunSkisMagnet")]
-    public void TheSummonClipHandsOverToTheHoverboardRun(bool magnet, string runClip)
+    public void The_summon_clip_hands_over_to_the_hoverboard_run(bool magnet, string runClip)
     {
         if (magnet)
         {
@@ -81,7 +81,7 @@ public sealed class HeroAnimationTests : HeroFixture
     }
 
     [Fact]
-    public void AMagnetChangesTheRunClipAndEndsARoll()
+    public void A_magnet_changes_the_run_clip_and_ends_a_roll()
     {
         Hero.MoveDown(true);
         Modules.useMagnet = true;
@@ -91,7 +91,7 @@ public sealed class HeroAnimationTests : HeroFixture
     }
 
     [Fact]
-    public void AFallStartsTheFallClipOfTheStyle()
+    public void A_fall_starts_the_fall_clip_of_the_style()
     {
         Hero.SetAniFalling();
         Assert.Equal("aniFallNormal", Hero.CurrentClipName);
@@ -99,7 +99,7 @@ public sealed class HeroAnimationTests : HeroFixture
     }
 
     [Fact]
-    public void ADisplayCopyIgnoresTheRunAndKeepsOnlyItsLooks()
+    public void A_display_copy_ignores_the_run_and_keeps_only_its_looks()
     {
         Hero.SetupShowMenu(2);
         Steps(1);
@@ -115,7 +115,7 @@ public sealed class HeroAnimationTests : HeroFixture
     }
 
     [Fact]
-    public void TheMenuClipTimeIsItsLengthOverItsSpeed()
+    public void The_menu_clip_time_is_its_length_over_its_speed()
     {
         var clip = Hero.aniOhNoMenu!;
         Assert.Equal(clip.Length / 2f, Hero.CallAniMenu(clip, 2f, false), 4);

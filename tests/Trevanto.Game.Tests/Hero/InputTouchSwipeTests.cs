@@ -43,11 +43,11 @@ public class InputTouchSwipeTests
     [InlineData(60, -2)]
     [InlineData(100, -10)]
     [InlineData(101, -10)]
-    public void SensitivityOffsetIsClampedAndRounded(int sensitivity, int offset) =>
+    public void Sensitivity_offset_is_clamped_and_rounded(int sensitivity, int offset) =>
         Assert.Equal(offset, InputTouchSwipe.SensitivityOffset(sensitivity));
 
     [Fact]
-    public void SensitivityOffsetsTheConfiguredThresholdNotTheLastResult()
+    public void Sensitivity_offsets_the_configured_threshold_not_the_last_result()
     {
         var swipe = new InputTouchSwipe { minSwipeDistX = 70, minSwipeDistY = 30 };
         swipe.KeepConfiguredThresholds();
@@ -57,7 +57,7 @@ public class InputTouchSwipeTests
     }
 
     [Fact]
-    public void OneTouchGivesOneSwipeAndTheNextTouchMayRememberAgain()
+    public void One_touch_gives_one_swipe_and_the_next_touch_may_remember_again()
     {
         var swipe = new InputTouchSwipe();
         var screen = new Vector2(480, 800);
@@ -104,7 +104,7 @@ public class InputTouchSwipeTests
     [Theory]
     [InlineData(22.4f, true)]
     [InlineData(22.6f, false)]
-    public void DoubleTapRadiusScalesWithTheScreenWidth(float distance, bool isDouble)
+    public void Double_tap_radius_scales_with_the_screen_width(float distance, bool isDouble)
     {
         var swipe = new InputTouchSwipe();
         var screen = new Vector2(1080, 1920);

@@ -70,7 +70,7 @@ public sealed class InputTouchTests : HeroFixture
     [InlineData(SwipeDirection.Right, 1, false, false)]
     [InlineData(SwipeDirection.Up, 0, true, false)]
     [InlineData(SwipeDirection.Down, 0, false, true)]
-    public void KeysSteerLikeSwipes(SwipeDirection direction, int lane, bool jumping, bool rolling)
+    public void Keys_steer_like_swipes(SwipeDirection direction, int lane, bool jumping, bool rolling)
     {
         Inject.Swipe(direction);
         Steps(1);
@@ -105,7 +105,7 @@ public sealed class InputTouchTests : HeroFixture
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void AClickAButtonTakesIsNoTapOnTheTrack(bool secondOnButton)
+    public void A_click_a_button_takes_is_no_tap_on_the_track(bool secondOnButton)
     {
         var clicks = 0;
         var canvas = new GameObject(World, "Canvas").AddComponent<Canvas>();
@@ -122,7 +122,7 @@ public sealed class InputTouchTests : HeroFixture
     }
 
     [Fact]
-    public void ADoubleClickTakesAHoverboard()
+    public void A_double_click_takes_a_hoverboard()
     {
         Inject.DoubleTap();
         Steps(1);
@@ -133,7 +133,7 @@ public sealed class InputTouchTests : HeroFixture
     [InlineData(StatusGame.play, "pause")]
     [InlineData(StatusGame.menu, "settings")]
     [InlineData(StatusGame.over, "")]
-    public void BackGoesToWhatIsInFront(StatusGame status, string expected)
+    public void Back_goes_to_what_is_in_front(StatusGame status, string expected)
     {
         var opened = "";
         touch.onBackInPlay = () => opened = "pause";
@@ -145,7 +145,7 @@ public sealed class InputTouchTests : HeroFixture
     }
 
     [Fact]
-    public void SensitivityComesFromTheStoredSetting()
+    public void Sensitivity_comes_from_the_stored_setting()
     {
         Modules.valueSensitivity = 100;
         Modules.UpdateValueSensitivity();

@@ -33,7 +33,7 @@ public sealed class JumpTests : HeroFixture
     }
 
     [Fact]
-    public void TheRiseSlowsPerFrameToTwoThirds()
+    public void The_rise_slows_per_frame_to_two_thirds()
     {
         Hero.MoveUp(true);
         Steps(10);
@@ -45,7 +45,7 @@ public sealed class JumpTests : HeroFixture
     }
 
     [Fact]
-    public void APausedFrameDoesNotSlowTheRise()
+    public void A_paused_frame_does_not_slow_the_rise()
     {
         Hero.MoveUp(true);
         Steps(5);
@@ -73,7 +73,7 @@ public sealed class JumpTests : HeroFixture
     }
 
     [Fact]
-    public void APowerJumpUnderARoofStillHangsThePowerTime()
+    public void A_power_jump_under_a_roof_still_hangs_the_power_time()
     {
         Block("Roof", new Vector3(0f, 9.5f, 0f), new Vector3(10f, 1f, 10f), BarrierLayer, barrier: true);
         Modules.usePower = true;
@@ -84,7 +84,7 @@ public sealed class JumpTests : HeroFixture
     }
 
     [Fact]
-    public void AJumpLandsAndRunsOn()
+    public void A_jump_lands_and_runs_on()
     {
         Hero.MoveUp(true);
         Assert.Equal(StatusHero.jump, Hero.statusHero);
@@ -95,7 +95,7 @@ public sealed class JumpTests : HeroFixture
     }
 
     [Fact]
-    public void AJumpSwipeDuringTheRiseIsReplayedAfterTheLanding()
+    public void A_jump_swipe_during_the_rise_is_replayed_after_the_landing()
     {
         Hero.MoveUp(true);
         Steps(5);
@@ -108,7 +108,7 @@ public sealed class JumpTests : HeroFixture
     }
 
     [Fact]
-    public void AJumpSwipeIsRefusedWhileTheLastClipIsAJump()
+    public void A_jump_swipe_is_refused_while_the_last_clip_is_a_jump()
     {
         Hero.mesAniRunNow = TypeAniRun.jumpNormal;
         Hero.MoveUp(true);
@@ -117,7 +117,7 @@ public sealed class JumpTests : HeroFixture
     }
 
     [Fact]
-    public void ALaneChangeMayStartDuringARiseWhichGoesOn()
+    public void A_lane_change_may_start_during_a_rise_which_goes_on()
     {
         Hero.MoveUp(true);
         Steps(3);

@@ -44,7 +44,7 @@ public sealed class LaneChangeTests : HeroFixture
     }
 
     [Fact]
-    public void SwipingOffTheEdgeHeadsForTheWallBeyond()
+    public void Swiping_off_the_edge_heads_for_the_wall_beyond()
     {
         PutInLane(-1);
         Hero.MoveLeft(true);
@@ -67,7 +67,7 @@ public sealed class LaneChangeTests : HeroFixture
     }
 
     [Fact]
-    public void ASwipeThatIsNotTheFirstOfItsTouchIsNotRemembered()
+    public void A_swipe_that_is_not_the_first_of_its_touch_is_not_remembered()
     {
         Hero.MoveLeft(true);
         Steps(1);
@@ -76,7 +76,7 @@ public sealed class LaneChangeTests : HeroFixture
     }
 
     [Fact]
-    public void ALaneChangeTakesTheStepsItsSpeedGives()
+    public void A_lane_change_takes_the_steps_its_speed_gives()
     {
         var speed = Hero.numSpeedAct * Hero.speedMoveLeftRight;
         var expected = (int)MathF.Ceiling(Hero.moveLeftRight / (speed * Frame) - 1e-4f);

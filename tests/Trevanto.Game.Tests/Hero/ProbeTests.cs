@@ -89,7 +89,7 @@ public sealed class ProbeTests : HeroFixture
     }
 
     [Fact]
-    public void FallingOffTheBonusRoadIsNotLeavingTheTrack()
+    public void Falling_off_the_bonus_road_is_not_leaving_the_track()
     {
         Modules.useBonus = true;
         Hero.Body!.IsKinematic = true;

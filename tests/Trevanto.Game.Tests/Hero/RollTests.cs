@@ -5,7 +5,7 @@ namespace Trevanto.Game.Tests.Hero;
 public sealed class RollTests : HeroFixture
 {
     [Fact]
-    public void TheRollHalvesTheColliderAndItsEndRestoresIt()
+    public void The_roll_halves_the_collider_and_its_end_restores_it()
     {
         var collider = Hero.myCollider!.Transform;
         var (height, centre) = (collider.LocalScale.Y, collider.LocalPosition.Y);
@@ -22,7 +22,7 @@ public sealed class RollTests : HeroFixture
     }
 
     [Fact]
-    public void ARollInTheAirCancelsTheRiseAndSlamsDown()
+    public void A_roll_in_the_air_cancels_the_rise_and_slams_down()
     {
         Hero.MoveUp(true);
         Steps(8);
@@ -35,7 +35,7 @@ public sealed class RollTests : HeroFixture
     }
 
     [Fact]
-    public void ALaneChangeEndsARoll()
+    public void A_lane_change_ends_a_roll()
     {
         Hero.MoveDown(true);
         Steps(2);
@@ -45,7 +45,7 @@ public sealed class RollTests : HeroFixture
     }
 
     [Fact]
-    public void ARollSwipeWhileRollingIsRemembered()
+    public void A_roll_swipe_while_rolling_is_remembered()
     {
         Hero.MoveDown(true);
         Hero.MoveDown(true);

@@ -19,7 +19,7 @@ public sealed class ScriptedRunTests : HeroFixture
     }
 
     [Fact]
-    public void LanesHeightsAndStatusesFollowTheRulesFrameByFrame()
+    public void Lanes_heights_and_statuses_follow_the_rules_frame_by_frame()
     {
         var script = new Dictionary<int, SwipeDirection>
         {
