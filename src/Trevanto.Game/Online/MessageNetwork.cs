@@ -130,11 +130,7 @@ public sealed class MessageNetwork : Component, IMenuDialog, IRoomAsker
     public static string StorableName(string? typed) => RaceNames.Clean(typed);
 
     /// <summary>Stores the typed online name, cleaned; an empty one turns the input red for a second instead.</summary>
-    public bool CheckAndSavePlay() => CheckAndSave(inputNamePlay, ReturnColorPlay, name =>
-    {
-        Modules.namePlayOnline = name;
-        Modules.SaveNetworkNamePlay();
-    });
+    public bool CheckAndSavePlay() => CheckAndSave(inputNamePlay, ReturnColorPlay, Modules.SavePlayerName);
 
     /// <summary>The same for the room name.</summary>
     public bool CheckAndSaveRoom() => CheckAndSave(inputNameRoom, ReturnColorRoom, name =>

@@ -51,43 +51,48 @@ public sealed partial class PageAchievement
     {
         var request = ScoreServiceClient.For(World).CountryRanking(ScoreForms.StoredCountry());
         yield return ScoreServiceClient.Await(request, Modules.requestTime, Modules.maxTime);
-        if (asked == generation) Answered(request, ref country, listTempCountry, parentListCountry, pointListCountry, panelLoadingC, textLoadingC, coverOnNoData: true);
+        if (asked != generation) yield break;
+        var listed = Answered(request, ref country, listTempCountry, parentListCountry, pointListCountry, panelLoadingC, textLoadingC, coverOnNoData: true);
+        // Nobody to list in the player's country: the page opens on the world instead, unless the player chose a tab.
+        if (!listed && !tabPicked && TabShown == 1) ShowWorldTab(playSound: false);
     }
 
     public IEnumerator GetScore(int asked)
     {
         var request = ScoreServiceClient.For(World).WorldRanking();
         yield return ScoreServiceClient.Await(request, Modules.requestTime, Modules.maxTime);
-        if (asked == generation) Answered(request, ref world, listTempWorld, parentListWorld, pointListWorld, panelLoadingB, textLoadingB, coverOnNoData: true);
+        if (asked == generation) _ = Answered(request, ref world, listTempWorld, parentListWorld, pointListWorld, panelLoadingB, textLoadingB, coverOnNoData: true);
     }
 
     public IEnumerator GetDataMultiplayer(int asked)
     {
         var request = ScoreServiceClient.For(World).OnlineRanking();
         yield return ScoreServiceClient.Await(request, Modules.requestTime, Modules.maxTime);
-        if (asked == generation) Answered(request, ref online, listTempMultiplayer, parentListMultiplayer, pointListMultiplayer, panelLoadingD, textLoadingD, coverOnNoData: false);
+        if (asked == generation) _ = Answered(request, ref online, listTempMultiplayer, parentListMultiplayer, pointListMultiplayer, panelLoadingD, textLoadingD, coverOnNoData: false);
     }
 
-    private void Answered(HttpRequest request, ref RankingList? list, GameObject? template, GameObject? page, System.Numerics.Vector3 point,
+    /// <summary>Shows an answer on its tab; true when the tab has rows to show.</summary>
+    private bool Answered(HttpRequest request, ref RankingList? list, GameObject? template, GameObject? page, System.Numerics.Vector3 point,
         GameObject? loading, Text? caption, bool coverOnNoData)
     {
         if (!request.Succeeded)
         {
             ShowOffline(loading, caption, list);
-            return;
+            return list is not null;
         }
         if (!RankingAnswer.Parse(request.Text, answerRows))
         {
             // The service answered and has nobody to list (no country known, no race run yet): say so rather
             // than load for ever. The country and world tabs cover an older list; the online tab keeps its own.
             if (coverOnNoData || list is null) ShowNotice(loading, caption, AllLanguages.topNoScores);
-            return;
+            return !coverOnNoData && list is not null;
         }
-        if (template is null || page is null) return;
+        if (template is null || page is null) return false;
         list ??= RankingList.Create(template, page, point);
-        if (list is null) return;
+        if (list is null) return false;
         list.Fill(answerRows, Modules.fbName, ScoreForms.WholeScore(Modules.totalScore), colorOwnRow);
         list.LoadAvatars(this);
         loading?.SetActive(false);
+        return true;
     }
 }

@@ -76,7 +76,10 @@ public sealed partial class PageAchievement : Component, IPageStart
         StartLoading(panelLoadingD, textLoadingD, online);
         panelFBLogin?.SetActive(false);
         panelLoadingA?.SetActive(false);
-        ButtonTopCountry(playSound: false);
+        // The country tab comes first when there is a country to rank in; the world tab otherwise.
+        tabPicked = false;
+        if (!ScoreForms.CountryKnown()) ShowWorldTab(playSound: false);
+        else ButtonTopCountry(playSound: false);
 
         generation++;
         if (Modules.containAchievement is { ActiveInHierarchy: true }) PostScore();
@@ -113,14 +116,24 @@ public sealed partial class PageAchievement : Component, IPageStart
 
     public void ButtonTopCountryClick() => ButtonTopCountry(playSound: true);
 
-    public void ButtonTopWorldClick() => ShowTab(2, friend: false, countryPage: false, worldPage: true, onlinePage: false);
+    public void ButtonTopWorldClick() => ShowWorldTab(playSound: true);
 
     public void ButtonTopMultiplayerClick() => ShowTab(3, friend: false, countryPage: false, worldPage: null, onlinePage: true);
 
     private void ButtonTopCountry(bool playSound) => ShowTab(1, friend: false, countryPage: true, worldPage: null, onlinePage: false, playSound);
 
+    private void ShowWorldTab(bool playSound) => ShowTab(2, friend: false, countryPage: false, worldPage: true, onlinePage: false, playSound);
+
+    /// <summary>The tab shown now, in the order friends, country, world, online.</summary>
+    public int TabShown { get; private set; } = 1;
+
+    // Set once the player has chosen a tab in this opening: an answer never takes the player off it.
+    private bool tabPicked;
+
     private void ShowTab(int tab, bool friend, bool countryPage, bool? worldPage, bool onlinePage, bool playSound = true)
     {
+        tabPicked |= playSound;
+        TabShown = tab;
         if (playSound) Modules.PlayAudioClipFree(Modules.audioButton, false);
         parentListFriend?.SetActive(friend);
         parentListCountry?.SetActive(countryPage);

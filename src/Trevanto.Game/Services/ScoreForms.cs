@@ -57,6 +57,9 @@ public static class ScoreForms
     /// <summary>The stored country code, or "Null" when nothing is stored.</summary>
     public static string StoredCountry() => OrNull(SaveLoadData.LoadData(SaveKeys.CodeCountry, true));
 
+    /// <summary>Whether a country is stored: with none, the country ranking has nobody to list.</summary>
+    public static bool CountryKnown() => StoredCountry() != ScoreWire.Null;
+
     public static string OrNull(string? value) => string.IsNullOrEmpty(value) ? ScoreWire.Null : value;
 
     /// <summary>The one answer that confirms a post: exactly "Done", nothing around it, case as written.</summary>

@@ -61,7 +61,6 @@ public sealed partial class Modules
         }
         else indexLanguage = LanguageChoice.FromSaved(Read(SaveKeys.SetLanguage), indexLanguage);
 
-        if (fbName == "Null") fbName = AllLanguages.topNoName[indexLanguage];
 
         volumeBackground = Number(SaveKeys.SetVolumeBG, 1);
         volumeAction = Number(SaveKeys.SetVolumeAT, 1);
@@ -96,6 +95,8 @@ public sealed partial class Modules
         dataChallengeOld = Read(SaveKeys.DataChallengeOld);
 
         namePlayOnline = OnlineName(SaveKeys.NetworkNamePlay, "Play");
+        // There is no social network on the desktop: the name the player gives online is its name in every ranking.
+        if (fbName == "Null") fbName = namePlayOnline.Length > 0 ? namePlayOnline : AllLanguages.topNoName[indexLanguage];
         nameRoomOnline = OnlineName(SaveKeys.NetworkNameRoom, "Room");
 
         var race = ThreeNumbers(Read(SaveKeys.RaceCounters)) ?? [0, 0, 0];

@@ -88,6 +88,37 @@ public sealed class ResultsPageTests : MainSceneTest
         Assert.False(rows.GetChild(1).GameObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("Null", "", 2)]
+    [InlineData("DE", "", 2)]
+    [InlineData("DE", "Ann;Null;900", 1)]
+    public void The_page_opens_on_a_tab_that_has_rows(string country, string countryAnswer, int tab)
+    {
+        SaveLoadData.SaveData(SaveKeys.CodeCountry, country, true);
+        net.Answer(Modules.linkPost, "Done")
+            .Answer(Modules.linkGet, "Ann;Null;900")
+            .Answer(Modules.linkGetCountry, countryAnswer)
+            .Answer(Modules.linkGetDataMultiplayer, "");
+        OpenFromMenu();
+        Seconds(1.5f);
+
+        Assert.Equal(tab, Results.TabShown);
+        // The world page lies under the others: it is shown whenever the country page is not.
+        Assert.Equal((tab == 1, true), (Results.parentListCountry!.ActiveSelf, Results.parentListWorld!.ActiveSelf));
+    }
+
+    [Fact]
+    public void A_tab_the_player_chose_stays_when_the_country_answer_has_nobody()
+    {
+        SaveLoadData.SaveData(SaveKeys.CodeCountry, "DE", true);
+        net.Answer(Modules.linkPost, "Done").Answer(Modules.linkGet, "Ann;Null;900").Answer(Modules.linkGetCountry, "null").Answer(Modules.linkGetDataMultiplayer, "");
+        OpenFromMenu();
+        Results.ButtonTopCountryClick();
+        Seconds(1.5f);
+
+        Assert.Equal(1, Results.TabShown);
+    }
+
     [Fact]
     public void Without_the_server_the_tabs_say_offline_and_the_page_still_leads_home()
     {

@@ -262,4 +262,48 @@ public sealed class SettingTests : MainSceneTest
         Assert.Equal(RecorderState.Idle, recorder.State);
         Assert.Contains("finish", recorder.Calls);
     }
+
+    [Theory]
+    [InlineData("  Zoe Ray ", "Zoe Ray")]
+    [InlineData("   ", "Play42")]
+    public void The_name_given_in_the_settings_is_the_one_the_player_races_posts_and_ranks_under(string typed, string kept)
+    {
+        OpenMainScene();
+        Modules.SavePlayerName("Play42");
+        Page.ButtonSettingClick();
+        Frames(1);
+        var profile = Page.mesSetting!.GetComponent<PlayerProfileSetting>()!;
+        Assert.Equal("Play42", profile.inputName!.Value);
+
+        profile.inputName.Value = typed;
+        Setting.ButtonCloseMessage();
+        Seconds(1f);
+
+        Assert.False(Page.mesSetting.ActiveSelf);
+        Assert.Equal((kept, kept, kept), (Modules.namePlayOnline, Modules.fbName, ScoreSnapshot.Take().Name));
+        Modules.LoadDataSave();
+        Assert.Equal((kept, kept), (Modules.namePlayOnline, Modules.fbName));
+    }
+
+    [Fact]
+    public void Without_a_known_country_the_settings_offer_the_list_and_a_picked_country_is_kept_for_the_rankings()
+    {
+        OpenMainScene();
+        SaveLoadData.SaveData(SaveKeys.CodeCountry, "Null", true);
+        Page.ButtonSettingClick();
+        Frames(1);
+        var profile = Page.mesSetting!.GetComponent<PlayerProfileSetting>()!;
+        Assert.Equal((true, PlayerProfileSetting.Unknown), (profile.rowCountry!.ActiveSelf, profile.valueCountry!.Value));
+
+        Assert.True(World.UI.Click(Panel + "RowCountry/ButtonCountry"));
+        Assert.True(profile.listCountries!.ActiveSelf);
+        Assert.True(World.UI.Click(Panel + "ListCountries/CountryDE"));
+
+        Assert.Equal(("DE", "DE", false), (ScoreForms.StoredCountry(), profile.valueCountry.Value, profile.listCountries.ActiveSelf));
+        Setting.ButtonCloseMessage();
+        Seconds(1f);
+        Page.ButtonSettingClick();
+        Frames(1);
+        Assert.False(profile.rowCountry.ActiveSelf);
+    }
 }

@@ -16,8 +16,10 @@ namespace Trevanto.Game.Content.Screens;
 internal static class SettingScreen
 {
     public const int SortOrder = 4;
-    public static readonly Vector2 CardSize = new(420f, 690f);
-    private const float RowTop = -92f, RowStep = 62f, RowWidth = 380f;
+    public static readonly Vector2 CardSize = new(420f, 750f);
+    private const float RowTop = -92f, RowStep = 56f, RowWidth = 380f;
+    private static readonly Vector2 NameSize = new(200f, 46f);
+    private const int CountryColumns = 6;
     private static readonly Vector2 ValueSize = new(150f, 50f);
 
     public static GameObject Build(World world, Transform? parent)
@@ -47,6 +49,8 @@ internal static class SettingScreen
         setting.valueCountryEnemy = ValueButton(panel, 6, "CountryEnemy", out setting.textCompetitor, setting.ButtonCountryEnemy).Value;
         setting.valueCurvedWorld = ValueButton(panel, 7, "CurvedWorld", out setting.textCurvedWorld, setting.ButtonCurvedWorld).Value;
 
+        ProfileRows(root, panel);
+
         setting.textButtonPrivacyPolicy = FootButton(panel, "ButtonPrivacyPolicy", -98f, UiKit.PanelDark, setting.ButtonPrivacyPolicy);
         setting.textButtonQuitGame = FootButton(panel, "ButtonQuitGame", 98f, UiKit.ButtonOrange, setting.ButtonQuitGame);
 
@@ -55,6 +59,37 @@ internal static class SettingScreen
     }
 
     private static float RowY(int row) => RowTop - row * RowStep;
+
+    /// <summary>The player's name (the one it races and ranks under) and, while none is known, its country with the list to pick it from.</summary>
+    private static void ProfileRows(GameObject root, Transform panel)
+    {
+        var profile = root.AddComponent<PlayerProfileSetting>();
+        profile.textName = Caption(panel, 8, "Name");
+        var field = UiKit.Node("InputName", panel, UiKit.TopRight, new Vector2(-20f, RowY(8)), NameSize);
+        UiKit.Panel(field, UiKit.Cream, 12f);
+        var input = field.AddComponent<InputField>();
+        input.CharacterLimit = LobbyScreens.InputLimit;
+        input.TextComponent = UiKit.Label("Text", field.Transform, UiKit.Centre, Vector2.Zero, NameSize - new Vector2(18f, 6f), "", 24, UiKit.Ink, TextAnchor.MiddleLeft);
+        input.OnSubmit.AddListener(_ => profile.KeepName());
+        profile.inputName = input;
+
+        var row = UiKit.Fill("RowCountry", panel);
+        profile.rowCountry = row;
+        var country = ValueButton(row.Transform, 9, "Country", out profile.textCountry, profile.ButtonCountryClick);
+        profile.valueCountry = country.Value;
+
+        var list = UiKit.Node("ListCountries", panel, UiKit.Centre, new Vector2(0f, -40f), new Vector2(400f, 380f));
+        UiKit.Panel(list, UiKit.PanelDark, 20f).Color = new Color(0.10f, 0.12f, 0.24f, 0.97f);
+        var codes = PlayerProfileSetting.Countries;
+        for (var i = 0; i < codes.Count; i++)
+        {
+            var code = codes[i];
+            var at = new Vector2(-155f + i % CountryColumns * 62f, 165f - i / CountryColumns * 48f);
+            UiKit.Button("Country" + code, list.Transform, UiKit.Centre, at, new Vector2(56f, 40f), code, UiKit.ButtonGreen, () => profile.PickCountry(code), 20);
+        }
+        profile.listCountries = list;
+        list.SetActive(false);
+    }
 
     /// <summary>Words on the card's own plates: a drop shadow is enough to read them, and far cheaper to draw than an outline.</summary>
     private static Text OnPlate(Text label)
