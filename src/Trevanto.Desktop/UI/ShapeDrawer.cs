@@ -14,19 +14,58 @@ internal static class ShapeDrawer
 {
     private const int Segments = 10;
 
-    /// <summary>Everything under the fill: shadow first, so a partly filled bar keeps its whole shadow.</summary>
+    /// <summary>
+    /// Everything under the fill: shadow first, so a partly filled bar keeps its whole shadow. The shadow is
+    /// three soft layers, each a step larger than the last; it is drawn as the core the three share and two
+    /// bands around it, each at the alpha the stacked layers add up to, so every pixel is blended once.
+    /// </summary>
     public static void Shadow(Image image, Rectangle rect, float scale, float alpha)
     {
         if (!image.Shadow || image.Shape == ImageShape.Icon) return;
         var offset = new Vector2(image.ShadowOffset.X, -image.ShadowOffset.Y) * scale;
         var color = image.ShadowColor;
-        for (var layer = 2; layer >= 0; layer--)
+        var layer = alpha * 0.4f;
+        var step = 1.5f * scale;
+        var radius = image.CornerRadius * scale;
+        var core = new Rectangle(rect.X + offset.X, rect.Y + offset.Y, rect.Width, rect.Height);
+        if (image.Shape == ImageShape.Circle && MathF.Abs(rect.Width - rect.Height) >= 1f)
         {
-            var grow = layer * 1.5f * scale;
-            var r = new Rectangle(rect.X + offset.X - grow, rect.Y + offset.Y - grow, rect.Width + grow * 2f, rect.Height + grow * 2f);
-            Body(image.Shape, r, (image.CornerRadius + layer * 1.5f) * scale, Paint.Of(color, alpha * 0.4f));
+            // An ellipse has no band to draw it with: its layers are drawn whole.
+            for (var k = 2; k >= 0; k--) Body(image.Shape, Grow(core, k * step), radius + k * step, Paint.Of(color, layer));
+            return;
+        }
+        Body(image.Shape, core, radius, Paint.Of(color, Stacked(color.A, layer, 3)));
+        Band(image.Shape, core, radius, step, Paint.Of(color, Stacked(color.A, layer, 2)));
+        Band(image.Shape, Grow(core, step), radius + step, step, Paint.Of(color, Stacked(color.A, layer, 1)));
+    }
+
+    /// <summary>The group alpha that gives, in one blend, what <paramref name="layers"/> blends of <paramref name="alpha"/> give.</summary>
+    private static float Stacked(float colorAlpha, float alpha, int layers)
+    {
+        var once = Math.Clamp(colorAlpha * alpha, 0f, 1f);
+        return colorAlpha <= 0f ? 0f : (1f - MathF.Pow(1f - once, layers)) / colorAlpha;
+    }
+
+    /// <summary>The ring <paramref name="width"/> wide around <paramref name="inner"/>: what a shape one step larger adds.</summary>
+    private static void Band(ImageShape shape, Rectangle inner, float radius, float width, Color color)
+    {
+        if (inner.Width <= 0f || inner.Height <= 0f || width <= 0f) return;
+        switch (shape)
+        {
+            case ImageShape.Circle:
+                var center = new Vector2(inner.X + inner.Width * 0.5f, inner.Y + inner.Height * 0.5f);
+                Raylib.DrawRing(center, inner.Width * 0.5f, inner.Width * 0.5f + width, 0f, 360f, 36, color);
+                break;
+            case ImageShape.RoundedPanel:
+                Raylib.DrawRectangleRoundedLinesEx(inner, Roundness(inner, radius), Segments, width, color);
+                break;
+            default:
+                Raylib.DrawRectangleLinesEx(Grow(inner, width), width, color);
+                break;
         }
     }
+
+    private static Rectangle Grow(Rectangle r, float by) => new(r.X - by, r.Y - by, r.Width + by * 2f, r.Height + by * 2f);
 
     public static void Fill(Image image, Rectangle rect, float scale, EColor color, float alpha)
     {

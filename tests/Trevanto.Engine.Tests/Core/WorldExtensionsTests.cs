@@ -41,4 +41,21 @@ public class WorldExtensionsTests
         Assert.Same(given, world.Extensions.GetOrAdd(() => new Counter()));
         Assert.Equal((0f, 0.25f), (old.Ticked, given.Ticked));
     }
+
+    [Fact]
+    public void FindingAnExtensionMadeFromStateAllocatesNothing()
+    {
+        var world = TestWorld.Create();
+        var made = Find(world);
+        Find(world);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var found = Find(world);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Same(made, found);
+        Assert.Equal(0, allocated);
+    }
+
+    private static Counter Find(World world) => world.Extensions.GetOrAdd(world, static w => new Counter { Ticked = w.Time.FrameCount });
 }
