@@ -149,7 +149,11 @@ public sealed class GameWindow : IDisposable
         world.Step(step);
         // A scene built at the end of that step has not started or placed anything: one more step
         // before it is shown, so no frame shows it half built.
-        if (world.Scenes.JustLoaded) world.Step(step);
+        if (world.Scenes.JustLoaded)
+        {
+            world.Step(step);
+            LoadingGarbage.Release();
+        }
         DrawAndShow(world, stages, capturePath);
         stages.AfterFrame?.Invoke(world);
         FrameTimes.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
