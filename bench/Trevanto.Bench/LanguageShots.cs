@@ -97,7 +97,6 @@ public static class LanguageShots
         var sizeFolder = Path.Combine(folder, $"{window.ScreenWidth}x{window.ScreenHeight}");
         Directory.CreateDirectory(sizeFolder);
         Step(world, 600);
-        WaitForOnline(world);
         var chosen = Enumerable.Range(0, AllLanguages.LanguageCount)
             .Where(l => languages.Count == 0 || languages.Contains(AllLanguages.listLangShort[l], StringComparer.OrdinalIgnoreCase)).ToArray();
         foreach (var language in chosen)
@@ -106,6 +105,7 @@ public static class LanguageShots
             for (var r = 0; r < Routes.Length; r++)
             {
                 var route = Routes[r];
+                CloseDialogs(world);
                 foreach (var press in route.Presses) Press(world, code, route, press);
                 Step(world, 60);
                 Shoot(window, world, stages, sizeFolder, code, r, route.Name);
@@ -136,25 +136,61 @@ public static class LanguageShots
         return AllLanguages.listLangShort[language];
     }
 
-    private static void Shoot(GameWindow window, World world, FrameStages stages, string folder, string code, int index, string name) =>
+    private static void Shoot(GameWindow window, World world, FrameStages stages, string folder, string code, int index, string name)
+    {
         window.Run(world, stages, window.FrameCount + 1, Path.Combine(folder, $"{code}-{index:00}-{name}.png"));
+        ReportCrowded(world, Path.Combine(folder, "crowded.txt"), $"{code}-{index:00}-{name}");
+    }
+
+    /// <summary>
+    /// Lists the labels on screen that are at the smallest legible size and still do not fit their box:
+    /// those need more room (or shorter words) rather than smaller letters.
+    /// </summary>
+    private static void ReportCrowded(World world, string report, string shot)
+    {
+        foreach (var item in world.UI.DrawList)
+        {
+            if (item.Graphic is not Trevanto.Engine.UI.Text { Value.Length: > 0 } text) continue;
+            var size = item.LayoutRect.Size;
+            var layout = text.GetLayout(size);
+            if (layout.FontSize > Trevanto.Engine.UI.TextLayout.SmallestLegibleSize) continue;
+            if (layout.Width <= size.X + 1f && layout.Height <= size.Y + 1f) continue;
+            var line = FormattableString.Invariant($"{shot}: {text.Transform.Path} \"{text.Value.Replace('\n', ' ')}\" needs {layout.Width:0}x{layout.Height:0} in {size.X:0}x{size.Y:0}");
+            File.AppendAllText(report, line + Environment.NewLine);
+        }
+    }
 
     private static void Press(World world, string code, Route route, string press)
     {
         if (press == Back) world.Input.Inject.Back();
-        else if (!world.UI.Click(press)) Console.WriteLine($"{code} {route.Name}: no button at {press}");
+        else if (!ClickWhenReady(world, press)) Console.WriteLine($"{code} {route.Name}: no button at {press}");
         Step(world, 45);
     }
 
-    /// <summary>Waits for the server the online button needs, a few seconds at most.</summary>
-    private static void WaitForOnline(World world)
+    /// <summary>Closes what a route left open (a dialog that stayed up behind a page that opened outside the game).</summary>
+    private static void CloseDialogs(World world)
     {
-        var until = DateTime.UtcNow.AddSeconds(8);
-        while (DateTime.UtcNow < until && world.Find(Menu + "ButtonOnline") is not { ActiveInHierarchy: true })
+        for (var i = 0; i < 3 && BackKeyDialogs.HasOpen(world); i++)
         {
+            world.Input.Inject.Back();
+            Step(world, 45);
+        }
+    }
+
+    /// <summary>
+    /// Clicks the button once it is there: the online button waits for the race server, which answers in
+    /// real time, so this waits a few seconds at most.
+    /// </summary>
+    private static bool ClickWhenReady(World world, string path)
+    {
+        var until = DateTime.UtcNow.AddSeconds(6);
+        while (!world.UI.Click(path))
+        {
+            if (DateTime.UtcNow >= until) return false;
             Step(world, 1);
             Thread.Sleep(15);
         }
+        return true;
     }
 
     private static void Step(World world, int frames)

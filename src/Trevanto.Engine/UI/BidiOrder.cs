@@ -21,7 +21,8 @@ public static class BidiOrder
     [ThreadStatic] private static byte[]? levelScratch;
 
     /// <summary>Whether the code point belongs to a right-to-left script (letters, not digits).</summary>
-    public static bool IsRightToLeft(int codePoint) => KindOf(codePoint) is Kind.R or Kind.AL;
+    public static bool IsRightToLeft(int codePoint) =>
+        (codePoint is >= 0x0590 and <= 0x08FF or >= 0xFB1D and <= 0xFDFF or >= 0xFE70 and <= 0xFEFE) && KindOf(codePoint) is Kind.R or Kind.AL;
 
     /// <summary>Format characters that steer the order but take no room on the line.</summary>
     public static bool IsInvisible(int codePoint) => KindOf(codePoint) == Kind.BN || codePoint is LeftToRightMark or RightToLeftMark;

@@ -59,14 +59,16 @@ public class TextTests
     }
 
     [Fact]
-    public void Right_to_left_text_starts_at_the_right_and_keeps_latin_words_forwards()
+    public void Right_to_left_text_starts_at_the_right_and_keeps_numbers_forwards()
     {
-        var layout = Layout("abc", 100f, rtl: true);
-        Assert.Equal("abc", new string(layout.Glyphs.OrderBy(g => g.X).Select(g => (char)g.CodePoint).ToArray()));
-        Assert.Equal(70f, layout.Glyphs.Min(g => g.X), 3);
-
         var hebrew = Layout("\u05D0\u05D1 12", 100f, rtl: true);
         Assert.Equal("12 \u05D1\u05D0", new string(hebrew.Glyphs.OrderBy(g => g.X).Select(g => (char)g.CodePoint).ToArray()));
+        Assert.Equal(50f, hebrew.Glyphs.Min(g => g.X), 3);
+
+        // A number or a Latin word alone stays where it was placed (beside its icon).
+        var number = Layout("100", 100f, rtl: true);
+        Assert.Equal("100", new string(number.Glyphs.OrderBy(g => g.X).Select(g => (char)g.CodePoint).ToArray()));
+        Assert.Equal(0f, number.Glyphs.Min(g => g.X), 3);
     }
 
     [Fact]
