@@ -107,11 +107,14 @@ internal static class MenuScreen
         return CaptionOn(button, iconId);
     }
 
-    /// <summary>An icon in the upper part of a button and its caption under it, inside the plate.</summary>
+    /// <summary>
+    /// An icon in the upper part of a button and its caption under it, over the plate's whole width but
+    /// its outline, so that a long single word ("HERAUSFORDERUNG") still fits at the smallest legible size.
+    /// </summary>
     private static Text CaptionOn(Button button, string iconId)
     {
         var size = button.GameObject.GetComponent<RectTransform>()!.SizeDelta;
         UiKit.Icon("Icon", button.Transform, UiKit.Top, new Vector2(0f, -6f), new Vector2(size.Y * 0.5f, size.Y * 0.5f), iconId, Color.White);
-        return UiKit.Label("Caption", button.Transform, UiKit.Bottom, new Vector2(0f, 5f), new Vector2(size.X - 10f, 24f), "", 20, Color.White, title: true);
+        return UiKit.Label("Caption", button.Transform, UiKit.Bottom, new Vector2(0f, 5f), new Vector2(size.X - 2f, 24f), "", 20, Color.White, title: true);
     }
 }
