@@ -16,6 +16,9 @@ public sealed partial class PageMainGame
     public void StartRaceRun(int trackSeed)
     {
         OpponentView?.ResetView();
+        // No tutorial in a race, and none of its empty, looping track: the flag is not saved, so the tutorial
+        // waits for an ordinary run.
+        if (Modules.gameGuide == "YES") Modules.gameGuide = "NO";
         Track?.PrepareRaceTrack(trackSeed);
         Track?.ResetTerrain();
         GetComponent<CameraController>()?.CallStart();

@@ -33,6 +33,8 @@ public sealed class RaceTrackTests : FreshState
         // The racers' own games draw differently (their --seed, their heroes' animations), one is on a rocket, and
         // each had been somewhere else on the track before the race.
         var first = RaceTrack(seed: 77, gameSeed: 1, extraDraws: 0, rocket: false, resumeRun: 3);
+        // The second has never finished the tutorial.
+        Modules.gameGuide = "YES";
         var second = RaceTrack(seed: 77, gameSeed: 2, extraDraws: 13, rocket: true, resumeRun: 0);
         var other = RaceTrack(seed: 78, gameSeed: 1, extraDraws: 0, rocket: false, resumeRun: 3);
 
