@@ -6,7 +6,7 @@ using System.Text;
 
 namespace Trevanto.Server.Bench;
 
-/// <summary>What one phase measured.</summary>
+/// <summary>What one phase measured: only answered successes count in the rate and the latencies.</summary>
 internal sealed record Figures(string Phase, long Requests, long Failures, double Seconds, double P50, double P99, double P999, double Max)
 {
     public double PerSecond => Requests / Seconds;
@@ -16,81 +16,182 @@ internal sealed record Figures(string Phase, long Requests, long Failures, doubl
 internal sealed record Request(byte[] Bytes, WireProtocol Protocol, string? Expected = null);
 
 /// <summary>
-/// A fixed number of clients, each on its own keep-alive connection, sending its next request as soon as the
-/// last one is answered, for a bounded time. It speaks just enough of each protocol for the answers it gets,
-/// so its own cost stays small next to the server's and the figures are the server's. The same generator
-/// drives the score server and the Redis peer it is measured against.
+/// A fixed number of clients, each on its own keep-alive connection, sending its next request as soon as the last
+/// one is answered, for a bounded time. All of them run on one thread that waits in the kernel for whichever
+/// connections have answers (poll) and answers them in turn, the way redis-benchmark's event loop does: no thread
+/// per client, no hop through the thread pool per answer, so the generator itself adds little to a request's time
+/// and gets from Redis what redis-benchmark does (the yardstick mode checks it). It speaks just enough of each
+/// protocol for the answers it gets. The same generator drives the score server and the Redis peer it is measured
+/// against. With a rate, the clients share it evenly and a request the server's last answer held up is timed
+/// from when it was due, so a stall counts against every request it held up.
 /// </summary>
 internal sealed class LoadGenerator(IPEndPoint endPoint, int clients)
 {
-    public async Task<Figures> RunAsync(string phase, Func<int, long, Request> request, TimeSpan warmUp, TimeSpan measure)
+    public Task<Figures> RunAsync(string phase, Func<int, long, Request> request, TimeSpan warmUp, TimeSpan measure, double? perSecond = null)
     {
-        await RunForAsync(request, warmUp, phase, record: false);
-        return await RunForAsync(request, measure, phase, record: true);
-    }
-
-    private async Task<Figures> RunForAsync(Func<int, long, Request> request, TimeSpan length, string phase, bool record)
-    {
-        var latencies = new List<long>[clients];
-        var failures = new long[clients];
-        var clock = Stopwatch.StartNew();
-        var end = length.Ticks * Stopwatch.Frequency / TimeSpan.TicksPerSecond;
-        var workers = Enumerable.Range(0, clients).Select(client => Task.Run(async () =>
+        return Task.Factory.StartNew(() =>
         {
-            var mine = latencies[client] = new List<long>(1 << 18);
-            await using var connection = await Connection.OpenAsync(endPoint);
-            for (long n = 0; clock.ElapsedTicks < end; n++)
-            {
-                var next = request(client, n);
-                var sent = Stopwatch.GetTimestamp();
-                var succeeded = await connection.ExchangeAsync(next);
-                var took = Stopwatch.GetTimestamp() - sent;
-                if (!succeeded)
-                    failures[client]++;
-                if (record)
-                    mine.Add(took);
-            }
-        })).ToArray();
-        await Task.WhenAll(workers);
-        var seconds = clock.Elapsed.TotalSeconds;
-        var all = latencies.SelectMany(list => list).Order().ToArray();
-        double Millis(double quantile) =>
-            all.Length == 0 ? 0 : all[Math.Min(all.Length - 1, (int)(quantile * all.Length))] * 1000.0 / Stopwatch.Frequency;
-        return new Figures(phase, all.Length, failures.Sum(), seconds, Millis(0.50), Millis(0.99), Millis(0.999), Millis(1.0));
+            if (warmUp > TimeSpan.Zero)
+                RunFor(request, warmUp, phase, perSecond);
+            return RunFor(request, measure, phase, perSecond);
+        }, TaskCreationOptions.LongRunning);
     }
 
-    private sealed class Connection(Socket socket) : IAsyncDisposable
+    private Figures RunFor(Func<int, long, Request> request, TimeSpan length, string phase, double? perSecond)
+    {
+        var connections = Enumerable.Range(0, clients).Select(client => new Client(client, Connection.Open(endPoint))).ToArray();
+        try
+        {
+            var latencies = new List<long>(1 << 20);
+            long failures = 0, lost = 0;
+            var interval = perSecond is { } rate ? (long)(Stopwatch.Frequency * clients / rate) : 0;
+            var begin = Stopwatch.GetTimestamp();
+            var end = begin + length.Ticks * Stopwatch.Frequency / TimeSpan.TicksPerSecond;
+            var waiting = new List<Client>(clients);
+            foreach (var client in connections)
+            {
+                // Paced clients start spread over one interval, so their requests do not all fall due together.
+                client.Due = begin + interval * client.Index / clients;
+                waiting.Add(client);
+            }
+            var readable = new List<Socket>(clients);
+            var bySocket = connections.ToDictionary(client => client.Connection.Socket);
+            var inFlight = 0;
+            while (true)
+            {
+                var now = Stopwatch.GetTimestamp();
+                for (var i = waiting.Count - 1; i >= 0; i--)
+                {
+                    var client = waiting[i];
+                    if (client.Due > now || now >= end)
+                        continue;
+                    waiting.RemoveAt(i);
+                    client.Start(request(client.Index, client.Sent++), interval > 0 && client.Answered > client.Due ? client.Due : now);
+                    inFlight++;
+                }
+                if (inFlight == 0 && (now >= end || waiting.Count == 0))
+                    break;
+                if (inFlight == 0)
+                {
+                    Thread.Sleep(0);
+                    continue;
+                }
+                readable.Clear();
+                foreach (var client in connections)
+                {
+                    if (client.Busy)
+                        readable.Add(client.Connection.Socket);
+                }
+                Socket.Select(readable, null, null, 1000);
+                foreach (var socket in readable)
+                {
+                    var client = bySocket[socket];
+                    bool? done;
+                    try
+                    {
+                        done = client.Read();
+                    }
+                    catch (Exception e) when (e is IOException or SocketException)
+                    {
+                        lost++;
+                        client.Busy = false;
+                        inFlight--;
+                        Console.WriteLine($"{phase}: a client lost its connection: {e.Message}");
+                        continue;
+                    }
+                    if (done is not { } succeeded)
+                        continue;
+                    inFlight--;
+                    client.Answered = Stopwatch.GetTimestamp();
+                    if (succeeded)
+                        latencies.Add(client.Answered - client.SentAt);
+                    else
+                        failures++;
+                    client.Due += interval;
+                    if (interval == 0)
+                        client.Due = client.Answered;
+                    if (client.Answered < end)
+                        waiting.Add(client);
+                }
+            }
+            var seconds = length.TotalSeconds;
+            var all = latencies.ToArray();
+            Array.Sort(all);
+            double Millis(double quantile) =>
+                all.Length == 0 ? 0 : all[Math.Min(all.Length - 1, (int)(quantile * all.Length))] * 1000.0 / Stopwatch.Frequency;
+            return new Figures(phase, all.Length, failures + lost, seconds, Millis(0.50), Millis(0.99), Millis(0.999), Millis(1.0));
+        }
+        finally
+        {
+            foreach (var client in connections)
+                client.Connection.Dispose();
+        }
+    }
+
+    /// <summary>One client's connection and where its request stands.</summary>
+    private sealed class Client(int index, Connection connection)
+    {
+        public int Index { get; } = index;
+        public Connection Connection { get; } = connection;
+        public long Sent;
+        public long Due;
+        public long Answered;
+        public long SentAt;
+        public bool Busy;
+        private Request? current;
+
+        public void Start(Request request, long timedFrom)
+        {
+            current = request;
+            SentAt = timedFrom;
+            Busy = true;
+            Connection.Send(request);
+        }
+
+        /// <summary>Reads what has come; the answer's success once it is whole, null while it is not.</summary>
+        public bool? Read()
+        {
+            if (Connection.Receive(current!) is not { } succeeded)
+                return null;
+            Busy = false;
+            return succeeded;
+        }
+    }
+
+    private sealed class Connection(Socket socket) : IDisposable
     {
         private readonly byte[] buffer = new byte[1 << 16];
+        private int filled;
 
-        public static async Task<Connection> OpenAsync(IPEndPoint endPoint)
+        public Socket Socket => socket;
+
+        public static Connection Open(IPEndPoint endPoint)
         {
             var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
-            await socket.ConnectAsync(endPoint);
+            socket.Connect(endPoint);
             return new Connection(socket);
         }
 
-        /// <summary>Sends one request and reads its one answer.</summary>
-        public async Task<bool> ExchangeAsync(Request request)
+        public void Send(Request request)
         {
-            await socket.SendAsync(request.Bytes, SocketFlags.None);
-            var filled = 0;
-            int length;
-            while ((length = request.Protocol.AnswerLength(buffer.AsSpan(0, filled))) < 0)
-            {
-                var read = await socket.ReceiveAsync(buffer.AsMemory(filled), SocketFlags.None);
-                if (read == 0)
-                    throw new IOException("the server closed the connection");
-                filled += read;
-            }
-            return request.Protocol.Succeeded(buffer.AsSpan(0, length), request.Expected);
+            filled = 0;
+            var sent = 0;
+            while (sent < request.Bytes.Length)
+                sent += socket.Send(request.Bytes, sent, request.Bytes.Length - sent, SocketFlags.None);
         }
 
-        public ValueTask DisposeAsync()
+        /// <summary>Takes what has arrived; the answer's success once it is complete, else null.</summary>
+        public bool? Receive(Request request)
         {
-            socket.Dispose();
-            return ValueTask.CompletedTask;
+            var read = socket.Receive(buffer, filled, buffer.Length - filled, SocketFlags.None);
+            if (read == 0)
+                throw new IOException("the server closed the connection");
+            filled += read;
+            var length = request.Protocol.AnswerLength(buffer.AsSpan(0, filled));
+            return length < 0 ? null : request.Protocol.Succeeded(buffer.AsSpan(0, length), request.Expected);
         }
+
+        public void Dispose() => socket.Dispose();
     }
 }
 

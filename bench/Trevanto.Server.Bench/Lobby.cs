@@ -48,13 +48,13 @@ internal static class Lobby
             var cores = figures.Select(f => f.Cores).Order().ToList();
             var kept = figures.Select(f => (double)(f.AfterLeaving - f.Start) / (1 << 20)).Order().ToList();
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"| {name} | {Median(cores):F2} ({cores[0]:F2}–{cores[^1]:F2}) | {Median(kept):F0} MB ({kept[0]:F0}–{kept[^1]:F0}) |"));
+                $"| {name} | {Report.Median(cores):F2} ({cores[0]:F2}–{cores[^1]:F2}) | {Report.Median(kept):F0} MB ({kept[0]:F0}–{kept[^1]:F0}) |"));
         }
         if (results.Count == 2)
         {
             var (a, b) = (results["before"], results["this build"]);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"server cores, this build / before: {Median(b.Select(f => f.Cores).Order().ToList()) / Median(a.Select(f => f.Cores).Order().ToList()):F3}"));
+                $"server cores, this build / before: {Report.Median(b.Select(f => f.Cores).Order().ToList()) / Report.Median(a.Select(f => f.Cores).Order().ToList()):F3}"));
         }
         return 0;
     }
@@ -154,9 +154,6 @@ internal static class Lobby
         {
         }
     }
-
-    private static double Median(List<double> sorted) =>
-        sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[sorted.Count / 2 - 1] + sorted[sorted.Count / 2]) / 2;
 
     private static string Mb(long bytes) => string.Create(CultureInfo.InvariantCulture, $"{bytes / (1 << 20)} MB");
 

@@ -7,17 +7,22 @@ namespace Trevanto.Server.Bench;
 
 /// <summary>
 /// A redis-server of the bench's own on a free loopback port, holding the same million players as one sorted
-/// set: the leaderboard peer the score server is measured against. Nothing is saved; it is stopped at the end.
+/// set: the leaderboard peer the score server is measured against. It keeps an append-only file synced every
+/// second, as durable as the score server's SQLite file in WAL mode with synchronous=NORMAL: a killed process
+/// loses nothing either way, and neither survives a power cut's last second. It is stopped and its file removed
+/// at the end.
 /// </summary>
 internal sealed class RedisPeer : IAsyncDisposable
 {
     public const string Key = "world";
 
     private readonly Process process;
+    private readonly string folder;
 
-    private RedisPeer(Process process, IPEndPoint endPoint)
+    private RedisPeer(Process process, IPEndPoint endPoint, string folder)
     {
         this.process = process;
+        this.folder = folder;
         EndPoint = endPoint;
     }
 
@@ -26,16 +31,18 @@ internal sealed class RedisPeer : IAsyncDisposable
     public static async Task<RedisPeer> StartAsync(int players)
     {
         var endPoint = new IPEndPoint(IPAddress.Loopback, FreePort.Pick());
+        var folder = Directory.CreateTempSubdirectory("trevanto-redis-").FullName;
         var start = new ProcessStartInfo("redis-server") { UseShellExecute = false, RedirectStandardOutput = true };
         foreach (var argument in new[]
         {
-            "--port", endPoint.Port.ToString(CultureInfo.InvariantCulture), "--bind", "127.0.0.1", "--save", "", "--appendonly", "no",
+            "--port", endPoint.Port.ToString(CultureInfo.InvariantCulture), "--bind", "127.0.0.1", "--dir", folder, "--save", "",
+            "--appendonly", "yes", "--appendfsync", "everysec",
         })
             start.ArgumentList.Add(argument);
         var process = Process.Start(start) ?? throw new InvalidOperationException("redis-server did not start");
         process.OutputDataReceived += (_, _) => { };
         process.BeginOutputReadLine();
-        var peer = new RedisPeer(process, endPoint);
+        var peer = new RedisPeer(process, endPoint, folder);
         try
         {
             using var connection = await ConnectAsync(endPoint);
@@ -60,6 +67,7 @@ internal sealed class RedisPeer : IAsyncDisposable
             await process.WaitForExitAsync();
         }
         process.Dispose();
+        Directory.Delete(folder, recursive: true);
     }
 
     private async Task SeedAsync(Socket connection, int players)
