@@ -1,5 +1,6 @@
 using System.Net;
 using Microsoft.Extensions.Logging;
+using Trevanto.Protocol.Net;
 using Trevanto.Server.Hosting;
 using Trevanto.Server.Tests.Support;
 
@@ -246,7 +247,7 @@ public sealed class AccessTokenTests
                      new HttpRequestMessage(HttpMethod.Post, "/GetScoreQZ.php") { Content = new FormUrlEncodedContent([new("table", "useTrevanto")]) },
                  })
         {
-            if (presented is not null) request.Headers.TryAddWithoutValidation(AccessTokenGate.HeaderName, presented);
+            if (presented is not null) request.Headers.TryAddWithoutValidation(AccessToken.HeaderName, presented);
             using var answer = await http.SendAsync(request);
             statuses.Add(answer.StatusCode);
         }

@@ -1,5 +1,6 @@
 using Microsoft.Extensions.Logging;
 using Trevanto.Engine.Core;
+using Trevanto.Protocol.Net;
 using Trevanto.Server;
 using Trevanto.Server.Hosting;
 
@@ -58,7 +59,7 @@ public static class InProcessServer
     {
         using var http = new HttpClient { Timeout = ProbeTimeout };
         using var request = new HttpRequestMessage(HttpMethod.Get, new Uri(address, ServerIdentity.Path));
-        if (token is not null) request.Headers.TryAddWithoutValidation(AccessTokenGate.HeaderName, token);
+        if (token is not null) request.Headers.TryAddWithoutValidation(AccessToken.HeaderName, token);
         try
         {
             using var answer = http.Send(request);

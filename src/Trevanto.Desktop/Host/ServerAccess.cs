@@ -1,6 +1,6 @@
 using Trevanto.Engine.Core;
 using Trevanto.Engine.Net;
-using Trevanto.Server.Hosting;
+using Trevanto.Protocol.Net;
 
 namespace Trevanto.Desktop.Host;
 
@@ -26,7 +26,7 @@ public sealed class ServerAccess(Uri address, string? token = null)
     {
         var (address, token) = Volatile.Read(ref current);
         if (token is not null && request.RequestUri is { } target && SameOrigin(target, address))
-            request.Headers.TryAddWithoutValidation(AccessTokenGate.HeaderName, token);
+            request.Headers.TryAddWithoutValidation(AccessToken.HeaderName, token);
     }
 
     private static bool SameOrigin(Uri a, Uri b) =>

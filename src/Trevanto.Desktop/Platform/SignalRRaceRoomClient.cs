@@ -6,8 +6,8 @@ using Microsoft.AspNetCore.SignalR.Client;
 using Microsoft.Extensions.DependencyInjection;
 using Trevanto.Engine.Core;
 using Trevanto.Game.Services.RaceRooms;
+using Trevanto.Protocol.Net;
 using Trevanto.Protocol.Race;
-using Trevanto.Server.Hosting;
 
 namespace Trevanto.Desktop.Platform;
 
@@ -78,7 +78,7 @@ public sealed class SignalRRaceRoomClient : IRaceRoomClient, IAsyncDisposable
             {
                 options.Transports = HttpTransportType.WebSockets;
                 options.SkipNegotiation = true;
-                if (token is not null) options.Headers[AccessTokenGate.HeaderName] = token;
+                if (token is not null) options.Headers[AccessToken.HeaderName] = token;
             })
             .AddMessagePackProtocol()
             .Build();

@@ -1,21 +1,20 @@
 using System.Security.Cryptography;
 using System.Text;
 using Microsoft.AspNetCore.Http;
+using Trevanto.Protocol.Net;
 
 namespace Trevanto.Server.Hosting;
 
 /// <summary>
 /// Keeps a private server private: when the server was started with an access token (as the desktop game does
 /// for the server it runs for its own data directory), every request and every race hub connection must carry
-/// that token in <see cref="HeaderName"/>, or it is refused before it reaches anything else.
+/// that token in <see cref="AccessToken.HeaderName"/>, or it is refused before it reaches anything else.
 /// </summary>
 public sealed class AccessTokenGate(RequestDelegate next, byte[] token)
 {
-    public const string HeaderName = "X-Trevanto-Token";
-
     public Task InvokeAsync(HttpContext context)
     {
-        if (Carries(context.Request.Headers[HeaderName].ToString())) return next(context);
+        if (Carries(context.Request.Headers[AccessToken.HeaderName].ToString())) return next(context);
         context.Response.StatusCode = StatusCodes.Status401Unauthorized;
         context.Response.ContentType = PlainText.ContentType;
         return context.Response.WriteAsync("Unauthorized");

@@ -93,7 +93,7 @@ public sealed class InProcessServerTests : IDisposable
 
         access.Sign(request);
 
-        Assert.Equal(signed, request.Headers.Contains(Trevanto.Server.Hosting.AccessTokenGate.HeaderName));
+        Assert.Equal(signed, request.Headers.Contains(Trevanto.Protocol.Net.AccessToken.HeaderName));
     }
 
     private string Dir(string name) => Directory.CreateDirectory(Path.Combine(root, name)).FullName;

@@ -42,7 +42,7 @@ public sealed class RacePeer : IAsyncDisposable
             {
                 options.Transports = HttpTransportType.WebSockets;
                 options.SkipNegotiation = true;
-                if (token is not null) options.Headers[Trevanto.Server.Hosting.AccessTokenGate.HeaderName] = token;
+                if (token is not null) options.Headers[Trevanto.Protocol.Net.AccessToken.HeaderName] = token;
             })
             .AddMessagePackProtocol()
             .Build();
