@@ -20,7 +20,7 @@ public sealed class RenderTexture
     public int Width { get; }
     public int Height { get; }
 
-    /// <summary>Keep reading back every frame while set (the live picture of a race); clear it to stop.</summary>
+    /// <summary>Keep reading back every frame while set (a live picture sent elsewhere); clear it to stop.</summary>
     public bool ReadbackRequested { get; set; }
 
     /// <summary>Counts completed read-backs, so a reader can tell a new picture from the last one.</summary>

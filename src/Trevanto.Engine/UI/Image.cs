@@ -28,7 +28,7 @@ public sealed class Image : Graphic
     public ImageShape Shape { get; set; } = ImageShape.Rectangle;
     /// <summary>A picture made in code or downloaded (an avatar).</summary>
     public Texture? Texture { get; set; }
-    /// <summary>A camera's live picture (the other racer's screen); wins over <see cref="Texture"/>.</summary>
+    /// <summary>A camera's live picture (another player's screen, say); wins over <see cref="Texture"/>.</summary>
     public RenderTexture? RenderTexture { get; set; }
     public string? IconId { get; set; }
 
