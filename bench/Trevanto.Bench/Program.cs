@@ -54,9 +54,9 @@ switch (args.FirstOrDefault())
     case "race-picture":
         RacePictureFigures.Print(count > 0 ? count : 600);
         return 0;
-    // Pictures of a race against the game's own mirror in a window: "race-shots PREFIX".
+    // Pictures of a race against the game's own mirror in a window: "race-shots PREFIX [LANGUAGE]" (a language index, English by default).
     case "race-shots":
-        RaceShots.Save(args[1]);
+        RaceShots.Save(args[1], args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 0);
         return 0;
     case "flight-allocations":
         AllocProbe.Print(FlightFigures.StartFlight(), count > 0 ? count : 300);

@@ -14,7 +14,7 @@ namespace Trevanto.Bench;
 /// </summary>
 public static class RaceShots
 {
-    public static void Save(string outputPrefix)
+    public static void Save(string outputPrefix, int language)
     {
         var room = new LoopbackRaceRoom();
         var world = RacePictureFigures.NewRaceWorld(room);
@@ -35,6 +35,8 @@ public static class RaceShots
         }
 
         RacePictureFigures.StartRace(world, room, Run);
+        // After the start, whose loading picks the device's language: the result's texts follow this one.
+        Modules.indexLanguage = Math.Clamp(language, 0, Trevanto.Game.I18n.AllLanguages.LanguageCount - 1);
         Modules.totalWin = 2;
         Run(30);
         Shot("race");

@@ -79,9 +79,9 @@ public sealed class RunEffectViewEnemy : Component
     {
         // The rival marker stays hidden: a race never fills it, and an empty plate would sit over the result text.
         GameObject.SetActive(false);
-        // A loss that was no crash (the connection went, this player was kicked) stops the run as well: a hero left
-        // running under the result would crash into the save-me offer over it.
-        if (mesWin || Modules.statusGame == StatusGame.play) Modules.mainCharacter?.GetComponent<HeroController>()?.SetStopGame();
+        // Every result stops the run, a loss too: a hero left running (or crashing) under the result would bring the
+        // save-me offer up over it.
+        if (Modules.statusGame != StatusGame.stop) Modules.mainCharacter?.GetComponent<HeroController>()?.SetStopGame();
         PageMainGame.Current?.containUIPlay?.SetActive(false);
         if (mesWin) Modules.ShowMessageWinLose(0, stringTitle, bonusCoins);
         else Modules.ShowMessageWinLose(1, "", 0);
