@@ -12,8 +12,9 @@ public readonly record struct GlyphQuad(int CodePoint, float X, float Y, float W
 /// Arabic is shaped into its joining forms before the lines are broken, and each line is then put into
 /// reading order (<see cref="BidiOrder"/>): a right-to-left text reads from the right with its numbers
 /// and Latin words the right way round, and an Arabic name in a left-to-right text reads right too.
-/// A right-to-left text that holds right-to-left letters also mirrors its alignment: left means the start
-/// of the line, which is the right. A number or a Latin name alone keeps the side it was placed on.
+/// A right-to-left text with words in it also mirrors its alignment: left means the start of the line,
+/// which is the right. A text without letters (a number, "x5", "3/10") keeps the side it was placed on,
+/// beside its icon.
 /// </summary>
 public sealed class TextLayout
 {
@@ -27,7 +28,7 @@ public sealed class TextLayout
     private readonly List<int> visualOrder = new();
     private readonly List<bool> visualMirrored = new();
     private int[] codePoints = new int[64];
-    private bool hasRightToLeftLetters;
+    private bool hasLetters;
 
     /// <summary>Every character except line breaks, line by line, in visual order within a line.</summary>
     public IReadOnlyList<GlyphQuad> Glyphs => glyphs;
@@ -109,12 +110,12 @@ public sealed class TextLayout
     {
         if (codePoints.Length < chars.Count) codePoints = new int[Math.Max(chars.Count, codePoints.Length * 2)];
         var any = false;
-        hasRightToLeftLetters = false;
+        hasLetters = false;
         for (var i = 0; i < chars.Count; i++)
         {
             codePoints[i] = chars[i].CodePoint;
             any |= codePoints[i] is >= 0x0600 and <= 0x06FF;
-            hasRightToLeftLetters |= BidiOrder.IsRightToLeft(codePoints[i]);
+            hasLetters |= Rune.IsValid(codePoints[i]) && Rune.IsLetter(new Rune(codePoints[i]));
         }
         if (!any) return;
         var count = chars.Count;
@@ -203,7 +204,7 @@ public sealed class TextLayout
         glyphs.Clear();
         var anchor = (int)settings.Alignment;
         var column = anchor % 3;
-        if (settings.RightToLeft && hasRightToLeftLetters) column = 2 - column;
+        if (settings.RightToLeft && hasLetters) column = 2 - column;
         var row = anchor / 3;
         var top = row switch
         {

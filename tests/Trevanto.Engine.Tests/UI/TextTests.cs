@@ -65,7 +65,9 @@ public class TextTests
         Assert.Equal("12 \u05D1\u05D0", new string(hebrew.Glyphs.OrderBy(g => g.X).Select(g => (char)g.CodePoint).ToArray()));
         Assert.Equal(50f, hebrew.Glyphs.Min(g => g.X), 3);
 
-        // A number or a Latin word alone stays where it was placed (beside its icon).
+        // A Latin word in a right-to-left screen starts at the right too; a number alone stays where it
+        // was placed, beside its icon.
+        Assert.Equal(70f, Layout("abc", 100f, rtl: true).Glyphs.Min(g => g.X), 3);
         var number = Layout("100", 100f, rtl: true);
         Assert.Equal("100", new string(number.Glyphs.OrderBy(g => g.X).Select(g => (char)g.CodePoint).ToArray()));
         Assert.Equal(0f, number.Glyphs.Min(g => g.X), 3);
