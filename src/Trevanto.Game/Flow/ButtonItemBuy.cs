@@ -42,7 +42,7 @@ public sealed partial class ButtonItemBuy : Component
         {
             if (Modules.stepGuide != GuideStepHeadStart) return;
             Modules.stepGuide = GuideStepHeadStart + 1;
-            LanguageText.Set(GameUi.TextOf(Modules.FindChildByName(Modules.panelGameGuide, "TextGuide")), AllLanguages.playBeginMove);
+            LanguageLabel.Keep(GameUi.TextOf(Modules.FindChildByName(Modules.panelGameGuide, "TextGuide")), AllLanguages.playBeginMove);
             var icon = Modules.FindChildByName(Modules.panelGameGuide, "IconItemBuy");
             if (icon is not null) GameUi.SetImageShown(icon, false);
             Modules.gameGuide = "NO";

@@ -18,7 +18,6 @@ public sealed partial class PageMainGame : ILanguageRefresh
         LanguageText.Set(textButShop, AllLanguages.menuShop);
         LanguageText.Set(textButOnline, AllLanguages.menuOnline);
         SetFont(textNeedKeys);
-        SetFont(GameUi.TextOf(Modules.FindChildByName(Modules.panelGameGuide, "TextGuide")));
     }
 
     /// <summary>The menu's settings button, and the back key in the menu.</summary>

@@ -101,7 +101,7 @@ public sealed partial class PageMainGame
             }
             Modules.SetAllowHoverbike(false);
             Modules.panelGameGuide?.SetActive(true);
-            LanguageText.Set(GameUi.TextOf(Modules.FindChildByName(Modules.panelGameGuide, "TextGuide")), AllLanguages.playSwipeLeft);
+            LanguageLabel.Keep(GameUi.TextOf(Modules.FindChildByName(Modules.panelGameGuide, "TextGuide")), AllLanguages.playSwipeLeft);
             Modules.distanceEnemy = 2;
         }
         else ShowMissionsChallenge();
@@ -181,20 +181,20 @@ public sealed partial class PageMainGame
         {
             GameUi.SetPicture(avatar, Modules.iconAvatarNull);
             ShowRivalAvatar(Modules.fbAvatarEnemy[last]);
-            GameUi.SetText(caption, Modules.fbNameEnemy[last].ToUpperInvariant());
+            LanguageLabel.Release(GameUi.TextOf(caption), Modules.fbNameEnemy[last].ToUpperInvariant());
             Modules.totalScoreNow = Modules.fbHighScore[last];
         }
         else if (Modules.fbMyAvatar is not null)
         {
             ShowRivalAvatar(ScoreWire.Null);
             GameUi.SetPicture(avatar, Modules.fbMyAvatar);
-            GameUi.SetText(caption, Modules.fbName.ToUpperInvariant());
+            LanguageLabel.Release(GameUi.TextOf(caption), Modules.fbName.ToUpperInvariant());
         }
         else
         {
             ShowRivalAvatar(ScoreWire.Null);
             GameUi.SetPicture(avatar, Modules.iconAvatarNull);
-            LanguageText.Set(GameUi.TextOf(caption), AllLanguages.playToYourBest);
+            LanguageLabel.Keep(GameUi.TextOf(caption), AllLanguages.playToYourBest);
         }
     }
 

@@ -15,13 +15,13 @@ public enum GuideText
 
 public static class GuideTexts
 {
-    public static string Get(GuideText text, int language) => text switch
+    public static TextEntry Entry(GuideText text) => text switch
     {
-        GuideText.SwipeRight => AllLanguages.playSwipeRight[language],
-        GuideText.SwipeUp => AllLanguages.playSwipeUp[language],
-        GuideText.SwipeDown => AllLanguages.playSwipeDown[language],
-        GuideText.UseHoverboard => AllLanguages.playUseHoverboard[language],
-        GuideText.UseHoverbike => AllLanguages.playUseHoverbike[language],
-        _ => AllLanguages.playBeginMove[language],
+        GuideText.SwipeRight => AllLanguages.playSwipeRight,
+        GuideText.SwipeUp => AllLanguages.playSwipeUp,
+        GuideText.SwipeDown => AllLanguages.playSwipeDown,
+        GuideText.UseHoverboard => AllLanguages.playUseHoverboard,
+        GuideText.UseHoverbike => AllLanguages.playUseHoverbike,
+        _ => AllLanguages.playBeginMove,
     };
 }

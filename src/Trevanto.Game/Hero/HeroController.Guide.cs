@@ -30,7 +30,7 @@ public sealed partial class HeroController
     private static void ShowGuideText(GuideText text)
     {
         var label = Modules.FindChildByName(Modules.panelGameGuide, "TextGuide")?.GetComponent<Text>();
-        LanguageText.Set(label, GuideTexts.Get(text, Modules.indexLanguage));
+        LanguageLabel.Keep(label, GuideTexts.Entry(text));
     }
 
     /// <summary>

@@ -36,6 +36,26 @@ public sealed class LanguageLabel : Component, ILanguageRefresh
         return text;
     }
 
+    /// <summary>
+    /// Shows <paramref name="entry"/> on a label whose words change at run time (a tutorial step) and keeps
+    /// it in the current language from then on.
+    /// </summary>
+    public static void Keep(Text? text, TextEntry entry, FontRole role = FontRole.Title)
+    {
+        if (text is null) return;
+        var label = text.GetComponent<LanguageLabel>() ?? text.GameObject.AddComponent<LanguageLabel>();
+        (label.entry, label.words, label.role) = (entry, null, role);
+        LanguageText.Set(text, entry, role);
+    }
+
+    /// <summary>Shows words from outside (a player's name) that a language change leaves as they are.</summary>
+    public static void Release(Text? text, string value)
+    {
+        if (text is null) return;
+        if (text.GetComponent<LanguageLabel>() is { } label) (label.entry, label.words) = (null, null);
+        text.Value = value;
+    }
+
     // Start, not Awake: screens are built before the saved language is loaded.
     protected override void Start() => RefreshLanguage();
 

@@ -42,7 +42,7 @@ public sealed partial class TerrainController
         {
             if (avatar is not null) GameUi.SetPicture(avatar.GameObject, Modules.iconAvatarNull);
             ShowRivalAvatar(Modules.fbAvatarEnemy.Count >= rivals - 1 ? Modules.fbAvatarEnemy[rivals - 2] : ScoreWire.Null);
-            if (caption is not null && Modules.fbNameEnemy.Count >= rivals - 1) caption.Value = Modules.fbNameEnemy[rivals - 2].ToUpperInvariant();
+            if (Modules.fbNameEnemy.Count >= rivals - 1) LanguageLabel.Release(caption, Modules.fbNameEnemy[rivals - 2].ToUpperInvariant());
             Modules.totalScoreNow = Modules.fbHighScore[rivals - 2];
         }
         else marker!.SetActive(false);

@@ -47,6 +47,16 @@ public sealed class GuideTests : HeroFixture
         else Assert.Equal(angle, arrow.Transform.LocalEulerAngles.Z, 2);
     }
 
+    [Fact]
+    public void The_instruction_on_screen_follows_a_change_of_language()
+    {
+        Modules.stepGuide = 0;
+        Hero.MoveLeft(true);
+        Modules.indexLanguage = 7;
+        LanguageRefresh.Broadcast(World);
+        Assert.Equal(AllLanguages.playSwipeRight[7], text.GetComponent<Text>()!.Value);
+    }
+
     [Theory]
     // head starts in stock → guide after the double tap, step, hoverboard taken
     [InlineData(0, HeroController.GuideDone, 5, true)]
