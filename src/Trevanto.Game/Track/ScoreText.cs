@@ -9,12 +9,25 @@ namespace Trevanto.Game.Track;
 /// widget, which compares the new text with the one it last laid out, sees the change. A returned text
 /// therefore holds its digits until the next change but one; callers show it and do not keep it.
 /// </summary>
-public sealed class ScoreText(int digits)
+public sealed class ScoreText
 {
-    private readonly string[] buffers = ["", ""];
+    // The longest text: every digit of the largest rounded value, and a sign.
+    private const int LongestText = 17;
+
+    private readonly int digits;
+    // Two buffers for every length the text can take, made up front, so a number that gains a digit
+    // in the middle of a run (the coins reaching 100) allocates nothing either.
+    private readonly string[][] buffers;
     private int next;
     private long shown = long.MinValue;
     private string text = "";
+
+    public ScoreText(int digits)
+    {
+        this.digits = Math.Clamp(digits, 1, LongestText - 1);
+        buffers = new string[LongestText + 1][];
+        for (var length = this.digits; length <= LongestText; length++) buffers[length] = [new string('0', length), new string('0', length)];
+    }
 
     public string Format(double value)
     {
@@ -22,8 +35,7 @@ public sealed class ScoreText(int digits)
         if (whole == shown) return text;
         shown = whole;
         var length = Math.Max(digits, DigitCount(whole)) + (whole < 0 ? 1 : 0);
-        if (buffers[next].Length != length) buffers[next] = new string('0', length);
-        text = buffers[next];
+        text = buffers[length][next];
         Write(whole, MemoryMarshal.AsMemory(text.AsMemory()).Span);
         next ^= 1;
         return text;

@@ -130,4 +130,23 @@ public sealed class SpeedTests : TrackFixture
 
         Assert.Equal(["0000001", "0000002", "0000003", "9999999", "10000000", "10000001"], shown);
     }
+
+    [Fact]
+    public void A_number_that_gains_digits_is_written_without_allocating()
+    {
+        var coins = new ScoreText(1);
+        coins.Format(9.0);
+        var shown = new List<string>();
+        long allocated = 0;
+        foreach (var value in new[] { 10.0, 123_456.0, -5.0 })
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var text = coins.Format(value);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            shown.Add(new string(text));
+        }
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(["10", "123456", "-5"], shown);
+    }
 }
