@@ -34,6 +34,8 @@ public sealed class MessageNetwork : Component, IMenuDialog, IRoomAsker
     public GameObject? textNoRooms;
     public Color originColorPlay = Color.White, originColorRoom = Color.White;
     public Color colorRefused = new(1f, 0.2f, 0.2f, 1f);
+    /// <summary>Colour of the player's own row in the online ranking.</summary>
+    public Color colorOwnRow = new(1f, 0.86f, 0.35f);
     public GameObject? panelNetwork, panelRanking;
     /// <summary>The two page buttons; the one of the page shown is lit.</summary>
     public Image? tabNetwork, tabRanking;
@@ -243,7 +245,8 @@ public sealed class MessageNetwork : Component, IMenuDialog, IRoomAsker
         if (listTempMultiPlayer is null || contentFullB is null) yield break;
         panelTopMultiPlayer ??= RankingList.Create(listTempMultiPlayer, contentFullB, pointListMultiPlayer);
         if (panelTopMultiPlayer is null) yield break;
-        panelTopMultiPlayer.Fill(answerRows, Modules.namePlayOnline, "", Modules.colorListLine);
+        // The online ranking ranks races, not scores: the player's row is the one of its name.
+        panelTopMultiPlayer.Fill(answerRows, Modules.namePlayOnline, null, colorOwnRow);
         panelTopMultiPlayer.LoadAvatars(this);
         loadingTextB?.SetActive(false);
         contentFullB.SetActive(true);

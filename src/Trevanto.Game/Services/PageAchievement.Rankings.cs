@@ -52,7 +52,7 @@ public sealed partial class PageAchievement
         var request = ScoreServiceClient.For(World).CountryRanking(ScoreForms.StoredCountry());
         yield return ScoreServiceClient.Await(request, Modules.requestTime, Modules.maxTime);
         if (asked != generation) yield break;
-        var listed = Answered(request, ref country, listTempCountry, parentListCountry, pointListCountry, panelLoadingC, textLoadingC, coverOnNoData: true);
+        var listed = Answered(request, ref country, listTempCountry, parentListCountry, pointListCountry, panelLoadingC, textLoadingC, coverOnNoData: true, byScore: true);
         // Nobody to list in the player's country: the page opens on the world instead, unless the player chose a tab.
         if (!listed && !tabPicked && TabShown == 1) ShowWorldTab(playSound: false);
     }
@@ -61,19 +61,22 @@ public sealed partial class PageAchievement
     {
         var request = ScoreServiceClient.For(World).WorldRanking();
         yield return ScoreServiceClient.Await(request, Modules.requestTime, Modules.maxTime);
-        if (asked == generation) _ = Answered(request, ref world, listTempWorld, parentListWorld, pointListWorld, panelLoadingB, textLoadingB, coverOnNoData: true);
+        if (asked == generation) _ = Answered(request, ref world, listTempWorld, parentListWorld, pointListWorld, panelLoadingB, textLoadingB, coverOnNoData: true, byScore: true);
     }
 
     public IEnumerator GetDataMultiplayer(int asked)
     {
         var request = ScoreServiceClient.For(World).OnlineRanking();
         yield return ScoreServiceClient.Await(request, Modules.requestTime, Modules.maxTime);
-        if (asked == generation) _ = Answered(request, ref online, listTempMultiplayer, parentListMultiplayer, pointListMultiplayer, panelLoadingD, textLoadingD, coverOnNoData: false);
+        if (asked == generation) _ = Answered(request, ref online, listTempMultiplayer, parentListMultiplayer, pointListMultiplayer, panelLoadingD, textLoadingD, coverOnNoData: false, byScore: false);
     }
 
-    /// <summary>Shows an answer on its tab; true when the tab has rows to show.</summary>
+    /// <summary>
+    /// Shows an answer on its tab; true when the tab has rows to show. The own row is the one of the player's name
+    /// and best score where the tab ranks scores (<paramref name="byScore"/>), of its name alone where it ranks races.
+    /// </summary>
     private bool Answered(HttpRequest request, ref RankingList? list, GameObject? template, GameObject? page, System.Numerics.Vector3 point,
-        GameObject? loading, Text? caption, bool coverOnNoData)
+        GameObject? loading, Text? caption, bool coverOnNoData, bool byScore)
     {
         if (!request.Succeeded)
         {
@@ -90,7 +93,7 @@ public sealed partial class PageAchievement
         if (template is null || page is null) return false;
         list ??= RankingList.Create(template, page, point);
         if (list is null) return false;
-        list.Fill(answerRows, Modules.fbName, ScoreForms.WholeScore(Modules.totalScore), colorOwnRow);
+        list.Fill(answerRows, Modules.fbName, byScore ? ScoreForms.WholeScore(Modules.totalScore) : null, colorOwnRow);
         list.LoadAvatars(this);
         loading?.SetActive(false);
         return true;

@@ -51,15 +51,18 @@ public sealed class RankingList
         return new RankingList(root, content, item);
     }
 
-    /// <summary>Writes the rows in order; every odd line gets the list colour and the player's own row is marked.</summary>
-    public void Fill(List<RankingRow> answer, string ownName, string ownScore, Color ownColor)
+    /// <summary>
+    /// Writes the rows in order; every odd line gets the list colour and the player's own row is marked: the row of
+    /// its name and <paramref name="ownScore"/>, or of its name alone when the ranked value is not its score (null).
+    /// </summary>
+    public void Fill(List<RankingRow> answer, string ownName, string? ownScore, Color ownColor)
     {
         for (var i = 0; i < answer.Count; i++)
         {
             var row = i < rows.Count ? rows[i] : AddRow();
             var data = answer[i];
             row.Root.SetActive(true);
-            var own = data.Name == ownName && data.Value == ownScore;
+            var own = data.Name == ownName && (ownScore is null || data.Value == ownScore);
             if (row.Background is not null) row.Background.Color = own ? ownColor : data.Index % 2 == 1 ? Modules.colorListLine : row.Plain;
             GameUi.SetText(row.Name, data.Name);
             GameUi.SetText(row.Score, data.Value);

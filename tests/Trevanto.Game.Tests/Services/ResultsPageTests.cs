@@ -108,6 +108,22 @@ public sealed class ResultsPageTests : MainSceneTest
     }
 
     [Fact]
+    public void The_online_ranking_marks_the_players_row_by_its_name_since_it_ranks_races_not_scores()
+    {
+        Modules.totalScore = 735f;
+        net.Answer(Modules.linkPost, "Done").Answer(Modules.linkGet, "Ann;Null;900").Answer(Modules.linkGetCountry, "null")
+            .Answer(Modules.linkGetDataMultiplayer, "Ann;Null;7\nPlay42;Null;2");
+        OpenFromMenu();
+        Modules.SavePlayerName("Play42");
+        Modules.OpenPage(Modules.containAchievement, Modules.containMainGame);
+        Seconds(1.5f);
+
+        var rows = Modules.FindChildByName(Results.panelTopMultiplayer, "Content")!.Transform;
+        Assert.Equal(Results.colorOwnRow, rows.GetChild(1).GameObject.GetComponent<Image>()!.Color);
+        Assert.NotEqual(Results.colorOwnRow, rows.GetChild(0).GameObject.GetComponent<Image>()!.Color);
+    }
+
+    [Fact]
     public void A_tab_the_player_chose_stays_when_the_country_answer_has_nobody()
     {
         SaveLoadData.SaveData(SaveKeys.CodeCountry, "DE", true);
