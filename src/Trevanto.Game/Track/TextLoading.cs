@@ -14,6 +14,9 @@ public sealed class TextLoading : Component
     public string originText = "Loading";
     public int numDots;
 
+    /// <summary>Pads the missing dots with spaces, so a centred caption keeps its word still while the dots come and go.</summary>
+    public bool keepWordInPlace;
+
     private readonly string[] captions = new string[MostDots + 1];
     private Action? updateText;
 
@@ -23,7 +26,8 @@ public sealed class TextLoading : Component
         originText = AllLanguages.topLoading.Current;
         // Made once per start, so a tick only swaps strings.
         LanguageText.Set(textLoading, originText);
-        for (var dots = 0; dots <= MostDots; dots++) captions[dots] = originText + new string('.', dots);
+        for (var dots = 0; dots <= MostDots; dots++)
+            captions[dots] = originText + new string('.', dots) + (keepWordInPlace ? new string(' ', MostDots - dots) : "");
         updateText ??= UpdateText;
         CancelInvoke(updateText);
         numDots = 0;

@@ -1,5 +1,6 @@
 using Trevanto.Engine.UI;
 using Trevanto.Game.Flow;
+using Trevanto.Game.I18n;
 using Trevanto.Game.State;
 using Trevanto.Game.Tests.State;
 using Trevanto.Game.Track;
@@ -11,6 +12,37 @@ public sealed class LoadingScreenTests : FreshState
 {
     private List<(string File, string Json)> GameFilesWith(string file, Func<string, string> edit) =>
         SegmentLibrary.EmbeddedFiles().Select(f => f.File == file ? (f.File, edit(f.Json)) : f).ToList();
+
+    [Fact]
+    public void The_loading_screen_names_the_game_as_the_menu_does_and_keeps_the_name_and_caption_over_its_closing_fade()
+    {
+        TrevantoGame.Install(World);
+        World.Run(2);
+        var canvas = World.Find("CanvasLoading")!.Transform;
+        var title = canvas.Find("Title")!.GameObject.GetComponent<Text>()!;
+        var (font, outlined, shines) = (title.FontId, title.Outline, title.GameObject.GetComponent<Gradient>() is not null);
+        var caption = canvas.Find("TextLoading")!.GameObject.GetComponent<Text>()!;
+        Assert.True(Order(canvas, "EffectClose") < Order(canvas, "Title") && Order(canvas, "EffectClose") < Order(canvas, "TextLoading"));
+        Assert.Equal(TextAnchor.MiddleCenter, caption.Alignment);
+        var lengths = new HashSet<int>();
+        for (var second = 0; second < 4; second++)
+        {
+            World.Run(60);
+            lengths.Add(caption.Value.Length);
+        }
+        Assert.Single(lengths);
+
+        World.Run(600);
+        var menuTitle = World.Find("ContainMainGame/CanvasMainGame/ContainUIMenu/Title")!.GetComponent<Text>()!;
+        Assert.Equal((menuTitle.FontId, menuTitle.Outline, true), (font, outlined, shines));
+    }
+
+    private static int Order(Trevanto.Engine.Core.Transform parent, string child)
+    {
+        for (var i = 0; i < parent.ChildCount; i++)
+            if (parent.GetChild(i).GameObject.Name == child) return i;
+        return -1;
+    }
 
     [Fact]
     public void Bad_segment_content_is_shown_in_words_on_the_loading_screen_and_no_run_ever_starts()

@@ -41,11 +41,15 @@ public static class LoadingScene
         var back = UiKit.Cover("Backdrop", canvas.Transform).AddComponent<Image>();
         back.Color = Backdrop;
         Stripes(canvas.Transform);
-        UiKit.Label("Title", canvas.Transform, UiKit.Centre, new Vector2(0f, 150f), new Vector2(420f, 110f), "TREVANTO", 72, UiKit.Gold, title: true);
+        // The closing transition darkens everything but the name and the caption, which stay on screen
+        // while the main scene is built, so the window never goes blank between the two.
+        var closing = Transition(canvas.Transform, "EffectClose", startCovered: false);
+        MenuScreen.GameTitle(canvas.Transform, UiKit.Centre, new Vector2(0f, 150f), new Vector2(420f, 110f), 72);
         LanguageLabel.On(UiKit.Label("Tagline", canvas.Transform, UiKit.Centre, new Vector2(0f, 80f), new Vector2(420f, 40f), "", 24, UiKit.Cream, title: true), AllLanguages.menuTagline);
         HouseAdScreen.Banner(canvas.Transform);
         if (content is null)
         {
+            closing.SetActive(false);
             ContentFault(canvas.Transform, problems);
             Transition(canvas.Transform, "EffectOpen", startCovered: true).AddComponent<RunEffectPanel>();
             return;
@@ -59,16 +63,16 @@ public static class LoadingScene
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
 
+        // Centred under the bar; the dots trail behind a word that stays where it is.
         var caption = UiKit.Label("TextLoading", canvas.Transform, UiKit.Bottom, new Vector2(0f, 120f), new Vector2(300f, 44f), AllLanguages.topLoading.Current, 30, Color.White, title: true);
-        caption.Alignment = TextAnchor.MiddleLeft;
         caption.BestFit = false;
         var loading = caption.GameObject.AddComponent<TextLoading>();
         loading.textLoading = caption;
+        loading.keepWordInPlace = true;
         loading.CallStart();
 
         var opening = Transition(canvas.Transform, "EffectOpen", startCovered: true);
         opening.AddComponent<RunEffectPanel>();
-        var closing = Transition(canvas.Transform, "EffectClose", startCovered: false);
         closing.AddComponent<RunEffectPanel>().startOpen = false;
         closing.SetActive(false);
 

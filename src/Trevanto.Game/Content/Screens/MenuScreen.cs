@@ -14,6 +14,15 @@ namespace Trevanto.Game.Content.Screens;
 /// </summary>
 internal static class MenuScreen
 {
+    /// <summary>The game's name as every screen shows it: the title font of the language, outlined, with its golden shine.</summary>
+    public static Text GameTitle(Transform parent, Vector2 anchor, Vector2 position, Vector2 size, int fontSize)
+    {
+        var title = MainPageScreen.InLanguageFont(UiKit.Label("Title", parent, anchor, position, size, "TREVANTO", fontSize, UiKit.Gold, title: true));
+        var shine = title.GameObject.AddComponent<Gradient>();
+        (shine.StartColor, shine.EndColor) = (new Rgba32(255, 244, 170, 255), new Rgba32(255, 150, 0, 255));
+        return title;
+    }
+
     public static readonly Vector2 SideButtonSize = new(64f, 64f);
     public static readonly Vector2 CaptionedButtonSize = new(84f, 76f);
     public static readonly Vector2 PageButtonSize = new(108f, 84f);
@@ -27,9 +36,7 @@ internal static class MenuScreen
         buttons.page = page;
         UiKit.TapArea("TapToPlay", menu.Transform, () => page.ClickPlayGame(true));
 
-        var title = MainPageScreen.InLanguageFont(UiKit.Label("Title", menu.Transform, UiKit.Top, new Vector2(0f, -86f), new Vector2(280f, 84f), "TREVANTO", 64, UiKit.Gold, title: true));
-        var shine = title.GameObject.AddComponent<Gradient>();
-        (shine.StartColor, shine.EndColor) = (new Rgba32(255, 244, 170, 255), new Rgba32(255, 150, 0, 255));
+        var title = GameTitle(menu.Transform, UiKit.Top, new Vector2(0f, -86f), new Vector2(280f, 84f), 64);
         TitleHop.AddTo(title.GameObject);
         page.textTapToPlay = UiKit.Label("TextTapToPlay", menu.Transform, UiKit.Bottom, new Vector2(0f, 170f), new Vector2(400f, 70f),
             AllLanguages.menuTapToPlay.Current, 40, Color.White, title: true);
