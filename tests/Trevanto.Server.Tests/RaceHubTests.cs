@@ -202,6 +202,8 @@ public sealed class RaceHubTests : IAsyncLifetime
         // calls the game does not have, or with the wrong argument
         { "guest", RaceTarget.Others, "SendImage", null, 10 },
         { "host", RaceTarget.Others, RaceCalls.SendStartGame, null, 10 },
+        { "guest", RaceTarget.Others, RaceCalls.SendRaceScore, null, 0 },
+        { "guest", RaceTarget.Others, RaceCalls.SendRaceScore, new string('9', RaceWire.MaxTextLength + 1), 0 },
         { "host", RaceTarget.Others, RaceCalls.SendKickPlayer, null, 0 },
         { "host", RaceTarget.Others, RaceCalls.SendSyncAvatar, null, 0 },
         { "host", RaceTarget.Others, RaceCalls.SendSyncAvatar, null, RaceWire.MaxBytes + 1 },

@@ -115,6 +115,18 @@ public sealed class RaceResultTests : RunSceneTest
         Assert.False(Modules.mesSaveMeBox!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("1234;567", 1234L, 567L)]
+    [InlineData("0;0", 0L, 0L)]
+    [InlineData("1234", -1L, -1L)]
+    [InlineData("1;2;3", -1L, -1L)]
+    [InlineData("-5;2", -1L, -1L)]
+    [InlineData("1e3;2", -1L, -1L)]
+    [InlineData("1000000001;2", -1L, -1L)]
+    [InlineData(null, -1L, -1L)]
+    public void The_other_racers_report_is_two_whole_numbers_or_nothing(string? text, long score, long distance) =>
+        Assert.Equal(score < 0 ? null : new RaceScore(score, distance), RaceScore.Read(text));
+
     /// <summary>A race run on plain ground, started as the menu starts any run.</summary>
     private void StartRaceRunOnGround()
     {
