@@ -5,6 +5,7 @@ using Trevanto.Desktop.UI;
 using Trevanto.Engine.Core;
 using Trevanto.Game;
 using Trevanto.Game.Flow;
+using Trevanto.Game.Hero;
 using Trevanto.Game.I18n;
 using Trevanto.Game.Services;
 using Trevanto.Game.State;
@@ -39,6 +40,8 @@ public static class LanguageShots
         new("language-list", [Menu + "ButtonSetting", Settings + "ButtonLanguage"], [Back, Close("MesSetting")]),
         new("privacy", [Menu + "ButtonSetting", Settings + "ButtonPrivacyPolicy"], [Back]),
         new("share", [Menu + "ButtonShare"], [Close("ShareFBBox")]),
+        new("rate", [Menu + "ButtonRate"], [Close("RateBox")]),
+        new("free-videos", [Menu + "ButtonFreeVideo"], [Close("FreeVideoBox")]),
         new("missions", [Menu + "ButtonMissions"], [Close("MissionsBox")]),
         new("challenge", [Menu + "ButtonChallenge"], [Close("ChallengeBox")]),
         new("get-hoverboards", [Menu + "CounterSkis/ButtonMore"], [Close("GetSkisBox")]),
@@ -62,6 +65,7 @@ public static class LanguageShots
         var dataDir = Path.Combine(Path.GetTempPath(), "trevanto-language-shots-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
         var log = new Log { Echo = false };
         using var session = PlayerSession.Open(dataDir, 0, log);
+        if (session.Settings.StorePage is { Length: > 0 } storePage) Modules.UseStorePage(storePage);
         // The game's own server, with its token, as a real start has it: the online pages need its race rooms.
         var server = InProcessServer.TryStart(dataDir, log);
         SignalRRaceRoomClient? rooms = null;
@@ -124,9 +128,53 @@ public static class LanguageShots
             if (!world.UI.Click(Menu.Replace("ContainUIMenu", "ContainUIPlay", StringComparison.Ordinal) + "ButtonPause")) Console.WriteLine($"{code}: no pause button");
             Step(world, 60);
             Shoot(window, world, stages, sizeFolder, code, Routes.Length + 1, "pause");
-            if (!world.UI.Click("ContainMainGame/CanvasRunDialogs/MesPauseGame/Panel/ButtonResume")) Console.WriteLine($"{code}: no resume button");
+            if (!world.UI.Click(RunDialogs + "MesPauseGame/Panel/ButtonResume")) Console.WriteLine($"{code}: no resume button");
             Step(world, 240);
         }
+        world.UI.Click(Menu.Replace("ContainUIMenu", "ContainUIPlay", StringComparison.Ordinal) + "ButtonPause");
+        Step(world, 60);
+        if (!world.UI.Click(RunDialogs + "MesPauseGame/Panel/ButtonHome")) Console.WriteLine("no way home from the run");
+        Step(world, 120);
+        // Then, past the tutorial, one run to its end per language: the save-me offer and the page after it.
+        Modules.gameGuide = HeroController.GuideDone;
+        foreach (var language in chosen)
+        {
+            var code = ChangeLanguage(world, language);
+            RunToTheEnd(window, world, stages, sizeFolder, code, Routes.Length + 2);
+        }
+    }
+
+    private const string RunDialogs = "ContainMainGame/CanvasRunDialogs/";
+
+    /// <summary>
+    /// A run left to itself: pictured when the first thing after the crash comes up (the save-me offer,
+    /// the welcome bonus) and on the page that ends it, then back to the menu.
+    /// </summary>
+    private static void RunToTheEnd(GameWindow window, World world, FrameStages stages, string folder, string code, int index)
+    {
+        if (!ClickWhenReady(world, Menu + "TapToPlay")) Console.WriteLine($"{code}: no way to start a run");
+        var saveMe = world.Find(RunDialogs + "MesSaveMeBox");
+        var bonus = world.Find(RunDialogs + "BonusFirstBox");
+        bool InMenuPage() => TrevantoGame.CurrentPage() == Modules.containMainGame?.Name;
+        for (var i = 0; i < 6000 && InMenuPage() && saveMe is not { ActiveInHierarchy: true } && bonus is not { ActiveInHierarchy: true }; i++) Step(world, 1);
+        Step(world, 30);
+        Shoot(window, world, stages, folder, code, index, "run-end");
+        var pagePictured = false;
+        for (var i = 0; i < 40 && !(InMenuPage() && Modules.statusGame == StatusGame.menu); i++)
+        {
+            if (bonus is { ActiveInHierarchy: true }) world.UI.Click(RunDialogs + "BonusFirstBox/Panel/ButtonCloseBox");
+            else if (!InMenuPage())
+            {
+                if (!pagePictured) Shoot(window, world, stages, folder, code, index + 1, "after-run");
+                pagePictured = true;
+                // The new-best page and the box go on with a click; the results page goes home.
+                world.Input.Inject.Tap(new System.Numerics.Vector2(240f, 400f));
+                Step(world, 30);
+                world.UI.Click("ContainAchievement/CanvasAchievement/ButtonHome");
+            }
+            Step(world, 90);
+        }
+        Step(world, 120);
     }
 
     private static string ChangeLanguage(World world, int language)
