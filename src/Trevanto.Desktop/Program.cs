@@ -9,6 +9,7 @@ using Trevanto.Desktop.UI;
 using Trevanto.Engine.Core;
 using Trevanto.Engine.Storage;
 using Trevanto.Game;
+using Trevanto.Game.Ghosts;
 using Trevanto.Game.Services;
 using Trevanto.Game.State;
 using Trevanto.Game.Track.Data;
@@ -77,6 +78,9 @@ await using var raceRooms = serverUrl is not null && Uri.TryCreate(serverUrl, Ur
 if (raceRooms is not null) GameServices.Of(world).RaceRooms = raceRooms;
 localServer?.Access.Attach(world);
 localServer?.Follow(world, raceRooms);
+
+// A ghost given on the command line is read now and raced once the menu is up; what is wrong with it is told there.
+if (options.GhostFile is not null) GhostShelf.Of(world).Give(options.GhostFile);
 
 var segmentFolder = Environment.GetEnvironmentVariable(SegmentLibrary.FolderVariable);
 Func<IEnumerable<(string, string)>>? segmentFiles = string.IsNullOrEmpty(segmentFolder) ? null : () => SegmentLibrary.FolderFiles(segmentFolder);

@@ -42,6 +42,11 @@ public sealed class LaunchCommand
         HelpName = "FILE",
         Description = "with a window, save a PNG of the last frame",
     };
+    private readonly Option<string> ghost = new("--ghost")
+    {
+        HelpName = "FILE",
+        Description = "race the ghost in FILE (a run saved from the results page) as soon as the menu is up",
+    };
     private readonly Option<string> server = new("--server")
     {
         HelpName = "URL",
@@ -57,7 +62,7 @@ public sealed class LaunchCommand
             saves under DIR/players/N (the window title and the log say which player).
             """)
         {
-            dataDir, headless, frames, seed, script, dump, screenshot, server,
+            dataDir, headless, frames, seed, script, dump, screenshot, server, ghost,
         };
         Root.Options.OfType<VersionOption>().Single().Action = new PrintVersion();
 
@@ -71,12 +76,8 @@ public sealed class LaunchCommand
             if (!(Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)))
                 result.AddError("--server must be an http or https address.");
         });
-        script.Validators.Add(result =>
-        {
-            var path = result.GetValueOrDefault<string>() ?? "";
-            if (Directory.Exists(path)) result.AddError($"--script: \"{path}\" is a folder, not a script file.");
-            else if (!File.Exists(path)) result.AddError($"--script: no such file \"{path}\".");
-        });
+        script.Validators.Add(result => MustBeFile(result, "--script", "a script file"));
+        ghost.Validators.Add(result => MustBeFile(result, "--ghost", "a ghost file"));
         Root.Validators.Add(result =>
         {
             if (result.GetResult(screenshot) is not null && result.GetValue(headless))
@@ -99,7 +100,15 @@ public sealed class LaunchCommand
         DumpFile = result.GetValue(dump),
         ScreenshotFile = result.GetValue(screenshot),
         ServerUrl = result.GetValue(server),
+        GhostFile = result.GetValue(ghost),
     };
+
+    private static void MustBeFile(OptionResult result, string name, string what)
+    {
+        var path = result.GetValueOrDefault<string>() ?? "";
+        if (Directory.Exists(path)) result.AddError($"{name}: \"{path}\" is a folder, not {what}.");
+        else if (!File.Exists(path)) result.AddError($"{name}: no such file \"{path}\".");
+    }
 
     /// <summary>
     /// Answers a command line that asks for help or the version (exit code 0) or is wrong (what is wrong,

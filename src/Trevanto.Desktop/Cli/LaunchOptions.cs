@@ -13,6 +13,7 @@ public sealed record LaunchOptions
     public string? DumpFile { get; init; }
     public string? ScreenshotFile { get; init; }
     public string? ServerUrl { get; init; }
+    public string? GhostFile { get; init; }
 
     /// <summary>
     /// The seed to run with: the one asked for; else 0 headless, so that a script replays the same run; else

@@ -40,7 +40,7 @@ public static class DesktopPlatform
             Ads = new SimulatedAdsProvider(settings.Ads, log),
             Notifications = new UserTimerNotificationScheduler(new FileNotificationScheduler(profileDir, clock, log), runner, log),
             Recorder = Recording.FfmpegGameplayRecorder.CreateDesktop(settings.VideosFolder, log),
-            Ghosts = new GhostShelf(new FileGhostStore(profileDir, clock, log), log),
+            Ghosts = new GhostShelf(new FileGhostStore(profileDir, clock, log), log) { ExportFolder = Path.Combine(profileDir, "ghosts") },
         };
     }
 

@@ -1,10 +1,11 @@
 using Trevanto.Game.Online;
 using Trevanto.Game.Hero.Cameras;
 using Trevanto.Game.State;
+using Trevanto.Game.Track;
 
 namespace Trevanto.Game.Flow;
 
-// The opponent panel at the start of a race run, and the race's own track.
+// The opponent panel at the start of a race run, and the track of a race or of a ghost's run.
 public sealed partial class PageMainGame
 {
     private static RunEffectViewEnemy? OpponentView => Modules.panelViewEnemy?.GetComponent<RunEffectViewEnemy>();
@@ -20,11 +21,23 @@ public sealed partial class PageMainGame
         // waits for an ordinary run.
         if (Modules.gameGuide == "YES") Modules.gameGuide = "NO";
         Track?.PrepareRaceTrack(trackSeed);
+        RunOnPreparedTrack(online: true);
+    }
+
+    /// <summary>Starts a run on the track a recorded run was laid on, from where it began: a race against its ghost.</summary>
+    public void StartRecordedRun(TrackStart start)
+    {
+        Track?.PrepareRecordedTrack(start);
+        RunOnPreparedTrack(online: false);
+    }
+
+    private void RunOnPreparedTrack(bool online)
+    {
         Track?.ResetTerrain();
         GetComponent<CameraController>()?.CallStart();
         GetComponent<ChangeHeightFog>()?.SwitchOff();
         CreateCharacters();
-        Modules.startViewOnline = true;
+        Modules.startViewOnline = online;
         ClickPlayGame(false);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Trevanto.Engine.Animation;
 using Trevanto.Engine.Core;
 using Trevanto.Engine.Rendering;
+using Trevanto.Game.Ghosts;
 using Trevanto.Game.Hero.Cameras;
 using Trevanto.Game.I18n;
 using Trevanto.Game.Online;
@@ -171,6 +172,8 @@ public sealed partial class PageMainGame
             if (OpponentView is { statusRun: false } view) view.ResetView();
             return;
         }
+        // A ghost race has its own plate in the marker's place.
+        if (GhostRace.Current is { Racing: true }) return;
         var marker = Modules.panelHighScoreNow;
         marker?.SetActive(true);
         Modules.totalScoreNow = Modules.totalScore;

@@ -35,6 +35,9 @@ public sealed class GhostRecorder : Component
 
     public bool IsRecording => recording;
 
+    /// <summary>The run just played has ended and can be raced: it was laid the way every later run is (no tutorial).</summary>
+    public bool Raceable => recording && !tutorialRun && run.Ended && run.SampleCount > 0;
+
     /// <summary>Version of the content the scene's track is laid from.</summary>
     public static string ContentVersion =>
         Modules.poolTerrains?.GetComponent<LoadedSegments>()?.content?.Version ?? "";
@@ -136,8 +139,8 @@ public sealed class GhostRecorder : Component
     /// </summary>
     public void KeepAsBest()
     {
-        if (!recording || tutorialRun || run.SampleCount == 0) return;
         End();
+        if (!Raceable) return;
         GhostShelf.Of(World).KeepBest(run);
     }
 

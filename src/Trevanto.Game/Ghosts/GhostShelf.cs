@@ -30,6 +30,9 @@ public sealed class GhostShelf(IGhostStore store, Log log)
     /// <summary>The ghost of <see cref="GameServices"/> of <paramref name="world"/>.</summary>
     public static GhostShelf Of(World world) => GameServices.Of(world).Ghosts;
 
+    /// <summary>Where the results page saves a run's ghost to send to a friend; none, and the page offers no such button.</summary>
+    public string? ExportFolder { get; set; }
+
     /// <summary>A ghost given to race instead of the best one, with what was wrong with it if anything.</summary>
     public GhostChoice? Given { get; private set; }
 
@@ -78,8 +81,9 @@ public sealed class GhostShelf(IGhostStore store, Log log)
     }
 
     /// <summary>Reads a ghost file to race (a friend's); what is wrong with it is kept to be told.</summary>
-    public GhostChoice Give(string path, string contentVersion)
+    public GhostChoice Give(string path)
     {
+        RaceGivenSoon = true;
         byte[] bytes;
         try
         {
@@ -92,14 +96,21 @@ public sealed class GhostShelf(IGhostStore store, Log log)
         }
         Given = Parse(bytes, out var problem) is { } ghost ? new GhostChoice(ghost, GhostProblem.None) : new GhostChoice(null, GhostProblem.Unreadable, problem);
         if (Given.Problem != GhostProblem.None) log.Warn($"ghost: {path}: {problem}");
-        return Given = Checked(Given, contentVersion);
+        return Given;
     }
+
+    /// <summary>A ghost was given that the menu should race (or say why not) as soon as it is up.</summary>
+    public bool RaceGivenSoon { get; set; }
+
+    /// <summary>The ghost to race: the one given to this game if any, else the best run's.</summary>
+    public GhostChoice ToRace(string contentVersion) => Given is { } given ? Checked(given, contentVersion) : Best(contentVersion);
 
     /// <summary>Writes <paramref name="run"/> to <paramref name="path"/> to send to a friend; null, or why it could not be written.</summary>
     public string? Export(GhostRun run, string path)
     {
         try
         {
+            if (Path.GetDirectoryName(path) is { Length: > 0 } folder) Directory.CreateDirectory(folder);
             AtomicFile.WriteBytes(path, GhostFile.Write(run));
             return null;
         }

@@ -3,6 +3,7 @@ using Trevanto.Engine.Core;
 using Trevanto.Engine.Physics;
 using Trevanto.Engine.Rendering;
 using Trevanto.Game.Flow;
+using Trevanto.Game.Ghosts;
 using Trevanto.Game.Hero.Chaser;
 using Trevanto.Game.Hero.Contacts;
 using Trevanto.Game.Items;
@@ -201,6 +202,8 @@ public sealed partial class HeroController
             Race?.LeaveRace();
             return;
         }
+        // The ghost race has already shown its loss.
+        if (GhostRace.Current is { Racing: true }) return;
         if (Modules.statusGame != StatusGame.over || Modules.mesSaveMeBox is not { } box) return;
         box.SetActive(true);
         box.GetComponent<Animator>()?.SetTrigger(DialogAnimator.TriOpen);

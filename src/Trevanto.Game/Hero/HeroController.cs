@@ -1,6 +1,7 @@
 using System.Numerics;
 using Trevanto.Engine.Core;
 using Trevanto.Engine.Physics;
+using Trevanto.Game.Ghosts;
 using Trevanto.Game.State;
 
 namespace Trevanto.Game.Hero;
@@ -155,6 +156,8 @@ public sealed partial class HeroController : Component
         Race?.LeaveRace();
         Modules.startViewOnline = false;
         Modules.statusGame = StatusGame.over;
+        // A ghost race shows its loss instead of the results.
+        if (GhostRace.Current?.TakesCrash() == true) return;
         Modules.HandleGameOver();
     }
 

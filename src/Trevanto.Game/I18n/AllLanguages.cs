@@ -155,6 +155,14 @@ public static class AllLanguages
     public static readonly TextEntry onlineRematch = Table.Entry(nameof(onlineRematch));
     public static readonly TextEntry onlineDistance = Table.Entry(nameof(onlineDistance));
 
+    // Ghost races
+    public static readonly TextEntry onlineGhost = Table.Entry(nameof(onlineGhost));
+    public static readonly TextEntry ghostOtherContent = Table.Entry(nameof(ghostOtherContent));
+    public static readonly TextEntry ghostUnreadable = Table.Entry(nameof(ghostUnreadable));
+    public static readonly TextEntry ghostSave = Table.Entry(nameof(ghostSave));
+    public static readonly TextEntry ghostSaved = Table.Entry(nameof(ghostSaved));
+    public static readonly TextEntry ghostSaveFailed = Table.Entry(nameof(ghostSaveFailed));
+
     // Shop
     public static readonly TextEntry shopButtonBuy = Table.Entry(nameof(shopButtonBuy));
     public static readonly TextEntry shopBuyItem = Table.Entry(nameof(shopBuyItem));

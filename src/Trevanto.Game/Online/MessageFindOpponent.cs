@@ -3,6 +3,7 @@ using Trevanto.Engine.Animation;
 using Trevanto.Engine.Core;
 using Trevanto.Engine.UI;
 using Trevanto.Game.Flow;
+using Trevanto.Game.Ghosts;
 using Trevanto.Game.I18n;
 using Trevanto.Game.Services;
 using Trevanto.Game.Services.RaceRooms;
@@ -33,6 +34,8 @@ public sealed class MessageFindOpponent : Component, IMenuDialog, IRoomAsker
     public GameObject? numLoading;
     /// <summary>The manual lobby, opened from here instead of quick matching.</summary>
     public GameObject? networkBox;
+    /// <summary>The lobby button, and the ghost race beside it, shown when there is a ghost to race (even one that cannot be, to say why).</summary>
+    public GameObject? butLobby, butGhost;
     public bool randomRoom;
     public int countTime = CountFrom;
     public bool isClose;
@@ -77,6 +80,7 @@ public sealed class MessageFindOpponent : Component, IMenuDialog, IRoomAsker
         LanguageText.Set(textTitle, AllLanguages.menuFindOpponents);
         iconLoading?.SetActive(true);
         numLoading?.SetActive(false);
+        ShowGhostButton();
         (randomRoom, isClose, asking, countTime) = (false, false, false, CountFrom);
         (made, aloneChecks) = (false, 0);
         CheckRooms();
@@ -153,6 +157,30 @@ public sealed class MessageFindOpponent : Component, IMenuDialog, IRoomAsker
         Close();
         PageMainGame.Current?.OpenMenuDialog(networkBox);
     }
+
+    /// <summary>Races the ghost given to this game, or else the best run's; one that cannot be raced is explained.</summary>
+    public void ButtonGhost()
+    {
+        Modules.PlayAudioClipFree(Modules.audioButton, false);
+        var choice = GhostToRace();
+        if (!GhostRace.CanRace(choice)) return;
+        Close();
+        GhostRace.Current?.Race(choice.Ghost!);
+    }
+
+    private GhostChoice GhostToRace() => GhostShelf.Of(World).ToRace(GhostRecorder.ContentVersion);
+
+    private void ShowGhostButton()
+    {
+        var choice = GhostToRace();
+        var shown = choice.Ghost is not null || choice.Problem != GhostProblem.None;
+        butGhost?.SetActive(shown);
+        var half = shown ? LobbyButtonShift : 0f;
+        if (butLobby is not null) GameUi.SetPlace(butLobby, new System.Numerics.Vector2(-half, GameUi.GetPlace(butLobby).Y));
+    }
+
+    /// <summary>How far the lobby button steps aside when the ghost button shows beside it.</summary>
+    public const float LobbyButtonShift = 103f;
 
     public void JoinedRoom(RaceRoomInfo room) => asking = false;
 

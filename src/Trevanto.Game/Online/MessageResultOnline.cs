@@ -3,6 +3,7 @@ using Trevanto.Engine.Core;
 using Trevanto.Engine.Rendering;
 using Trevanto.Engine.UI;
 using Trevanto.Game.Flow;
+using Trevanto.Game.Ghosts;
 using Trevanto.Game.I18n;
 using Trevanto.Game.State;
 
@@ -32,17 +33,20 @@ public sealed class MessageResultOnline : Component
         UpdateLanguages();
         var mine = RaceScore.OfThisRun();
         var race = Race?.LastRace;
+        var ghost = GhostRace.Current is { Racing: true } raced ? raced : null;
+        var opponent = ghost is not null ? AllLanguages.onlineGhost.Current : race?.Opponent ?? "";
+        var them = ghost is not null ? ghost.GhostScore : race?.OpponentScore;
         GameUi.SetText(textMyName, Modules.namePlayOnline);
         GameUi.SetText(textMyScore, Whole(mine.Score));
         GameUi.SetText(textMyDistance, Whole(mine.Distance));
-        GameUi.SetText(textEnemyName, race?.Opponent ?? "");
-        GameUi.SetText(textEnemyScore, race?.OpponentScore is { } theirs ? Whole(theirs.Score) : "-");
-        GameUi.SetText(textEnemyDistance, race?.OpponentScore is { } far ? Whole(far.Distance) : "-");
+        GameUi.SetText(textEnemyName, opponent);
+        GameUi.SetText(textEnemyScore, them is { } theirs ? Whole(theirs.Score) : "-");
+        GameUi.SetText(textEnemyDistance, them is { } far ? Whole(far.Distance) : "-");
         if (rowMine is not null) rowMine.Color = won ? colorWinnerRow : colorRow;
         if (rowEnemy is not null) rowEnemy.Color = won ? colorRow : colorWinnerRow;
         LanguageText.Set(textWon, AllLanguages.countBonusCoins.Format(Modules.coinPlayer + Math.Max(0, bonusCoins)));
-        // A rematch meets in the room of this race; without one there is nobody to meet.
-        butRematch?.SetActive(race is { Room.Length: > 0 });
+        // A rematch meets in the room of this race, or races the same ghost again; without either there is nobody to meet.
+        butRematch?.SetActive(ghost is not null || race is { Room.Length: > 0 });
     }
 
     public void UpdateLanguages()
@@ -72,6 +76,12 @@ public sealed class MessageResultOnline : Component
     public void ButtonRematchClick()
     {
         Modules.PlayAudioClipFree(Modules.audioButton, false);
+        if (GhostRace.Current is { Ghost: { } ghost } raced)
+        {
+            BackToMenu();
+            raced.Race(ghost);
+            return;
+        }
         var room = Race?.LastRace?.Room;
         BackToMenu();
         var lobby = PageMainGame.Current?.networkBox;

@@ -124,6 +124,20 @@ public sealed class RunEffectViewEnemy : Component
         Modules.PlayAudioClipFree(audioEffect, false);
     }
 
+    /// <summary>
+    /// The end of a race against a ghost: the same result scene at once, with no online win or loss counted and
+    /// no milestone, since a ghost race is a record of its own.
+    /// </summary>
+    public void ShowGhostResult(bool won)
+    {
+        statusRun = true;
+        mesWin = won;
+        stringTitle = "";
+        bonusCoins = 0;
+        Modules.PlayAudioClipFree(audioEffect, false);
+        HideEffect();
+    }
+
     private void OnStateEnded(string state)
     {
         if (statusRun && state is StateWin or StateLose) HideEffect();

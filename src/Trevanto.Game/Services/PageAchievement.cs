@@ -69,6 +69,7 @@ public sealed partial class PageAchievement : Component, IPageStart
         GameUi.SetText(fbName, Modules.fbName);
 
         ShowHero(afterRun: Modules.showScorePlay);
+        ShowSaveGhost(afterRun: Modules.showScorePlay);
         Modules.showScorePlay = false;
 
         StartLoading(panelLoadingC, textLoadingC, country);

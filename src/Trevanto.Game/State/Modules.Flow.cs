@@ -67,6 +67,8 @@ public sealed partial class Modules
         getPointFirst = false;
         runCoinsBanked = runNewBest = runGameOver = false;
         revivePending = false;
+        ghostGap = 0f;
+        ghostResult = "";
     }
 
     /// <summary>

@@ -88,7 +88,7 @@ public sealed class GhostFileTests : IDisposable
     {
         var path = Path.Combine(folder, "friend.ghost");
         File.WriteAllBytes(path, GhostFile.Write(Sample("old0")));
-        var choice = new GhostShelf(new MemoryGhostStore(), new Log { Echo = false }).Give(path, "new1");
+        var choice = GhostShelf.Checked(new GhostShelf(new MemoryGhostStore(), new Log { Echo = false }).Give(path), "new1");
         Assert.Null(choice.Ghost);
         Assert.Equal(GhostProblem.OtherContent, choice.Problem);
         Assert.Contains("old0", choice.Detail);

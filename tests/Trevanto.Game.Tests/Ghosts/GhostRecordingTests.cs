@@ -53,4 +53,33 @@ public sealed class GhostRecordingTests : GhostRunFixture
         Modules.HandleGameOver();
         Assert.Equal([1, 2, 3], Store.Kept);
     }
+
+    [Fact]
+    public void The_results_page_saves_the_runs_ghost_to_a_file_to_send_once()
+    {
+        var folder = Directory.CreateTempSubdirectory("ghosts").FullName;
+        try
+        {
+            Shelf.ExportFolder = Path.Combine(folder, "ghosts");
+            Modules.totalScore = 1e9f;
+            Page.ResetGame();
+            Page.ClickPlayGame(false);
+            WaitForPlay();
+            PlayUntilCrash();
+            Modules.HandleGameOver();
+            World.Run(2);
+            var results = Modules.containAchievement!.GetComponentInChildren<Trevanto.Game.Services.PageAchievement>()!;
+            Assert.True(results.butSaveGhost!.ActiveInHierarchy);
+
+            results.ButtonSaveGhost();
+            var saved = Assert.Single(Directory.GetFiles(Shelf.ExportFolder, "*" + GhostFile.Extension));
+            Assert.Equal(Recorder.Recording.Samples.ToArray(), GhostFile.Read(File.ReadAllBytes(saved)).Samples.ToArray());
+            Assert.Equal(Trevanto.Game.I18n.AllLanguages.ghostSaved.Current + " " + saved, Trevanto.Game.Flow.Toast.Current?.Shown);
+            Assert.False(results.butSaveGhost.ActiveSelf);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

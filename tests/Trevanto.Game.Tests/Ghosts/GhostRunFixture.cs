@@ -4,6 +4,7 @@ using Trevanto.Game.Ghosts;
 using Trevanto.Game.Hero;
 using Trevanto.Game.Services;
 using Trevanto.Game.State;
+using Trevanto.Game.Tests.Online;
 using Trevanto.Game.Tests.State;
 
 namespace Trevanto.Game.Tests.Ghosts;
@@ -16,6 +17,8 @@ public abstract class GhostRunFixture : FreshState
     protected GhostRunFixture()
     {
         GameServices.Of(World).Ghosts = new GhostShelf(Store, World.Log);
+        // A race service that is never reached: the online page is there, and a ghost race needs nothing of it.
+        GameServices.Of(World).RaceRooms = new FakeRaceRooms();
         Assert.Null(TrevantoGame.Install(World));
         World.Run(400);
         Modules.gameGuide = HeroController.GuideDone;

@@ -69,10 +69,12 @@ public static class MainGameScene
         page.recorder = recording;
         var touch = camera.AddComponent<InputTouch>();
         camera.AddComponent<GhostRecorder>();
+        var ghostRace = camera.AddComponent<GhostRace>();
         touch.onBackInPlay = page.ButtonPauseGameClick;
         page.parentCam = cameraRig;
         page.parSpeedFly = SpeedLines.Create(world, camera.Transform);
         MainPageScreen.Build(world, page);
+        GhostScreens.Build(page, ghostRace);
         TitleVoices.AddTo(page.containUIMenu!.Transform.Find("Title")!.GameObject, sounds!);
         RunDialogsScreen.Build(world, page);
         FreeRewardScreen.Build(world, page);

@@ -21,6 +21,8 @@ internal static class LobbyScreens
     public static readonly Vector2 LobbySize = new(450f, 720f);
     public static readonly Vector2 PageSize = new(430f, 570f);
     public const float RoomRowHeight = 58f;
+    /// <summary>Width of each of the quick-match box's two buttons, side by side when both show.</summary>
+    public const float QuickButtonWidth = 190f;
 
     /// <summary>Builds the boxes and hands quick match to the room owner, which hides it when the race starts.</summary>
     public static void Build(World world, PageMainGame page, NetworkMagnager manager)
@@ -52,8 +54,13 @@ internal static class LobbyScreens
         box.numLoading = digit.GameObject;
         digit.GameObject.SetActive(false);
 
-        var lobby = UiKit.Button("ButtonLobby", card, UiKit.Bottom, new Vector2(0f, 26f), new Vector2(230f, 72f), "", UiKit.ButtonOrange, box.ButtonLobby);
+        var lobby = UiKit.Button("ButtonLobby", card, UiKit.Bottom, new Vector2(0f, 26f), new Vector2(QuickButtonWidth, 72f), "", UiKit.ButtonOrange, box.ButtonLobby);
         Caption(lobby, AllLanguages.onlineLobby, 30);
+        box.butLobby = lobby.GameObject;
+        var ghost = UiKit.Button("ButtonGhost", card, UiKit.Bottom, new Vector2(MessageFindOpponent.LobbyButtonShift, 26f), new Vector2(QuickButtonWidth, 72f), "", UiKit.PanelBlue, box.ButtonGhost);
+        Caption(ghost, AllLanguages.onlineGhost, 30);
+        box.butGhost = ghost.GameObject;
+        ghost.GameObject.SetActive(false);
         return root;
     }
 

@@ -61,6 +61,11 @@ internal static class ResultsScreen
         // Greyed while there is nothing to double or no video to watch, and once spent.
         doubleCoin.DisabledTint = SpentTint;
         page.doubleCoin = doubleCoin.GameObject;
+
+        var saveGhost = UiKit.Button("ButtonSaveGhost", canvas, UiKit.TopRight, new Vector2(-12f, -232f), new Vector2(180f, 40f), "", UiKit.PanelBlue, page.ButtonSaveGhost);
+        LanguageLabel.On(UiKit.Label("Caption", saveGhost.Transform, UiKit.Centre, Vector2.Zero, new Vector2(164f, 34f), "", 22, Color.White, title: true), AllLanguages.ghostSave);
+        page.butSaveGhost = saveGhost.GameObject;
+        saveGhost.GameObject.SetActive(false);
     }
 
     private static void BuildTabs(PageAchievement page, Transform canvas)
