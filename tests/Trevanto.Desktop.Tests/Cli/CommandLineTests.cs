@@ -46,6 +46,7 @@ public class CommandLineTests
     [InlineData("--frames", "99999999999999999999", "--frames takes a whole number from 0 to 2147483647, not \"99999999999999999999\".")]
     [InlineData("--seed", "99999999999", "--seed takes a whole number from -2147483648 to 2147483647, not \"99999999999\".")]
     [InlineData("--script", ".", "--script: \".\" is a folder, not a script file.")]
+    [InlineData("--ghost", "no-such.ghost", "--ghost: no such file \"no-such.ghost\".")]
     public void A_value_that_does_not_fit_is_refused_in_words(string option, string value, string message)
     {
         LaunchOptions.TryParse([option, value], out var error);
