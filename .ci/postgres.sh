@@ -33,6 +33,16 @@ trevanto_pg_setup() {
     line=$(pg_lsclusters -h 2>/dev/null | head -n 1)
   fi
   read -r version cluster port status _ <<<"$line"
+  # Every server test keeps a small pool of its own and the tests run side by side: the stock 100 connections run out.
+  if [ "$(trevanto_pg_as_postgres psql -p "$port" -tAc "SHOW max_connections" 2>/dev/null || echo 0)" -lt 400 ] 2>/dev/null \
+     || [ "$status" != "online" ]; then
+    $sudo pg_conftool "$version" "$cluster" set max_connections 400 >&2 2>/dev/null \
+      || echo "max_connections = 400" | $sudo tee -a "/etc/postgresql/$version/$cluster/postgresql.conf" >/dev/null
+    if [ "$status" = "online" ]; then
+      trevanto_pg_log "restarting cluster $version/$cluster with room for more connections"
+      timeout 120 $sudo pg_ctlcluster "$version" "$cluster" restart >&2 || { trevanto_pg_log "cluster $version/$cluster would not restart"; return 1; }
+    fi
+  fi
   if [ "$status" != "online" ]; then
     trevanto_pg_log "starting cluster $version/$cluster on port $port"
     timeout 120 $sudo pg_ctlcluster "$version" "$cluster" start >&2 \
