@@ -13,8 +13,9 @@ using Trevanto.Server.Storage;
 // Every target stays up for the whole run and the phases go round them in turn, repeat after repeat, so that a
 // busy spell on the machine falls on all of them alike; each figure is the median of the repeats, with their spread.
 // usage: Trevanto.Server.Bench [--backend sqlite|postgres|both] [--players N] [--clients N] [--seconds S] [--warmup S]
-//                              [--repeats N] [--rate N] [--redis] [--soak S] [--in-process]
-//        (default: the server runs as a process of its own; --rate N adds a phase of posts paced at N a second)
+//                              [--repeats N] [--rate N] [--redis] [--soak S] [--in-process] [--before DLL]
+//        (default: the server runs as a process of its own; --rate N adds a phase of posts paced at N a second;
+//        --before DLL runs that build of the server beside this one, on a database of its own)
 //        Trevanto.Server.Bench race-relay [...]   (the race hub relaying pictures; see RaceRelay)
 //        Trevanto.Server.Bench lobby [...]        (many lobby connections while rooms come and go; see Lobby)
 //        Trevanto.Server.Bench yardstick [...]    (the load generator beside redis-benchmark on one Redis; see Yardstick)
@@ -31,7 +32,11 @@ var targets = new List<Target>();
 try
 {
     foreach (var backend in settings.Backends)
+    {
+        if (settings.Before is { } before)
+            targets.Add(await Scenario.StartAsync(backend, settings, before));
         targets.Add(await Scenario.StartAsync(backend, settings));
+    }
     if (settings.Redis)
         targets.Add(await RedisScenario.StartAsync(settings));
     if (settings.SoakSeconds is { } soak)
@@ -75,7 +80,7 @@ finally
 
 internal sealed record Settings(
     IReadOnlyList<string> Backends, int Players, int Clients, double Seconds, double WarmUp, bool InProcess, bool Redis,
-    double? SoakSeconds, string? Postgres, int Repeats, double? Rate)
+    double? SoakSeconds, string? Postgres, int Repeats, double? Rate, string? Before)
 {
     public static Settings Parse(string[] args)
     {
@@ -102,7 +107,8 @@ internal sealed record Settings(
             values.TryGetValue("--soak", out var soak) ? double.Parse(soak, CultureInfo.InvariantCulture) : null,
             postgres,
             int.Parse(Value("--repeats", "3"), CultureInfo.InvariantCulture),
-            values.TryGetValue("--rate", out var rate) ? double.Parse(rate, CultureInfo.InvariantCulture) : null);
+            values.TryGetValue("--rate", out var rate) ? double.Parse(rate, CultureInfo.InvariantCulture) : null,
+            values.TryGetValue("--before", out var before) ? Path.GetFullPath(before) : null);
     }
 }
 
@@ -166,7 +172,8 @@ internal static class Phases
 
 internal static class Scenario
 {
-    public static async Task<Target> StartAsync(string backend, Settings settings)
+    /// <param name="serverDll">another build of the server to run beside this one (its figures are labelled "before")</param>
+    public static async Task<Target> StartAsync(string backend, Settings settings, string? serverDll = null)
     {
         var (database, cleanUp) = await CreateDatabaseAsync(backend, settings);
         RunningServer? inProcess = null;
@@ -195,7 +202,7 @@ internal static class Scenario
             if (settings.InProcess)
                 inProcess = await TrevantoServer.StartAsync(options);
             else
-                ownProcess = await ServerProcess.StartAsync(database);
+                ownProcess = serverDll is null ? await ServerProcess.StartAsync(database) : await ServerProcess.StartAsync(serverDll, database, []);
             var address = inProcess?.Address ?? ownProcess!.Address;
             var http = new HttpProtocol(address);
             var players = settings.Players;
@@ -213,7 +220,7 @@ internal static class Scenario
                 [Phases.Paced] = (_, _) => Post(),
             };
             var load = new LoadGenerator(new IPEndPoint(IPAddress.Parse(address.Host), address.Port), settings.Clients);
-            return new Target(backend, load, phases, () => ownProcess?.PeakMemory ?? ProcessMemory.Peak(Environment.ProcessId), async () =>
+            return new Target(serverDll is null ? backend : backend + " before", load, phases, () => ownProcess?.PeakMemory ?? ProcessMemory.Peak(Environment.ProcessId), async () =>
             {
                 if (inProcess is not null)
                     await inProcess.DisposeAsync();
@@ -324,7 +331,7 @@ internal static class Report
         foreach (var target in targets.Where(target => target != redis))
         {
             Line(target, global::Phases.Posts, redis.Measured(global::Phases.RedisPosts), 0.5, 10);
-            Line(target, global::Phases.World, redis.Measured(global::Phases.RedisWorld), target.Backend == "sqlite" ? 1.5 : 1.0, 5);
+            Line(target, global::Phases.World, redis.Measured(global::Phases.RedisWorld), target.Backend.StartsWith("sqlite", StringComparison.Ordinal) ? 1.5 : 1.0, 5);
             if (rate is not null)
                 Line(target, global::Phases.Paced, redis.Measured(global::Phases.RedisPaced), null, 10);
         }

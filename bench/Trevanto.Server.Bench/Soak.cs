@@ -32,7 +32,7 @@ internal static class Soak
 
     private static async Task<string> SizeAsync(string backend, string database)
     {
-        if (backend == "sqlite")
+        if (backend.StartsWith("sqlite", StringComparison.Ordinal))
         {
             static string Of(string path) => File.Exists(path) ? Megabytes(new FileInfo(path).Length) : "none";
             return $"file {Of(database)}, log {Of(database + "-wal")}";
