@@ -212,6 +212,7 @@ public static class AllLanguages
     public static readonly TextEntry menuLanguageInUse = Table.Entry(nameof(menuLanguageInUse));
     public static readonly TextEntry menuRecordUnavailable = Table.Entry(nameof(menuRecordUnavailable));
     public static readonly TextEntry menuVideoSaved = Table.Entry(nameof(menuVideoSaved));
+    public static readonly TextEntry menuPolicyNoBrowser = Table.Entry(nameof(menuPolicyNoBrowser));
     public static readonly TextEntry menuVideoFailed = Table.Entry(nameof(menuVideoFailed));
 
     // House ads; "?" in a countdown stands for the seconds left

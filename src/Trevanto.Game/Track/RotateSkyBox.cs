@@ -4,7 +4,7 @@ using Trevanto.Game.State;
 
 namespace Trevanto.Game.Track;
 
-/// <summary>Turns the sky with the game's clock; at the lowest effect level it stands still where it is.</summary>
+/// <summary>Turns the sky with the game's clock while the sky effect is on; at the lowest effect level it stands still where it is.</summary>
 public sealed class RotateSkyBox : Component
 {
     public const string RotationProperty = "_Rotation";
@@ -16,6 +16,6 @@ public sealed class RotateSkyBox : Component
 
     protected override void Update()
     {
-        if (myMatSky is not null && Modules.reducedEffect <= 1) myMatSky.SetFloat(RotationProperty, (float)World.Time.TimeSinceStart * speed);
+        if (myMatSky is not null && Modules.skyEffect == 1 && Modules.reducedEffect <= 1) myMatSky.SetFloat(RotationProperty, (float)World.Time.TimeSinceStart * speed);
     }
 }

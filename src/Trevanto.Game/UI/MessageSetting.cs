@@ -1,5 +1,6 @@
 using Trevanto.Engine.Animation;
 using Trevanto.Engine.Core;
+using Trevanto.Engine.Rendering;
 using Trevanto.Engine.UI;
 using Trevanto.Game.Flow;
 using Trevanto.Game.I18n;
@@ -25,8 +26,14 @@ public sealed class MessageSetting : Component, IMenuDialog, ILanguageRefresh
     public Text? textTitle, textLanguage, textBGMusic, textAGMusic, textLevelEffect, textSkyEffect, textSensitivity, textCompetitor,
         textCurvedWorld, textButtonPrivacyPolicy, textButtonQuitGame;
 
-    /// <summary>Opens the privacy policy; set by the scene (the browser, or the page shipped with the game).</summary>
-    public Action? openPrivacyPolicy;
+    /// <summary>
+    /// Opens the privacy policy; set by the scene (the browser, or the page shipped with the game). It answers
+    /// null when a browser showed it, otherwise where the page is.
+    /// </summary>
+    public Func<string?>? openPrivacyPolicy;
+
+    /// <summary>Faces of an on/off button, so the two states read apart at a glance.</summary>
+    public Color switchOnColor = Color.Green, switchOffColor = Color.Grey;
 
     private bool sensitivityUnsaved;
     private double lastSensitivitySave = double.NegativeInfinity;
@@ -62,12 +69,19 @@ public sealed class MessageSetting : Component, IMenuDialog, ILanguageRefresh
         BreakOnlyBetweenWords(textButtonPrivacyPolicy);
         BreakOnlyBetweenWords(textButtonQuitGame);
         LanguageText.Set(valueLanguage, AllLanguages.menuLanguageInUse);
-        LanguageText.Set(valueVolumeBG, SettingLabels.OnOff(Modules.volumeBackground));
-        LanguageText.Set(valueVolumeAT, SettingLabels.OnOff(Modules.volumeAction));
+        ShowSwitch(valueVolumeBG, Modules.volumeBackground);
+        ShowSwitch(valueVolumeAT, Modules.volumeAction);
         LanguageText.Set(valueReducedEffect, SettingLabels.EffectLevel(Modules.reducedEffect));
-        LanguageText.Set(valueSkyEffect, SettingLabels.OnOff(Modules.skyEffect));
+        ShowSwitch(valueSkyEffect, Modules.skyEffect);
         LanguageText.Set(valueCountryEnemy, SettingLabels.Competitor(Modules.countryEnemy));
-        LanguageText.Set(valueCurvedWorld, SettingLabels.OnOff(Modules.curvedWorld));
+        ShowSwitch(valueCurvedWorld, Modules.curvedWorld);
+    }
+
+    /// <summary>An on/off value: its word, and the face of the button it sits on.</summary>
+    private void ShowSwitch(Text? value, int state)
+    {
+        LanguageText.Set(value, SettingLabels.OnOff(state));
+        if (value?.Transform.Parent?.GameObject.GetComponent<Image>() is { } face) face.Color = state == 1 ? switchOnColor : switchOffColor;
     }
 
     // A caption of several words may take two lines; one long word (or a script without spaces) shrinks instead of splitting.
@@ -85,7 +99,7 @@ public sealed class MessageSetting : Component, IMenuDialog, ILanguageRefresh
     public void ButtonVolumeBGClick()
     {
         Modules.volumeBackground = Modules.volumeBackground == 1 ? 0 : 1;
-        LanguageText.Set(valueVolumeBG, SettingLabels.OnOff(Modules.volumeBackground));
+        ShowSwitch(valueVolumeBG, Modules.volumeBackground);
         if (PageMainGame.Current is { } page) Modules.PlayAudioClipLoop(Modules.audioBackgrond, page.Transform);
         SaveAndClick();
     }
@@ -93,7 +107,15 @@ public sealed class MessageSetting : Component, IMenuDialog, ILanguageRefresh
     public void ButtonVolumeATClick()
     {
         Modules.volumeAction = Modules.volumeAction == 1 ? 0 : 1;
-        LanguageText.Set(valueVolumeAT, SettingLabels.OnOff(Modules.volumeAction));
+        ShowSwitch(valueVolumeAT, Modules.volumeAction);
+        SaveAndClick();
+    }
+
+    /// <summary>The sky turns slowly overhead while this is on (and the effects are not at their lowest).</summary>
+    public void ButtonSkyEffect()
+    {
+        Modules.skyEffect = Modules.skyEffect == 1 ? 0 : 1;
+        ShowSwitch(valueSkyEffect, Modules.skyEffect);
         SaveAndClick();
     }
 
@@ -115,7 +137,7 @@ public sealed class MessageSetting : Component, IMenuDialog, ILanguageRefresh
     {
         Modules.curvedWorld = Modules.curvedWorld == 1 ? 0 : 1;
         curvedWorld?.SetActive(Modules.curvedWorld == 1);
-        LanguageText.Set(valueCurvedWorld, SettingLabels.OnOff(Modules.curvedWorld));
+        ShowSwitch(valueCurvedWorld, Modules.curvedWorld);
         SaveAndClick();
     }
 
@@ -140,7 +162,8 @@ public sealed class MessageSetting : Component, IMenuDialog, ILanguageRefresh
     public void ButtonPrivacyPolicy()
     {
         Modules.PlayAudioClipFree(Modules.audioButton, false);
-        openPrivacyPolicy?.Invoke();
+        // Without a browser the player still learns where to read it.
+        if (openPrivacyPolicy?.Invoke() is { } place) Toast.Show(AllLanguages.menuPolicyNoBrowser, place);
     }
 
     public void ButtonQuitGame()

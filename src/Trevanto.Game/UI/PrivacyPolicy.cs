@@ -20,7 +20,13 @@ public static class PrivacyPolicy
         return File.Exists(translated) ? translated : Path.Combine(Folder, "en.html");
     }
 
-    /// <summary>The https page when one is configured and opens; otherwise the shipped copy. False when neither opened.</summary>
-    public static bool Open(IUrlOpener opener, string address, string shippedCopy) =>
-        (address.Length > 0 && opener.Open(address)) || opener.OpenFile(shippedCopy);
+    /// <summary>
+    /// The https page when one is configured and opens; otherwise the shipped copy. Null when one of them
+    /// opened; otherwise where the page is, for the player to open it by hand.
+    /// </summary>
+    public static string? Open(IUrlOpener opener, string address, string shippedCopy)
+    {
+        if ((address.Length > 0 && opener.Open(address)) || opener.OpenFile(shippedCopy)) return null;
+        return address.Length > 0 ? address : shippedCopy;
+    }
 }

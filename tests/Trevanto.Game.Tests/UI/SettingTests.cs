@@ -59,6 +59,7 @@ public sealed class SettingTests : MainSceneTest
     [InlineData("ButtonReducedEffect")]
     [InlineData("ButtonCountryEnemy")]
     [InlineData("ButtonCurvedWorld")]
+    [InlineData("ButtonSkyEffect")]
     public void Every_toggle_saves_all_eight_settings_in_order(string button)
     {
         var log = OpenSettings();
@@ -79,6 +80,39 @@ public sealed class SettingTests : MainSceneTest
         }
         Assert.Equal(["LOW", "MEDIUM", "HIGH"], shown);
         Assert.Equal(0, Modules.reducedEffect);
+    }
+
+    [Theory]
+    [InlineData("ButtonVolumeBG")]
+    [InlineData("ButtonVolumeAT")]
+    [InlineData("ButtonSkyEffect")]
+    [InlineData("ButtonCurvedWorld")]
+    public void An_on_off_button_toggles_and_looks_different_on_and_off(string button)
+    {
+        OpenSettings();
+        var face = World.Find(Panel + button)!.GetComponent<Trevanto.Engine.UI.Image>()!;
+        var words = World.Find(Panel + button + "/Value")!.GetComponent<Trevanto.Engine.UI.Text>()!;
+        var before = (face.Color, words.Value);
+
+        Assert.True(World.UI.Click(Panel + button));
+        Assert.NotEqual(before.Color, face.Color);
+        Assert.NotEqual(before.Value, words.Value);
+        Assert.True(World.UI.Click(Panel + button));
+        Assert.Equal(before, (face.Color, words.Value));
+    }
+
+    [Fact]
+    public void Without_a_browser_the_privacy_policy_button_says_so_and_where_the_page_is()
+    {
+        OpenSettings();
+        ((FakeUrlOpener)World.Services.Urls).RefuseAll = true;
+        Assert.True(World.UI.Click(Panel + "ButtonPrivacyPolicy"));
+        Frames(1);
+
+        var notice = World.Find("CanvasToast/Toast/TextToast")!.GetComponent<Trevanto.Engine.UI.Text>()!;
+        Assert.True(notice.GameObject.ActiveInHierarchy);
+        Assert.StartsWith(AllLanguages.menuPolicyNoBrowser.Current, notice.Value);
+        Assert.Contains(PrivacyPolicy.ShippedCopy, notice.Value);
     }
 
     [Theory]
@@ -241,7 +275,7 @@ public sealed class SettingTests : MainSceneTest
             var result = PrivacyPolicy.Open(opener, address, shipped);
             var expected = opened switch { "shipped" => [shipped], "nothing" => Array.Empty<string>(), _ => [opened] };
             Assert.Equal(expected, opener.Opened);
-            Assert.Equal(expected.Length > 0, result);
+            Assert.Equal(expected.Length > 0 ? null : address.Length > 0 ? address : shipped, result);
         }
         finally
         {

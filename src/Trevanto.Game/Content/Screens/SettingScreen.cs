@@ -44,7 +44,8 @@ internal static class SettingScreen
         setting.valueVolumeBG = ValueButton(panel, 1, "VolumeBG", out setting.textBGMusic, setting.ButtonVolumeBGClick).Value;
         setting.valueVolumeAT = ValueButton(panel, 2, "VolumeAT", out setting.textAGMusic, setting.ButtonVolumeATClick).Value;
         setting.valueReducedEffect = ValueButton(panel, 3, "ReducedEffect", out setting.textLevelEffect, setting.ButtonReducedEffects).Value;
-        setting.valueSkyEffect = ValuePlate(panel, 4, "SkyEffect", out setting.textSkyEffect);
+        setting.valueSkyEffect = ValueButton(panel, 4, "SkyEffect", out setting.textSkyEffect, setting.ButtonSkyEffect).Value;
+        (setting.switchOnColor, setting.switchOffColor) = (UiKit.ButtonGreen, UiKit.PanelDark);
         setting.sliderSensitivity = SliderRow(panel, 5, out setting.textSensitivity, setting.SliderSensitivity);
         setting.valueCountryEnemy = ValueButton(panel, 6, "CountryEnemy", out setting.textCompetitor, setting.ButtonCountryEnemy).Value;
         setting.valueCurvedWorld = ValueButton(panel, 7, "CurvedWorld", out setting.textCurvedWorld, setting.ButtonCurvedWorld).Value;
@@ -107,14 +108,6 @@ internal static class SettingScreen
         var button = UiKit.Button("Button" + name, panel, UiKit.TopRight, new Vector2(-20f, RowY(row)), ValueSize, "", UiKit.ButtonGreen, onClick);
         var value = OnPlate(UiKit.Label("Value", button.Transform, UiKit.Centre, new Vector2(name == "Language" ? 24f : 0f, 0f), new Vector2(name == "Language" ? 86f : 134f, 40f), "", 26, Color.White, title: true));
         return (button, value);
-    }
-
-    private static Text ValuePlate(Transform panel, int row, string name, out Text? caption)
-    {
-        caption = Caption(panel, row, name);
-        var plate = UiKit.Node("Plate" + name, panel, UiKit.TopRight, new Vector2(-20f, RowY(row)), ValueSize);
-        UiKit.Panel(plate, UiKit.PanelDark, 16f);
-        return OnPlate(UiKit.Label("Value", plate.Transform, UiKit.Centre, Vector2.Zero, new Vector2(134f, 40f), "", 26, Color.White, title: true));
     }
 
     private static Slider SliderRow(Transform panel, int row, out Text? caption, Action onMoved)

@@ -47,10 +47,12 @@ internal static class SocialScreen
     {
         var canvas = UiKit.Canvas(world, "CanvasToast", null, ToastSortOrder);
         var toast = canvas.AddComponent<Toast>();
-        var panel = UiKit.Node("Toast", canvas.Transform, UiKit.Bottom, new Vector2(0f, 104f), new Vector2(360f, 56f));
+        var panel = UiKit.Node("Toast", canvas.Transform, UiKit.Bottom, new Vector2(0f, 104f), new Vector2(440f, 84f));
         var image = UiKit.Panel(panel, UiKit.Ink * 0.9f, 28f);
         image.RaycastTarget = false;
-        toast.text = UiKit.Label("TextToast", panel.Transform, UiKit.Centre, Vector2.Zero, new Vector2(330f, 44f), "", 26, Color.White);
+        // A notice may end in a long folder path: it breaks onto more lines rather than running off the plate.
+        toast.text = UiKit.Label("TextToast", panel.Transform, UiKit.Centre, Vector2.Zero, new Vector2(410f, 74f), "", 26, Color.White);
+        toast.text.Wrap = true;
         toast.panel = panel;
         panel.SetActive(false);
     }
