@@ -93,10 +93,13 @@ internal sealed class LoadGenerator(IPEndPoint endPoint, int clients)
                     }
                     catch (Exception e) when (e is IOException or SocketException)
                     {
+                        // Counted as a failure; the client connects again, so the load keeps its client count.
                         lost++;
-                        client.Busy = false;
                         inFlight--;
                         Console.WriteLine($"{phase}: a client lost its connection: {e.Message}");
+                        client.Reconnect(endPoint);
+                        bySocket[client.Connection.Socket] = client;
+                        waiting.Add(client);
                         continue;
                     }
                     if (done is not { } succeeded)
@@ -132,7 +135,7 @@ internal sealed class LoadGenerator(IPEndPoint endPoint, int clients)
     private sealed class Client(int index, Connection connection)
     {
         public int Index { get; } = index;
-        public Connection Connection { get; } = connection;
+        public Connection Connection { get; private set; } = connection;
         public long Sent;
         public long Due;
         public long Answered;
@@ -146,6 +149,13 @@ internal sealed class LoadGenerator(IPEndPoint endPoint, int clients)
             SentAt = timedFrom;
             Busy = true;
             Connection.Send(request);
+        }
+
+        public void Reconnect(IPEndPoint endPoint)
+        {
+            Busy = false;
+            Connection.Dispose();
+            Connection = Connection.Open(endPoint);
         }
 
         /// <summary>Reads what has come; the answer's success once it is whole, null while it is not.</summary>

@@ -21,7 +21,9 @@ internal sealed class FaultBarrier(RequestDelegate next, ILogger<FaultBarrier> l
             context.Response.Clear();
             context.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
             context.Response.ContentType = PlainText.ContentType;
-            await context.Response.WriteAsync("Service unavailable");
+            var text = "Service unavailable"u8.ToArray();
+            context.Response.ContentLength = text.Length;
+            await context.Response.Body.WriteAsync(text);
         }
     }
 }
