@@ -70,6 +70,11 @@ public sealed class WorldDressingTests : FreshState
         turn.myMatSky = sky;
         turn.speed = 2f;
         Seconds(1f);
+        Assert.Equal(0f, sky.GetFloat(RotateSkyBox.RotationProperty));
+
+        // The sky effect of the settings sets it turning.
+        Modules.skyEffect = 1;
+        Seconds(1f);
         var first = sky.GetFloat(RotateSkyBox.RotationProperty);
         Assert.Equal((float)World.Time.TimeSinceStart * 2f, first, 3);
 
