@@ -39,6 +39,10 @@ public sealed class GhostRace : Component
     private int figureClip = -1;
     private bool begun, decided;
     private int shownSign;
+    private float menuSeconds;
+
+    /// <summary>Seconds the menu is up before a ghost given at the start is raced.</summary>
+    public const float GivenRaceDelay = 0.5f;
 
     /// <summary>The ghost race of the open main scene.</summary>
     public static GhostRace? Current { get; private set; }
@@ -90,8 +94,12 @@ public sealed class GhostRace : Component
     {
         if (Ghost is null && Modules.statusGame == StatusGame.menu && GhostShelf.Of(World) is { RaceGivenSoon: true } shelf)
         {
+            // The menu settles first, so a refusal shows on it rather than before it.
+            menuSeconds += World.Time.UnscaledDeltaTime;
+            if (menuSeconds < GivenRaceDelay) return;
             shelf.RaceGivenSoon = false;
             if (shelf.ToRace(GhostRecorder.ContentVersion) is var given && CanRace(given)) Race(given.Ghost!);
+            else World.Log.Warn($"ghost: the given ghost is not raced: {given.Problem} {given.Detail}");
         }
         if (Ghost is not { } ghost) return;
         var status = Modules.statusGame;
