@@ -1,16 +1,19 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Trevanto.Desktop.Platform;
 using Trevanto.Desktop.Platform.Recording;
 using Trevanto.Desktop.Rendering;
 using Trevanto.Engine.Core;
+using Trevanto.Game.Ghosts;
 
 namespace Trevanto.Desktop.Host;
 
 /// <summary>
 /// The native window and its frame loop: devices → world step → cameras → interface → show.
-/// F11 toggles borderless full screen, F12 saves a screenshot into the data directory.
+/// F11 toggles borderless full screen, F12 saves a screenshot into the data directory, and a ghost file dropped on
+/// the window is raced.
 /// Escape is left to the game (it is the back key), so the window closes only when asked to.
 /// </summary>
 public sealed class GameWindow : IDisposable
@@ -177,11 +180,32 @@ public sealed class GameWindow : IDisposable
     private void HandleHotkeys(World world)
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        if (Raylib.IsFileDropped()) TakeDroppedGhost(world);
         if (NativeCaptureBlock.F12Released())
         {
             if (options.DataDirectory is null) world.Log.Warn("Screenshot skipped: no data directory.");
             else pendingCapture = Path.Combine(options.DataDirectory, "screenshots",
                 "trevanto-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".png");
+        }
+    }
+
+    /// <summary>A ghost file dropped on the window is raced as soon as the menu is up; other files are left alone.</summary>
+    private static unsafe void TakeDroppedGhost(World world)
+    {
+        var files = Raylib.LoadDroppedFiles();
+        try
+        {
+            for (var i = 0; i < files.Count; i++)
+            {
+                var path = Marshal.PtrToStringUTF8((IntPtr)files.Paths[i]);
+                if (path is null || !path.EndsWith(GhostFile.Extension, StringComparison.OrdinalIgnoreCase)) continue;
+                GhostShelf.Of(world).Give(path);
+                return;
+            }
+        }
+        finally
+        {
+            Raylib.UnloadDroppedFiles(files);
         }
     }
 
