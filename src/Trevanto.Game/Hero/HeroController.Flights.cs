@@ -34,7 +34,7 @@ public sealed partial class HeroController
                 if (!Modules.useCable) Modules.SetModelUseItem(Transform, codeBody, Modules.itemCable, NameCable, true);
                 TakeOff(pointXItems);
                 Modules.useCable = true;
-                Modules.SetPanelShowItem(TypeItems.hoverbike, IconOf(ItemIcons.Cable));
+                Modules.SetPanelShowItem(TypeItems.hoverbike, IconOf(ItemIcons.Hoverbike));
                 CreateEffectItemFly(1f);
                 SetAniAddCable();
                 break;

@@ -8,6 +8,6 @@ public static class ItemIcons
     public const int Magnet = 2;
     public const int Rocket = 3;
     public const int XPoint = 4;
-    public const int Cable = 5;
+    public const int Hoverbike = 5;
     public const int Count = 6;
 }

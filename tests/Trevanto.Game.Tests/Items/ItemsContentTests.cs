@@ -11,6 +11,23 @@ namespace Trevanto.Game.Tests.Items;
 public sealed class ItemsContentTests : FreshState
 {
     [Fact]
+    public void Each_power_up_has_one_picture_wherever_it_shows()
+    {
+        TrevantoGame.Install(World);
+        World.Run(400);
+
+        var names = Modules.listIconItem.Select(icon => icon.Name).ToList();
+        Assert.Equal(names.Count, names.Distinct().Count());
+        // The head start is a hoverbike: its run button and its reward show the hoverbike's timer picture.
+        Assert.Equal(names[ItemIcons.Hoverbike], Modules.iconHeadStart!.Name);
+        Assert.NotEqual(names[ItemIcons.Rocket], Modules.iconHeadStart.Name);
+        var shopIcons = Modules.containShopItem!.GetComponentsInChildren<Trevanto.Engine.UI.Image>(includeInactive: true)
+            .Select(image => image.Texture?.Name).Where(name => name is not null).ToList();
+        Assert.Contains(names[ItemIcons.Hoverbike], shopIcons);
+        Assert.Contains(names[ItemIcons.Rocket], shopIcons);
+    }
+
+    [Fact]
     public void The_game_opens_with_the_pickups_content_in_place()
     {
         TrevantoGame.Install(World);

@@ -5,7 +5,10 @@ using P = Trevanto.Game.Content.Items.PickupPalette;
 
 namespace Trevanto.Game.Content.Items;
 
-/// <summary>The six countdown-panel icons, in the order of <see cref="ItemIcons"/>: outlined, flat, readable at 40 pixels.</summary>
+/// <summary>
+/// The six countdown-panel icons, in the order of <see cref="ItemIcons"/>: outlined, flat, readable at 40 pixels.
+/// Each power-up has one picture wherever it shows: its timer, its shop row, and for the hoverbike the head start too.
+/// </summary>
 public static class PowerUpIcons
 {
     public const int Size = 64;
@@ -14,7 +17,7 @@ public static class PowerUpIcons
 
     public static List<Texture> Create() =>
     [
-        Hoverboard(), Sneaker(), Magnet(), Rocket(), XPoint(), Cable(),
+        Hoverboard(), Sneaker(), Magnet(), Rocket(), XPoint(), Hoverbike(),
     ];
 
     private static Texture Hoverboard()
@@ -82,16 +85,18 @@ public static class PowerUpIcons
         return c.Texture;
     }
 
-    private static Texture Cable()
+    /// <summary>A hovering deck with a steering post and handlebar over two glowing jets: the hoverbike, and the head start that starts one.</summary>
+    public static Texture Hoverbike()
     {
-        var c = new IconCanvas(Size, "Icon.Cable");
-        c.Line(new Vector2(2f, 12f), new Vector2(62f, 24f), 5f, Outline);
-        c.Line(new Vector2(2f, 12f), new Vector2(62f, 24f), 2.5f, P.Steel);
-        c.Disc(new Vector2(32f, 18f), 9f, Outline).Disc(new Vector2(32f, 18f), 6f, P.Steel);
-        c.Line(new Vector2(32f, 18f), new Vector2(32f, 42f), 7f, Outline);
-        c.Line(new Vector2(32f, 18f), new Vector2(32f, 42f), 3.5f, P.Steel);
-        c.Line(new Vector2(18f, 44f), new Vector2(46f, 44f), 12f, Outline);
-        c.Line(new Vector2(18f, 44f), new Vector2(46f, 44f), 7f, P.BoxBand);
+        var c = new IconCanvas(Size, "Icon.Hoverbike");
+        c.Line(new Vector2(40f, 40f), new Vector2(46f, 12f), 8f, Outline);
+        c.Line(new Vector2(40f, 40f), new Vector2(46f, 12f), 4f, P.Steel);
+        c.Line(new Vector2(36f, 12f), new Vector2(56f, 12f), 9f, Outline);
+        c.Line(new Vector2(36f, 12f), new Vector2(56f, 12f), 5f, P.Steel);
+        c.Polygon(P.HeadStartOrange, Outline, 3f, new(6f, 38f), new(58f, 38f), new(52f, 48f), new(12f, 48f));
+        c.Line(new Vector2(12f, 41f), new Vector2(50f, 41f), 3f, P.GoldLight);
+        c.Disc(new Vector2(18f, 55f), 6f, Outline).Disc(new Vector2(18f, 55f), 4f, P.BoardTeal);
+        c.Disc(new Vector2(46f, 55f), 6f, Outline).Disc(new Vector2(46f, 55f), 4f, P.BoardTeal);
         return c.Texture;
     }
 }

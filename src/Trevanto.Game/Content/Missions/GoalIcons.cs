@@ -25,7 +25,8 @@ public static class GoalIcons
 
     public static List<Texture> Items() => [Star(), Gem(), Heart(), Cup(), Bell(), Clover()];
 
-    public static List<Texture> Rewards() => [Coins(), Keys(), Board(), HeadStart(), ScoreBooster()];
+    // A head start is a hoverbike, so it wears the hoverbike's one picture.
+    public static List<Texture> Rewards() => [Coins(), Keys(), Board(), PowerUpIcons.Hoverbike(), ScoreBooster()];
 
     private static Texture Star()
     {
@@ -80,13 +81,6 @@ public static class GoalIcons
     private static Texture Board() => new IconCanvas(Size, "Reward.Board")
         .Line(new Vector2(12f, 46f), new Vector2(52f, 18f), 20f, P.Ink).Line(new Vector2(12f, 46f), new Vector2(52f, 18f), 14f, P.BoardPink)
         .Line(new Vector2(16f, 43f), new Vector2(48f, 21f), 4f, P.BoardTeal).Texture;
-
-    private static Texture HeadStart() => new IconCanvas(Size, "Reward.HeadStart")
-        .Polygon(P.HeadStartOrange, P.Ink, 3f, new(32f, 6f), new(44f, 22f), new(44f, 44f), new(20f, 44f), new(20f, 22f))
-        .Polygon(P.MagnetRed, P.Ink, 2.5f, new(20f, 34f), new(10f, 50f), new(20f, 48f))
-        .Polygon(P.MagnetRed, P.Ink, 2.5f, new(44f, 34f), new(54f, 50f), new(44f, 48f))
-        .Polygon(P.GoldLight, P.Ink, 2f, new(26f, 46f), new(38f, 46f), new(32f, 60f))
-        .Disc(new Vector2(32f, 26f), 5f, P.Ink).Disc(new Vector2(32f, 26f), 3f, P.KeyBlue).Texture;
 
     private static Texture ScoreBooster() => new IconCanvas(Size, "Reward.ScoreBooster")
         .Disc(new Vector2(32f, 32f), 27f, P.Ink).Disc(new Vector2(32f, 32f), 24f, P.BoosterViolet)

@@ -3,6 +3,7 @@ using Trevanto.Engine.Core;
 using Trevanto.Engine.Rendering;
 using Trevanto.Engine.UI;
 using Trevanto.Game.I18n;
+using Trevanto.Game.Items;
 using Trevanto.Game.Meta;
 using Trevanto.Game.State;
 
@@ -28,11 +29,11 @@ internal static class ShopScreen
     /// <summary>Upgrade code, name and its icon's place in the power-up icons.</summary>
     private static readonly IReadOnlyList<(int Code, TextEntry Name, int Icon)> Upgrades =
     [
-        (ShopPurchases.UpgradeRocket, AllLanguages.shopJetpack, 3),
+        (ShopPurchases.UpgradeRocket, AllLanguages.shopJetpack, ItemIcons.Rocket),
         (ShopPurchases.UpgradePower, AllLanguages.shopSneaker, 1),
         (ShopPurchases.UpgradeMagnet, AllLanguages.shopCoinMagnet, 2),
         (ShopPurchases.UpgradeXPoint, AllLanguages.shop2xMultiplier, 4),
-        (ShopPurchases.UpgradeCable, AllLanguages.shopHoverbike, 5),
+        (ShopPurchases.UpgradeCable, AllLanguages.shopHoverbike, ItemIcons.Hoverbike),
         (ShopPurchases.UpgradeSkis, AllLanguages.shopHoverboard, 0),
     ];
 
