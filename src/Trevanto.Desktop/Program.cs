@@ -67,17 +67,7 @@ var prefs = session.Preferences;
 if (session.Settings.PrivacyPolicyHost is { Length: > 0 } policyHost) Modules.UsePrivacyPolicyHost(policyHost);
 if (session.Settings.StorePage is { Length: > 0 } storePage) Modules.UseStorePage(storePage);
 
-await using var localServer = options.ServerUrl is null && InProcessServer.TryStart(dataDir, log) is { } found
-    ? new SharedServerWatch(found, dataDir, log)
-    : null;
-var serverUrl = options.ServerUrl ?? localServer?.Address.ToString();
-if (serverUrl is not null) Modules.UseServiceHost(serverUrl);
-await using var raceRooms = serverUrl is not null && Uri.TryCreate(serverUrl, UriKind.Absolute, out var raceServer)
-    ? new SignalRRaceRoomClient(raceServer, log, localServer?.Access.Token)
-    : null;
-if (raceRooms is not null) GameServices.Of(world).RaceRooms = raceRooms;
-localServer?.Access.Attach(world);
-localServer?.Follow(world, raceRooms);
+await using var server = new ServerLink(options.ServerUrl, dataDir, log);
 
 // A ghost given on the command line is read now and raced once the menu is up; what is wrong with it is told there.
 if (options.GhostFile is not null) GhostShelf.Of(world).Give(options.GhostFile);
@@ -90,6 +80,8 @@ string? contentFault;
 var exitCode = 0;
 if (options.Headless)
 {
+    // A scripted run starts with its server, as a window's has by the time a player can ask for it.
+    server.Start(world, wait: true);
     // The log has written out the problems; without a track there is no game to run.
     contentFault = TrevantoGame.Install(world, segmentFiles);
     if (contentFault is not null) return Failed(1);
@@ -119,6 +111,8 @@ else
             input.Poll(w);
         },
         Overlay = ui.Draw,
+        // The server starts once the loading screen shows: the first picture need not wait for it.
+        AfterFrame = w => server.Start(w, wait: false),
     };
     if (!window.Run(world, stages, options.Frames ?? 0, options.ScreenshotFile))
     {

@@ -158,9 +158,17 @@ public sealed class GameWindow : IDisposable
             LoadingGarbage.Release();
         }
         DrawAndShow(world, stages, capturePath);
+        if (FrameCount == 0) world.Log.Info(string.Create(CultureInfo.InvariantCulture, $"first picture {SinceProcessStart().TotalMilliseconds:F0} ms after the start"));
         stages.AfterFrame?.Invoke(world);
         FrameTimes.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         FrameCount++;
+    }
+
+    /// <summary>How long the player has waited since the process started (to within the kernel's clock tick).</summary>
+    private static TimeSpan SinceProcessStart()
+    {
+        using var process = Process.GetCurrentProcess();
+        return DateTime.Now - process.StartTime;
     }
 
     private void DrawAndShow(World world, FrameStages stages, string? capturePath)
