@@ -24,6 +24,7 @@ public sealed class CreatePoolTerrains : Component
     /// <summary>Begins creation from the first code of the first scene.</summary>
     public void CallStart()
     {
+        GetComponent<PendingTemplates>()?.Finish();
         indexI = indexJ = totalObject = runTime = 0;
         listUseTerrain.Clear();
         listTerrainNow = new List<GameObject>();

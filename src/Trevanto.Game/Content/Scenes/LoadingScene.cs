@@ -93,7 +93,8 @@ public static class LoadingScene
             var pool = terrains.AddComponent<CreatePoolTerrains>();
             if (content is not null)
             {
-                TrackContent.FillPool(world, pool, content);
+                // Built behind the loading screen, which then shows at once.
+                terrains.AddComponent<PendingTemplates>().Queue(TrackContent.FillPool(world, pool, content));
                 terrains.AddComponent<LoadedSegments>().content = content;
             }
         }

@@ -11,8 +11,11 @@ public static class TrackContent
     /// <summary>Track speed in world units per second at game speed 1: a run starts at about 23 units a second.</summary>
     public const float UnitsPerSecondAtSpeedOne = 30f;
 
-    /// <summary>Builds one inactive template per segment under the pool and gives the pool every scene's codes.</summary>
-    public static void FillPool(World world, CreatePoolTerrains pool, SegmentContent content)
+    /// <summary>
+    /// Builds one inactive template per segment under the pool and gives the pool every scene's codes, one
+    /// segment at each step of the enumeration, so the building can be spread over frames.
+    /// </summary>
+    public static IEnumerable<GameObject> FillPool(World world, CreatePoolTerrains pool, SegmentContent content)
     {
         var holder = new GameObject(world, "Templates", pool.Transform);
         holder.SetActive(false);
@@ -23,7 +26,12 @@ public static class TrackContent
         {
             var palette = ScenePalette.Named(scene.Palette);
             var ground = DefaultGround(scene.Palette);
-            foreach (var segment in scene.Segments) pool.listTypeTerrain.Add(builder.Build(segment, palette, ground, holder.Transform));
+            foreach (var segment in scene.Segments)
+            {
+                var template = builder.Build(segment, palette, ground, holder.Transform);
+                pool.listTypeTerrain.Add(template);
+                yield return template;
+            }
             pool.listSceneTerrain.Add(new ListCodeTerrain(new List<string>(scene.Codes)));
         }
     }
