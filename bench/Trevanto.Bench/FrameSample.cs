@@ -39,7 +39,7 @@ public sealed partial record FrameSample(double Median, double P95, double CpuPe
     private static double Number(Match match, string group) => double.Parse(match.Groups[group].Value, CultureInfo.InvariantCulture);
 
     /// <summary>The high-water mark of a process's resident memory so far, in MB; 0 once it is gone.</summary>
-    private static double HighWaterMark(int pid)
+    internal static double HighWaterMark(int pid)
     {
         try
         {

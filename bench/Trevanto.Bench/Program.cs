@@ -2,12 +2,18 @@ using BenchmarkDotNet.Running;
 using Trevanto.Bench;
 
 // "game-vs-raylib REFERENCE [ROUNDS] [FRAMES] [FPS]" compares a run in a window against the reference raylib scene;
+// "start-vs-raylib REFERENCE [ROUNDS] [FRAMES]" compares the game's start (first picture, peak memory of a run) with it;
 // "headless", "windowed", "game", "game-windowed", "menu", "menu-windowed", "settings-windowed", "track", "track-windowed",
 // "ranking", "flight", "flight-windowed", "allocations", "flight-allocations", "recording-windowed", "ad-allocations" and "race-picture" print figures
 // quickly; "track-shots SCRIPT PREFIX FRAME..." saves pictures of a scripted run; anything else goes to BenchmarkDotNet.
 if (args is ["game-vs-raylib", var reference, ..])
 {
     ReferenceComparison.Print(reference, Argument(2, 5), Argument(3, 600), Argument(4, 0));
+    return 0;
+}
+if (args is ["start-vs-raylib", var startReference, ..])
+{
+    StartFigures.Print(startReference, Argument(2, 5), Argument(3, 600));
     return 0;
 }
 var count = args.Length > 1 && args[0] is not ("track-shots" or "race-shots" or "language-shots") ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 0;

@@ -46,7 +46,7 @@ public static class ReferenceComparison
             $"  {figure}: reference {a:F2} [{aLow:F2}-{aHigh:F2}], game {b:F2} [{bLow:F2}-{bHigh:F2}], ratio game/reference {b / a:F2}x"));
     }
 
-    private static (double Median, double Low, double High) Spread(IEnumerable<double> values)
+    internal static (double Median, double Low, double High) Spread(IEnumerable<double> values)
     {
         var sorted = values.Order().ToArray();
         var mid = sorted.Length / 2;
@@ -58,7 +58,7 @@ public static class ReferenceComparison
         $"{s.Median:F2} ms (p95 {s.P95:F2}, cpu {s.CpuPerFrame:F2} ms/frame, {s.PeakMegabytes:F0} MB)");
 
     /// <summary>A program to start: a .dll goes through the dotnet host, as does this bench when it was started that way.</summary>
-    private static (string Program, string[] Arguments) Launch(string program, string[] arguments)
+    internal static (string Program, string[] Arguments) Launch(string program, string[] arguments)
     {
         if (program.EndsWith(".dll", StringComparison.OrdinalIgnoreCase)) return ("dotnet", [program, .. arguments]);
         if (Path.GetFileNameWithoutExtension(program) == "dotnet") return (program, [typeof(ReferenceComparison).Assembly.Location, .. arguments]);
@@ -67,7 +67,7 @@ public static class ReferenceComparison
 
     private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
 
-    private static string LoadAverage()
+    internal static string LoadAverage()
     {
         try
         {
