@@ -16,7 +16,8 @@ internal sealed class TextDrawer
 
     public TextDrawer(FontLibrary fonts) => this.fonts = fonts;
 
-    public void Draw(Text text, in UIDrawItem item, float canvasScale, Func<Vector2, Vector2> toScreen, bool caret)
+    /// <summary>Draws a label; with <paramref name="editing"/>, the field it shows is being typed into: its caret and selection too.</summary>
+    public void Draw(Text text, in UIDrawItem item, float canvasScale, Func<Vector2, Vector2> toScreen, InputField? editing)
     {
         var layout = text.GetLayout(item.LayoutRect.Size);
         var glyphs = layout.Glyphs;
@@ -41,7 +42,9 @@ internal sealed class TextDrawer
             }
             Pass(text, item, layout, pixelScale, toScreen, Vector2.Zero, default, true);
         }
-        if (caret) DrawCaret(text, item, layout, pixelScale, toScreen);
+        if (editing is null) return;
+        if (editing.AllSelected && glyphs.Count > 0) DrawSelection(text, item, layout, pixelScale, toScreen);
+        DrawCaret(text, item, layout, pixelScale, toScreen, CaretGlyph(text, layout, editing));
     }
 
     private void Pass(Text text, in UIDrawItem item, TextLayout layout, Vector2 pixelScale, Func<Vector2, Vector2> toScreen,
@@ -116,12 +119,44 @@ internal sealed class TextDrawer
     }
 
     /// <summary>A blinking bar after the last character of a focused input field.</summary>
-    private static void DrawCaret(Text text, in UIDrawItem item, TextLayout layout, Vector2 pixelScale, Func<Vector2, Vector2> toScreen)
+    /// <summary>
+    /// The glyph the caret stands before, or null at the end. A one-line left-to-right text lays out one glyph
+    /// per code point, so the caret's place is counted in code points; any other layout keeps it at the end.
+    /// </summary>
+    private static int? CaretGlyph(Text text, TextLayout layout, InputField field)
+    {
+        var value = text.Value;
+        var before = field.CaretCharIndex;
+        if (text.RightToLeft || before >= value.Length) return null;
+        var points = CodePoints(value, value.Length);
+        if (points != layout.Glyphs.Count) return null;
+        return CodePoints(value, before);
+    }
+
+    private static int CodePoints(string value, int units)
+    {
+        var count = 0;
+        for (var i = 0; i < units; i++)
+            if (!char.IsLowSurrogate(value[i])) count++;
+        return count;
+    }
+
+    /// <summary>A light band over the whole text while it is selected.</summary>
+    private static void DrawSelection(Text text, in UIDrawItem item, TextLayout layout, Vector2 pixelScale, Func<Vector2, Vector2> toScreen)
+    {
+        var extent = Extent(layout.Glyphs);
+        var topLeft = toScreen(item.ToCanvas(item.LayoutRect.Min + new Vector2(extent.X, extent.W)));
+        var size = new Vector2(extent.Z - extent.X, extent.W - extent.Y) * pixelScale;
+        Raylib.DrawRectangleRec(new Rectangle(topLeft.X, topLeft.Y, size.X, size.Y), Paint.Of(new Trevanto.Engine.Rendering.Color(0.3f, 0.55f, 1f, 0.35f), item.Alpha));
+    }
+
+    private static void DrawCaret(Text text, in UIDrawItem item, TextLayout layout, Vector2 pixelScale, Func<Vector2, Vector2> toScreen, int? beforeGlyph)
     {
         if ((long)(Raylib.GetTime() * 2.0) % 2 == 1) return;
         var glyphs = layout.Glyphs;
         Vector2 bottom;
-        if (glyphs.Count > 0)
+        if (beforeGlyph is { } at && at < glyphs.Count) bottom = new Vector2(glyphs[at].X, glyphs[at].Y);
+        else if (glyphs.Count > 0)
         {
             // The end of a right-to-left line is its left edge: the first glyph of the last line.
             var last = glyphs[^1];

@@ -43,7 +43,8 @@ public sealed class UiRenderer : IDisposable
         RequestGlyphs(ui.DrawList);
         Fonts.Update();
         var scale = ui.CanvasScale;
-        var focusedText = ui.Focused?.TextComponent;
+        var focused = ui.Focused;
+        var focusedText = focused?.TextComponent;
         var items = ui.DrawList;
         for (var i = 0; i < items.Count; i++)
         {
@@ -58,7 +59,7 @@ public sealed class UiRenderer : IDisposable
                     DrawImage(image, item, scale);
                     break;
                 case Text label:
-                    text.Draw(label, item, scale, toScreen, ReferenceEquals(label, focusedText));
+                    text.Draw(label, item, scale, toScreen, ReferenceEquals(label, focusedText) ? focused : null);
                     break;
             }
             if (turned) Rlgl.PopMatrix();

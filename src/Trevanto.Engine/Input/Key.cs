@@ -7,6 +7,9 @@ public enum Key
     Left, Right, Up, Down,
     Space, Escape, Backspace, Enter, Tab,
     F3, F11, F12,
+    Delete, Home, End,
+    /// <summary>Either Control key, held as a modifier.</summary>
+    Control,
     A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
     D0, D1, D2, D3, D4, D5, D6, D7, D8, D9,
 }

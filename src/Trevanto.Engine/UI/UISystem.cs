@@ -288,9 +288,27 @@ public sealed class UISystem
             Focus(null);
             return;
         }
-        if (input.TypedCount > 0) field.Type(input.TypedCharacters);
+        // With Control held the letters are commands, not text.
+        if (input.GetKey(Key.Control))
+        {
+            if (input.GetKeyDown(Key.A)) field.SelectAll();
+            if (input.GetKeyDown(Key.V)) field.Paste(PastedText());
+        }
+        else if (input.TypedCount > 0) field.Type(input.TypedCharacters);
         if (input.GetKeyDown(Key.Backspace)) field.Backspace();
+        if (input.GetKeyDown(Key.Delete)) field.Delete();
+        if (input.GetKeyDown(Key.Left)) field.MoveCaret(-1);
+        if (input.GetKeyDown(Key.Right)) field.MoveCaret(1);
+        if (input.GetKeyDown(Key.Home)) field.MoveCaretHome();
+        if (input.GetKeyDown(Key.End)) field.MoveCaretEnd();
         if (input.GetKeyDown(Key.Enter)) field.Submit();
+    }
+
+    // A clipboard that cannot be read pastes nothing.
+    private string PastedText()
+    {
+        try { return world.Services.Clipboard.GetText(); }
+        catch (Exception ex) when (ex is InvalidOperationException or IOException) { return ""; }
     }
 
     private static IPointerHandler? HandlerOf(Transform? from, Func<IPointerHandler, bool>? accept)

@@ -97,6 +97,47 @@ public class WidgetTests
         Assert.False(field.IsFocused);
     }
 
+    [Theory]
+    // steps, one a frame: a key name, "^A" (Control+A), "^V" (Control+V) or text to type → the field's text and caret
+    [InlineData("Backspace Backspace Backspace", "Room", 4)]
+    [InlineData("^A Zed", "Zed", 3)]
+    [InlineData("^A Backspace", "", 0)]
+    [InlineData("^A Delete", "", 0)]
+    [InlineData("Home Delete", "oom683", 0)]
+    [InlineData("Left Left X", "Room6X83", 6)]
+    [InlineData("Home Right Right End Y", "Room683Y", 8)]
+    [InlineData("Home Left ^V", "HallRoom683", 4)]
+    [InlineData("^V ^V ^V", "Room683HallHa", 13)]
+    public void A_text_field_edits_at_its_caret_with_the_usual_keys(string steps, string text, int caret)
+    {
+        var ui = new UiFixture();
+        var canvas = ui.Canvas("Canvas");
+        var rt = ui.Rect(canvas, "Name", 0f, 0f, 200f, 40f);
+        rt.GameObject.AddComponent<Image>();
+        var field = rt.GameObject.AddComponent<InputField>();
+        field.TextComponent = new GameObject(ui.World, "Text", rt.Transform).AddComponent<Text>();
+        field.CharacterLimit = 13;
+        field.Value = "Room683";
+        ((Trevanto.Engine.Platform.FakeClipboard)ui.World.Services.Clipboard).Text = "Hall\nignored";
+        ui.Tap(100f, 20f);
+        Assert.True(field.IsFocused);
+
+        foreach (var step in steps.Split(' '))
+        {
+            if (step is "^A" or "^V")
+            {
+                ui.World.Input.Inject.Key(Key.Control);
+                ui.World.Input.Inject.Key(step == "^A" ? Key.A : Key.V);
+            }
+            else if (KeyNames.TryParse(step, out var key) && step.Length > 1) ui.World.Input.Inject.Key(key);
+            else ui.World.Input.Inject.Type(step);
+            ui.Frames(2);
+        }
+
+        Assert.Equal((text, caret), (field.Value, field.CaretPosition));
+        Assert.Equal(text, field.TextComponent.Value);
+    }
+
     private static (UiFixture Ui, ScrollView View, RectTransform Content, List<string> Clicks) List()
     {
         var ui = new UiFixture();
