@@ -1,6 +1,5 @@
-using System.Diagnostics;
 using System.Text;
-using System.Text.Json;
+using Trevanto.Desktop.Tests.Support;
 
 namespace Trevanto.Desktop.Tests.Cli;
 
@@ -24,7 +23,7 @@ public sealed class GhostRaceEndToEndTests : IDisposable
     public void A_best_run_keeps_its_ghost_and_a_friend_races_it_from_the_file()
     {
         var game = Path.Combine(dir, "game");
-        var first = Run("--headless", "--data-dir", game, "--seed", "3", "--frames", "9800", "--script", Script("two-runs", TwoRuns()), "--dump", "-");
+        var first = GameProcess.Dump("--headless", "--data-dir", game, "--seed", "3", "--frames", "9800", "--script", Script("two-runs", TwoRuns()), "--dump", "-");
         var best = Path.Combine(game, "best.ghost");
         Assert.True(File.Exists(best), first.ToString());
         var firstModules = first.GetProperty("Modules");
@@ -33,7 +32,7 @@ public sealed class GhostRaceEndToEndTests : IDisposable
         File.Copy(best, ghost);
 
         // The friend's game, a fresh install, does nothing: the ghost runs ahead and the hero's first crash loses.
-        var race = Run("--headless", "--data-dir", Path.Combine(dir, "friend"), "--seed", "5", "--frames", "3000", "--ghost", ghost, "--dump", "-");
+        var race = GameProcess.Dump("--headless", "--data-dir", Path.Combine(dir, "friend"), "--seed", "5", "--frames", "3000", "--ghost", ghost, "--dump", "-");
         var modules = race.GetProperty("Modules");
         Assert.Equal("lose", modules.GetProperty("ghostResult").GetString());
         Assert.True(modules.GetProperty("ghostGap").GetDouble() < 0, race.ToString());
@@ -43,7 +42,7 @@ public sealed class GhostRaceEndToEndTests : IDisposable
         // A damaged file is told in words on the menu, and the game plays on.
         var damaged = Path.Combine(dir, "damaged.ghost");
         File.WriteAllBytes(damaged, File.ReadAllBytes(ghost)[..40]);
-        var refused = Run("--headless", "--data-dir", Path.Combine(dir, "friend"), "--frames", "700", "--ghost", damaged, "--dump", "-");
+        var refused = GameProcess.Dump("--headless", "--data-dir", Path.Combine(dir, "friend"), "--frames", "700", "--ghost", damaged, "--dump", "-");
         Assert.Equal("", refused.GetProperty("Modules").GetProperty("ghostResult").GetString());
         Assert.Equal("menu", refused.GetProperty("Modules").GetProperty("statusGame").GetString());
     }
@@ -72,18 +71,5 @@ public sealed class GhostRaceEndToEndTests : IDisposable
         var path = Path.Combine(dir, name + ".txt");
         File.WriteAllText(path, text);
         return path;
-    }
-
-    private static JsonElement Run(params string[] args)
-    {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "trevanto.dll"));
-        foreach (var arg in args) start.ArgumentList.Add(arg);
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(240_000)) process.Kill(entireProcessTree: true);
-        Assert.True(process.ExitCode == 0, errors.Result);
-        return JsonDocument.Parse(output.Result).RootElement.Clone();
     }
 }

@@ -1,8 +1,7 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Text;
-using System.Text.Json;
 using Microsoft.Extensions.Logging;
+using Trevanto.Desktop.Tests.Support;
 using Trevanto.Server;
 using Trevanto.Server.Hosting;
 
@@ -32,7 +31,7 @@ public sealed class ScoreServerEndToEndTests : IDisposable
         var script = Path.Combine(dir, "run.txt");
         File.WriteAllText(script, RunToResults());
 
-        var dump = Run("--headless", "--data-dir", Path.Combine(dir, "game"), "--server", server.Address.ToString(),
+        var dump = GameProcess.Dump("--headless", "--data-dir", Path.Combine(dir, "game"), "--server", server.Address.ToString(),
             "--frames", "9000", "--seed", "3", "--script", script, "--dump", "-");
 
         Assert.Equal("ContainAchievement", dump.GetProperty("page").GetString());
@@ -57,18 +56,5 @@ public sealed class ScoreServerEndToEndTests : IDisposable
             lines.Append(frame + 30).Append(" press ContainHighScore/CanvasHighScore/TapToContinue\n");
         }
         return lines.ToString();
-    }
-
-    private static JsonElement Run(params string[] args)
-    {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "trevanto.dll"));
-        foreach (var arg in args) start.ArgumentList.Add(arg);
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(240_000)) process.Kill(entireProcessTree: true);
-        Assert.True(process.ExitCode == 0, errors.Result);
-        return JsonDocument.Parse(output.Result).RootElement.Clone();
     }
 }
