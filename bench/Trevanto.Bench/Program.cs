@@ -4,7 +4,7 @@ using Trevanto.Bench;
 // "game-vs-raylib REFERENCE [ROUNDS] [FRAMES] [FPS]" compares a run in a window against the reference raylib scene;
 // "start-vs-raylib REFERENCE [ROUNDS] [FRAMES]" compares the game's start (first picture, peak memory of a run) with it;
 // "headless", "windowed", "game", "game-windowed", "menu", "menu-windowed", "settings-windowed", "track", "track-windowed",
-// "ranking", "flight", "flight-windowed", "allocations", "flight-allocations", "recording-windowed", "ad-allocations" and "race-picture" print figures
+// "ranking", "flight", "flight-windowed", "allocations", "flight-allocations", "ghost-allocations", "recording-windowed", "ad-allocations" and "race-picture" print figures
 // quickly; "track-shots SCRIPT PREFIX FRAME..." saves pictures of a scripted run; anything else goes to BenchmarkDotNet.
 if (args is ["game-vs-raylib", var reference, ..])
 {
@@ -87,6 +87,10 @@ switch (args.FirstOrDefault())
     // A run drawn in a window without and with the recorder, and the cost of each captured picture.
     case "recording-windowed":
         RecordingFigures.Print(count > 0 ? count : 600);
+        return 0;
+    // Allocations while a run is recorded, and while its ghost is raced.
+    case "ghost-allocations":
+        GhostFigures.PrintAllocations(count > 0 ? count : 1200);
         return 0;
     case "ad-allocations":
         RecordingFigures.PrintAdAllocations();
