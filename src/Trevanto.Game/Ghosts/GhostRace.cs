@@ -1,12 +1,14 @@
 using System.Numerics;
 using Trevanto.Engine.Animation;
 using Trevanto.Engine.Core;
+using Trevanto.Engine.Physics;
 using Trevanto.Engine.Rendering;
 using Trevanto.Engine.UI;
 using Trevanto.Game.Flow;
 using Trevanto.Game.Hero;
 using Trevanto.Game.I18n;
 using Trevanto.Game.Items;
+using Trevanto.Game.Meta;
 using Trevanto.Game.Online;
 using Trevanto.Game.State;
 using Trevanto.Game.Track;
@@ -34,7 +36,8 @@ public sealed class GhostRace : Component
     public Color colorAhead = new(0.35f, 1f, 0.45f, 1f), colorBehind = new(1f, 0.4f, 0.35f, 1f);
 
     private readonly ScoreText gapText = new(1);
-    private GameObject? figure;
+    private GameObject? figure, figureBoard;
+    private string figureBody = "";
     private ClipPlayer? figureClips;
     private int figureClip = -1;
     private bool begun, decided;
@@ -138,7 +141,7 @@ public sealed class GhostRace : Component
         begun = decided = false;
         panelGhost?.SetActive(false);
         if (figure is not null) Destroy(figure);
-        figure = null;
+        figure = figureBoard = null;
         figureClips = null;
     }
 
@@ -166,6 +169,7 @@ public sealed class GhostRace : Component
         figure.Transform.Position = new Vector3(from.XUnits + (to.XUnits - from.XUnits) * between,
             from.YUnits + (to.YUnits - from.YUnits) * between, ahead);
         if (from.Clip != figureClip && from.Clip < ghost.Clips.Count) PlayClip(ghost.Clips[from.Clip], from.Clip);
+        ShowBoard(ghost, from.Flags.HasFlag(GhostFlags.Board));
     }
 
     private void PlayClip(string name, int index)
@@ -183,7 +187,7 @@ public sealed class GhostRace : Component
     private void CreateFigure(GhostRun ghost)
     {
         if (figure is not null) Destroy(figure);
-        figure = null;
+        figure = figureBoard = null;
         figureClip = -1;
         var template = HeroTemplate(ghost.HeroId);
         if (template is null || Modules.containMainGame is not { } holder) return;
@@ -199,17 +203,48 @@ public sealed class GhostRace : Component
             if (carried.meshShowSkis is { } board) Destroy(board);
             Destroy(carried);
         }
-        foreach (var renderer in figure.GetComponentsInChildren<MeshRenderer>(true))
+        figureBody = hero?.codeBody ?? "";
+        MakeSeeThrough(figure);
+        figure.SetActive(false);
+    }
+
+    /// <summary>Every surface see-through, its own colours washed toward the ghost's pale blue, so it reads as the ghost in any scene.</summary>
+    private static void MakeSeeThrough(GameObject model)
+    {
+        foreach (var renderer in model.GetComponentsInChildren<MeshRenderer>(true))
         {
             if (renderer.Material is not { } material) continue;
             var see = material.Clone(material.Name + " (ghost)");
-            // Its own colours, washed half way to the ghost's pale blue, so it reads as the ghost in any scene.
             see.Color = Color.Lerp(material.Color, GhostTint, GhostWash).WithAlpha(GhostAlpha);
             see.Transparent = true;
             see.Emissive = Math.Max(material.Emissive, GhostGlow);
             renderer.Material = see;
         }
-        figure.SetActive(false);
+    }
+
+    /// <summary>The ghost rides its own board while its run did.</summary>
+    private void ShowBoard(GhostRun ghost, bool riding)
+    {
+        if (figure is null || riding == (figureBoard is not null)) return;
+        if (!riding)
+        {
+            Modules.RemoveModelUseItem(figure.Transform, HeroController.NameSkis);
+            figureBoard = null;
+            return;
+        }
+        if (BoardTemplate(ghost.BoardId) is not { } template) return;
+        figureBoard = Modules.SetModelUseItem(figure.Transform, figureBody, template, HeroController.NameSkis, true);
+        if (figureBoard is null) return;
+        // A ghost is never in the way: its board keeps no collider for the hero or the obstacles to meet.
+        foreach (var collider in figureBoard.GetComponentsInChildren<Collider>(true)) Destroy(collider);
+        MakeSeeThrough(figureBoard);
+    }
+
+    private static GameObject? BoardTemplate(string boardId)
+    {
+        foreach (var template in Modules.listSkisUse)
+            if (template.GetComponent<SkisController>()?.idSkis == boardId) return template;
+        return Modules.listSkisUse.Count > 0 ? Modules.listSkisUse[0] : null;
     }
 
     private static GameObject? HeroTemplate(string heroId)

@@ -14,13 +14,13 @@ public sealed class GhostRaceTests : GhostRunFixture
 
     private static MessageFindOpponent QuickMatch => Page.findOpponentsBox!.GetComponent<MessageFindOpponent>()!;
 
-    private GhostRun RecordBest()
+    private GhostRun RecordBest(bool board = false)
     {
         Modules.totalScore = 0f;
         Page.ResetGame();
         Page.ClickPlayGame(false);
         WaitForPlay();
-        PlayUntilCrash();
+        PlayUntilCrash(board);
         Modules.HandleGameOver();
         Page.ResetGame();
         return GhostFile.Read(Store.Kept);
@@ -56,7 +56,7 @@ public sealed class GhostRaceTests : GhostRunFixture
     [Fact]
     public void Still_running_when_the_ghost_ended_wins_without_an_online_count_and_the_coins_are_banked_once()
     {
-        var ghost = RecordBest();
+        var ghost = RecordBest(board: true);
         // A ghost whose run ended after two seconds: the replayed run is still going then.
         ghost.EndTime = 2f;
         GhostShelf.Of(World).KeepBest(ghost);
@@ -68,6 +68,8 @@ public sealed class GhostRaceTests : GhostRunFixture
         var figure = Modules.containMainGame!.Transform.Find("Ghost")!.GameObject;
         World.Run(30);
         Assert.True(figure.ActiveSelf);
+        // Riding its own board, as its run did from the start.
+        Assert.NotNull(Modules.FindChildByName(figure, Trevanto.Game.Hero.HeroController.NameSkis));
         Assert.All(figure.GetComponentsInChildren<MeshRenderer>(true), renderer => Assert.True(renderer.Material!.Color.A < 1f, renderer.GameObject.Name + " " + renderer.Material.Name));
         Assert.True(Race.panelGhost!.ActiveInHierarchy);
 

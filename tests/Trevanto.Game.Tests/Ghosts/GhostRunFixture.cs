@@ -30,13 +30,14 @@ public abstract class GhostRunFixture : FreshState
 
     protected GhostShelf Shelf => GhostShelf.Of(World);
 
-    /// <summary>A swipe every so often, in turn left, up, right, down, until the run ends or time is up.</summary>
-    protected void PlayUntilCrash(int maxFrames = 60 * 120)
+    /// <summary>A swipe every so often, in turn left, up, right, down, until the run ends or time is up; with <paramref name="board"/> the hoverboard first.</summary>
+    protected void PlayUntilCrash(bool board = false, int maxFrames = 60 * 120)
     {
         SwipeDirection[] turns = [SwipeDirection.Left, SwipeDirection.Up, SwipeDirection.Right, SwipeDirection.Down, SwipeDirection.Right, SwipeDirection.Up];
         for (var frame = 0; frame < maxFrames && Modules.statusGame != StatusGame.over; frame++)
         {
-            if (frame % 47 == 20 && Modules.statusGame == StatusGame.play) World.Input.Inject.Swipe(turns[frame / 47 % turns.Length]);
+            if (board && frame == 5) World.Input.Inject.DoubleTap();
+            else if (frame % 47 == 20 && Modules.statusGame == StatusGame.play) World.Input.Inject.Swipe(turns[frame / 47 % turns.Length]);
             World.Run(1);
         }
         Assert.Equal(StatusGame.over, Modules.statusGame);
