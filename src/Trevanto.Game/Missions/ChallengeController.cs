@@ -14,6 +14,8 @@ public sealed class ChallengeController : GoalBoxController
     /// <summary>Under the word's letters: what the word means in the player's language.</summary>
     public Text? textMeaning;
     public Image? iconResult;
+    /// <summary>Under the reward's picture: how much of it the challenge pays.</summary>
+    public Text? numResult;
     private string shownWord = "";
 
     protected override string Accepted { get => Modules.dataChallengeUse; set => Modules.dataChallengeUse = value; }
@@ -36,6 +38,15 @@ public sealed class ChallengeController : GoalBoxController
         shownWord = challenge.Word;
         LanguageText.Set(textMeaning, Meaning(), FontRole.Body);
         if (challenge.RewardKind < Modules.listIconBonus.Count) GameUi.SetPicture(iconResult?.GameObject, Modules.listIconBonus[challenge.RewardKind]);
+        LanguageText.Set(numResult, PaysText(challenge));
+    }
+
+    /// <summary>The amount drawn for the run, from the record's lower bound up to (not including) its upper one: "x3" or "x1-4".</summary>
+    public static string PaysText(ChallengeRecord challenge)
+    {
+        var (least, most) = (challenge.Min, Math.Max(challenge.Min, challenge.Max - 1));
+        if (challenge.RewardKind == GoalRewards.Coins) (least, most) = (GoalRewards.RoundCoins(least), GoalRewards.RoundCoins(most));
+        return "x" + StoredText.Number(least) + (most > least ? "-" + StoredText.Number(most) : "");
     }
 
     /// <summary>

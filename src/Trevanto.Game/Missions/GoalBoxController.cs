@@ -20,6 +20,13 @@ public abstract class GoalBoxController : Component, IMenuDialog
     public GameObject? messageBox, parentContent, textNoContent;
     public Image? imageButApplyCancel;
     public Text? textApplyCancel, textTitle, textInfo, textNote;
+
+    /// <summary>Beside Cancel while a goal is accepted: closes the box and keeps the goal, the choice most players want.</summary>
+    public Button? butKeep;
+    public Text? textKeep;
+
+    /// <summary>Where the Apply or Cancel button stands alone, and where it moves to make room for the keep button.</summary>
+    public float applyAloneX, applyBesideKeepX;
     public Color colorApply = Color.FromRgb(0x3CC85A), colorCancel = Color.FromRgb(0xF03A47);
 
     private bool showsCancel;
@@ -73,6 +80,7 @@ public abstract class GoalBoxController : Component, IMenuDialog
         LanguageText.Set(textNote, texts.Note, FontRole.Body);
         LanguageText.Set(textNoContent?.GetComponent<Text>(), texts.None);
         LanguageText.Set(textApplyCancel, showsCancel ? AllLanguages.menuCancel : AllLanguages.menuApply);
+        LanguageText.Set(textKeep, AllLanguages.playBonusButton);
     }
 
     public void ButtonApplyCancelClick()
@@ -154,6 +162,12 @@ public abstract class GoalBoxController : Component, IMenuDialog
     {
         showsCancel = cancel;
         LanguageText.Set(textApplyCancel, cancel ? AllLanguages.menuCancel : AllLanguages.menuApply);
-        if (imageButApplyCancel is not null) imageButApplyCancel.Color = cancel ? colorCancel : colorApply;
+        if (imageButApplyCancel is not null)
+        {
+            imageButApplyCancel.Color = cancel ? colorCancel : colorApply;
+            if (imageButApplyCancel.GetComponent<RectTransform>() is { } place)
+                place.AnchoredPosition = new System.Numerics.Vector2(cancel && butKeep is not null ? applyBesideKeepX : applyAloneX, place.AnchoredPosition.Y);
+        }
+        butKeep?.GameObject.SetActive(cancel);
     }
 }

@@ -1,3 +1,4 @@
+using Trevanto.Engine.Animation;
 using Trevanto.Engine.Net;
 using Trevanto.Engine.UI;
 using Trevanto.Game.I18n;
@@ -86,6 +87,27 @@ public sealed class GoalBoxTests : MainSceneTest
         Assert.True(Missions.textNoContent!.ActiveSelf);
         Assert.False(Missions.parentContent!.ActiveSelf);
         Assert.True(Challenges.textNoContent!.ActiveSelf);
+    }
+
+    [Fact]
+    public void An_accepted_goal_offers_a_way_to_keep_it_beside_Cancel_and_the_challenge_says_what_it_pays()
+    {
+        Open(Mission, Challenge);
+        Assert.True(World.UI.Click("ContainMainGame/CanvasMainGame/ContainUIMenu/ButtonChallenge"));
+        Frames(1);
+        var box = Challenges;
+        Assert.True(box.butKeep!.GameObject.ActiveInHierarchy);
+        Assert.Equal(AllLanguages.playBonusButton.Current, box.textKeep!.Value);
+        // The record pays from 1 up to (not including) 3 of its reward.
+        Assert.Equal("x1-2", box.numResult!.Value);
+
+        Assert.True(box.butKeep.Press());
+        Seconds(DialogAnimator.CloseSeconds + 0.1f);
+        Assert.False(Page.challengeBox!.ActiveSelf);
+        Assert.Equal(Challenge, Modules.dataChallengeUse);
+
+        box.ButtonApplyCancelClick();
+        Assert.False(box.butKeep.GameObject.ActiveSelf);
     }
 
     [Fact]

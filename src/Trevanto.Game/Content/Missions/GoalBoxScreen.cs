@@ -16,6 +16,7 @@ internal static class GoalBoxScreen
 {
     public const int SortOrder = 6;
     public static readonly Vector2 CardSize = new(410f, 470f);
+    private static readonly Vector2 ButtonSize = new(180f, 72f);
 
     public static GameObject Missions(World world)
     {
@@ -40,7 +41,9 @@ internal static class GoalBoxScreen
         box.textValueText = UiKit.Label("TextValueText", content, UiKit.Centre, new Vector2(-40f, 18f), new Vector2(250f, 62f), "", 50, UiKit.Gold, title: true);
         box.textMeaning = LanguageLabel.On(UiKit.Label("TextMeaning", content, UiKit.Centre, new Vector2(-40f, -34f), new Vector2(250f, 30f), "", 22, UiKit.Cream),
             box.Meaning, FontRole.Body);
-        box.iconResult = Picture("IconResult", content, new Vector2(130f, 10f));
+        box.iconResult = Picture("IconResult", content, new Vector2(130f, 18f));
+        box.numResult = Amount("NumResult", content, new Vector2(130f, -36f));
+        box.numResult.Alignment = TextAnchor.MiddleCenter;
         return root;
     }
 
@@ -61,10 +64,15 @@ internal static class GoalBoxScreen
         note.Wrap = true;
         box.textNote = note;
 
-        var apply = UiKit.Button("ButtonApplyCancel", card, UiKit.Bottom, new Vector2(0f, 22f), new Vector2(220f, 72f), "", accent, box.ButtonApplyCancelClick);
+        var apply = UiKit.Button("ButtonApplyCancel", card, UiKit.Bottom, new Vector2(0f, 22f), ButtonSize, "", accent, box.ButtonApplyCancelClick);
         box.colorApply = accent;
         box.imageButApplyCancel = apply.GameObject.GetComponent<Image>();
-        box.textApplyCancel = UiKit.Label("Caption", apply.Transform, UiKit.Centre, Vector2.Zero, new Vector2(200f, 60f), "", 34, Color.White, title: true);
+        box.textApplyCancel = UiKit.Label("Caption", apply.Transform, UiKit.Centre, Vector2.Zero, ButtonSize - new Vector2(20f, 12f), "", 34, Color.White, title: true);
+        (box.applyAloneX, box.applyBesideKeepX) = (0f, -ButtonSize.X / 2f - 8f);
+        var keep = UiKit.Button("ButtonKeep", card, UiKit.Bottom, new Vector2(ButtonSize.X / 2f + 8f, 22f), ButtonSize, "", accent, box.ButtonCloseClick);
+        box.textKeep = UiKit.Label("Caption", keep.Transform, UiKit.Centre, Vector2.Zero, ButtonSize - new Vector2(20f, 12f), "", 34, Color.White, title: true);
+        box.butKeep = keep;
+        keep.GameObject.SetActive(false);
     }
 
     private static Image Picture(string name, Transform parent, Vector2 position)
