@@ -27,6 +27,9 @@ public sealed class GhostRace : Component
     public const float GhostAlpha = 0.55f, GhostGlow = 0.45f, GhostWash = 0.45f;
     public static readonly Color GhostTint = new(0.72f, 0.9f, 1f, 1f);
 
+    /// <summary>How fast the ghost plays its running clips and its other moves: the clips' speed of a run at its start.</summary>
+    public const float RunClipSpeed = 1.6f, MoveClipSpeed = 1.4f;
+
     /// <summary>A ghost further behind than this is behind the camera and not drawn.</summary>
     public const float HiddenBehind = -2f;
 
@@ -86,7 +89,7 @@ public sealed class GhostRace : Component
         Modules.ghostGap = 0f;
         // No tutorial in a race, and its track is laid as every later run's; the flag is not saved, so the
         // tutorial waits for an ordinary run.
-        if (Modules.gameGuide == "YES") Modules.gameGuide = "NO";
+        if (Modules.gameGuide == HeroController.GuideRunning) Modules.gameGuide = HeroController.GuideDone;
         page.StartRecordedRun(ghost.Track);
         CreateFigure(ghost);
         panelGhost?.SetActive(true);
@@ -178,7 +181,7 @@ public sealed class GhostRace : Component
         if (figureClips?[name] is not { } state) return;
         var running = name.StartsWith("aniRun", StringComparison.Ordinal);
         state.Time = 0f;
-        state.Speed = running ? 1.6f : 1.4f;
+        state.Speed = running ? RunClipSpeed : MoveClipSpeed;
         state.WrapMode = running ? WrapMode.Loop : WrapMode.Once;
         figureClips.CrossFade(name, 0.08f);
     }

@@ -113,7 +113,7 @@ public sealed class GhostRecorder : Component
         runTime = nextSample = 0f;
         runFrame = 0;
         replayNext = 0;
-        tutorialRun = Modules.gameGuide == "YES";
+        tutorialRun = Modules.gameGuide == HeroController.GuideRunning;
         hero = null;
         run.ContentVersion = ContentVersion;
         run.Track = TerrainController.Current?.LastStart ?? run.Track;

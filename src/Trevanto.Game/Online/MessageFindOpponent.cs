@@ -175,8 +175,8 @@ public sealed class MessageFindOpponent : Component, IMenuDialog, IRoomAsker
         var choice = GhostToRace();
         var shown = choice.Ghost is not null || choice.Problem != GhostProblem.None;
         butGhost?.SetActive(shown);
-        var half = shown ? LobbyButtonShift : 0f;
-        if (butLobby is not null) GameUi.SetPlace(butLobby, new System.Numerics.Vector2(-half, GameUi.GetPlace(butLobby).Y));
+        var shift = shown ? LobbyButtonShift : 0f;
+        if (butLobby is not null) GameUi.SetPlace(butLobby, new System.Numerics.Vector2(-shift, GameUi.GetPlace(butLobby).Y));
     }
 
     /// <summary>How far the lobby button steps aside when the ghost button shows beside it.</summary>
