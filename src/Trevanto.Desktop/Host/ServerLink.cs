@@ -23,6 +23,9 @@ public sealed class ServerLink(string? serverUrl, string dataDir, Log log) : IAs
     public void Start(World world, bool wait)
     {
         if (opening is not null) return;
+        // Until the server answers, and for good when none could be found or started, the game asks no one rather
+        // than hand its install id and secret to whatever answers on the default port.
+        Modules.UseNoServiceHost();
         opening = serverUrl is not null
             ? Task.FromResult<Connection?>(Connect(serverUrl, null))
             : Task.Run(() => InProcessServer.TryStart(dataDir, log) is { } found

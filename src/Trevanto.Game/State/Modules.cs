@@ -299,6 +299,10 @@ public sealed partial class Modules : Component
         linkGeocode = host + "/maps/api/geocode/xml";
     }
 
+    /// <summary>No score service at all: every request fails at once and nothing leaves the machine.</summary>
+    public static void UseNoServiceHost() =>
+        linkPost = linkGet = linkGetCountry = linkGetDataMultiplayer = linkGetMissions = linkGetChallenge = linkGeocode = "";
+
     /// <summary>Returns every static field to its value of static initialisation (a fresh process).</summary>
     internal static void ResetDefaults()
     {

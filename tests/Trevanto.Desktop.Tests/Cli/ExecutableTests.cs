@@ -291,6 +291,20 @@ public sealed class ExecutableTests : IDisposable
     }
 
     [Fact]
+    public void Without_a_server_of_its_own_the_game_stays_offline_instead_of_asking_the_default_port()
+    {
+        // A database the server cannot open keeps the in-process server from starting.
+        Directory.CreateDirectory(Path.Combine(dataDir, "server.db"));
+
+        var (code, _, errors) = Run("--headless", "--data-dir", dataDir, "--frames", PastLoading.ToString());
+
+        Assert.True(code == 0, errors);
+        Assert.Contains("could not start in-process", errors);
+        Assert.Contains("score post not confirmed", errors);
+        Assert.DoesNotContain(Trevanto.Game.State.Modules.DefaultServiceHost, errors);
+    }
+
+    [Fact]
     public void Progress_that_could_not_be_saved_makes_a_headless_run_exit_with_one()
     {
         Directory.CreateDirectory(Path.Combine(dataDir, "prefs.json"));
