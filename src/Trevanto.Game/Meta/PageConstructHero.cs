@@ -17,6 +17,10 @@ namespace Trevanto.Game.Meta;
 public sealed class PageConstructHero : Component, IPageStart
 {
     public const float ErrorSeconds = 1f;
+
+    /// <summary>From this price on, a purchase asks for a second tap within <see cref="ConfirmSeconds"/>.</summary>
+    public const int ConfirmFromPrice = 5000;
+    public const float ConfirmSeconds = 3f;
     public static readonly Vector3 BoardThumbnailAngle = new(50f, -215f, -10f);
 
     public Text? textKey, textCoin, textHighScore;
@@ -43,6 +47,10 @@ public sealed class PageConstructHero : Component, IPageStart
     public AudioSource? soundHero;
     public Color colorError = ShopTexts.Refusal;
     public GameObject? heroChooseShow;
+
+    // The hero the preview figure is a copy of, and the entry whose price was tapped once and waits for its second tap.
+    private string previewHero = "";
+    private (CharacterTab Tab, string Id, double Until)? confirming;
 
     public void CallStart()
     {
@@ -258,6 +266,7 @@ public sealed class PageConstructHero : Component, IPageStart
         }
         var entry = CatalogueEntry.Of(templates[index])!.Value;
         heroChooseShow = MakePreview(entry.Template);
+        previewHero = entry.Id;
         PlacePreview(pointShowHero, scaleShowHero, turnShowHero, cameraShowHero, angleShowHero);
         ShowDetails(heroes, entry);
         if (index < audioHero.Count && Modules.volumeAction >= 1) soundHero?.PlayOneShot(audioHero[index]);
@@ -276,11 +285,17 @@ public sealed class PageConstructHero : Component, IPageStart
             if (index < 0) return;
         }
         var entry = CatalogueEntry.Of(templates[index])!.Value;
-        if (heroChooseShow is null || heroChooseShow.IsDestroyed)
+        // The board is shown under the hero the player runs with, not the last one browsed.
+        if (heroChooseShow is null || heroChooseShow.IsDestroyed || previewHero != Modules.codeHeroUse)
         {
+            RemovePreview();
             var heroIndex = CatalogueEntry.IndexOf(Modules.listHeroUse, Modules.codeHeroUse);
             if (heroIndex < 0) heroIndex = CatalogueEntry.IndexOf(Modules.listHeroUse, PageMainGame.FirstCode);
-            if (heroIndex >= 0) heroChooseShow = MakePreview(Modules.listHeroUse[heroIndex]);
+            if (heroIndex >= 0)
+            {
+                heroChooseShow = MakePreview(Modules.listHeroUse[heroIndex]);
+                previewHero = Modules.codeHeroUse;
+            }
         }
         PlacePreview(pointShowSkis, scaleShowSkis, turnShowSkis, cameraShowSkis, angleShowSkis);
         var hero = heroChooseShow?.GetComponent<HeroController>();
@@ -359,13 +374,17 @@ public sealed class PageConstructHero : Component, IPageStart
         var index = CatalogueEntry.IndexOf(templates, tab.codeChoose);
         if (index < 0) return;
         var entry = CatalogueEntry.Of(templates[index])!.Value;
-        switch (tab.Wardrobe.BuyOrChoose(entry.Id, entry.Price))
+        if (AsksToConfirm(tab, entry)) return;
+        confirming = null;
+        var result = tab.Wardrobe.BuyOrChoose(entry.Id, entry.Price);
+        switch (result)
         {
             case ChooseResult.Chosen or ChooseResult.Bought:
                 ShopTexts.ShowCoins(textCoin);
                 tab.valueOrigin = AllLanguages.heroSelected.Current;
                 ShowValue(tab, tab.valueOrigin, tab.colorOrigin);
                 Modules.statusGame = StatusGame.over;
+                if (result == ChooseResult.Bought) Celebrate();
                 break;
             case ChooseResult.NotEnoughCoins:
                 ShowMessageError(tab, AllLanguages.heroNotEnough.Current);
@@ -374,6 +393,30 @@ public sealed class PageConstructHero : Component, IPageStart
                 World.Log.Warn($"\"{entry.Id}\" has the price {entry.Price}; it cannot be bought");
                 break;
         }
+    }
+
+    /// <summary>
+    /// A big purchase the player can afford takes two taps: the first turns the price into "BUY" for a few
+    /// seconds, and only a second tap on the same entry within them spends the coins.
+    /// </summary>
+    private bool AsksToConfirm(CharacterTab tab, CatalogueEntry entry)
+    {
+        if (tab.Wardrobe.Owns(entry.Id) || entry.Price < ConfirmFromPrice || Modules.totalCoin < entry.Price) return false;
+        var now = World.Time.UnscaledTimeSinceStart;
+        if (confirming is { } waiting && waiting.Tab == tab && waiting.Id == entry.Id && now <= waiting.Until) return false;
+        confirming = (tab, entry.Id, now + ConfirmSeconds);
+        ShowValue(tab, AllLanguages.shopButtonBuy.Current, ShopTexts.Confirm);
+        if (tab == heroes) Invoke(ResetValueOriginHero, ConfirmSeconds);
+        else Invoke(ResetValueOriginSkis, ConfirmSeconds);
+        return true;
+    }
+
+    /// <summary>A new hero or board: the figure cheers and the box fanfare plays.</summary>
+    private void Celebrate()
+    {
+        Modules.PlayAudioClipFree(Modules.audioOpenBox, false);
+        var hero = heroChooseShow?.GetComponent<HeroController>();
+        if (hero?.aniActionMenu is not null) hero.CallAniMenu(hero.aniActionMenu, 1f, false);
     }
 
     private void ShowMessageError(CharacterTab tab, string text)

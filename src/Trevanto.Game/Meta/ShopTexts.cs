@@ -10,6 +10,9 @@ public static class ShopTexts
 {
     public static readonly Color Refusal = Color.FromRgb(0xFF4D4D);
 
+    /// <summary>A price turned into "BUY", waiting for the tap that confirms it.</summary>
+    public static readonly Color Confirm = Color.FromRgb(0xFFD23F);
+
     /// <summary>"Total: n" for a stock, the "use right after purchase" line for a mystery box.</summary>
     public static string TotalLine(int codeItem) => codeItem == ShopPurchases.CodeMysteryBox
         ? AllLanguages.shopUseRight.Current

@@ -204,6 +204,42 @@ public sealed class ShopPagesTests : MainSceneTest
     }
 
     [Fact]
+    public void A_big_purchase_asks_for_a_second_tap_then_celebrates()
+    {
+        var page = OpenCharacters();
+        Modules.totalCoin = 100000;
+        page.ButtonHeroClick("002");
+        var price = int.Parse(page.heroes.textValue!.Value, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.True(price >= PageConstructHero.ConfirmFromPrice);
+
+        page.ButtonCoinHeroClick();
+        Assert.Equal((100000, AllLanguages.shopButtonBuy.Current), (Modules.totalCoin, page.heroes.textValue.Value));
+        Seconds(PageConstructHero.ConfirmSeconds + 0.1f);
+        Assert.Equal(StoredText.Number(price), page.heroes.textValue.Value);
+
+        // Once the moment has passed, a tap asks again; the tap that answers it buys.
+        page.ButtonCoinHeroClick();
+        Assert.Equal(100000, Modules.totalCoin);
+        Modules.audioOpenBox = new Trevanto.Engine.Audio.AudioClip("Fanfare", new float[22050], 22050);
+        page.ButtonCoinHeroClick();
+        Assert.Equal((100000 - price, "002"), (Modules.totalCoin, Modules.codeHeroUse));
+        Assert.Contains(Modules.audioSource, source => source.Clip == Modules.audioOpenBox && source.IsPlaying);
+    }
+
+    [Fact]
+    public void The_hoverboard_tab_shows_the_boards_under_the_hero_in_use_not_the_last_one_browsed()
+    {
+        var page = OpenCharacters();
+        page.ButtonHeroClick("002");
+        Assert.Equal("002", page.heroChooseShow!.GetComponent<HeroController>()!.idHero);
+
+        page.ButtonBuySkisClick(true);
+        Seconds(0.3f);
+
+        Assert.Equal(Modules.codeHeroUse, page.heroChooseShow!.GetComponent<HeroController>()!.idHero);
+    }
+
+    [Fact]
     public void A_bought_board_is_the_one_under_the_hero_in_the_next_run()
     {
         var page = OpenCharacters();
@@ -212,6 +248,7 @@ public sealed class ShopPagesTests : MainSceneTest
         Seconds(0.3f);
         page.ButtonSkisClick("003");
 
+        page.ButtonCoinSkisClick();
         page.ButtonCoinSkisClick();
 
         Assert.Equal(AllLanguages.heroSelected.Current, page.skis.textValue!.Value);

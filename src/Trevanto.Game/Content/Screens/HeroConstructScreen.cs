@@ -38,7 +38,8 @@ internal static class HeroConstructScreen
         page.pointShowHero = Point(world, root, "PointShowHero", Vector3.Zero);
         page.pointShowSkis = Point(world, root, "PointShowSkis", new Vector3(0f, 0.25f, 0f));
         page.pointShowThum = Point(world, root, "PointShowThum", Vector3.Zero);
-        (page.scaleShowHero, page.scaleShowSkis) = (1f, 1f);
+        // The rider stands a little smaller than the hero alone, so its hat clears the tabs and its feet the note under it.
+        (page.scaleShowHero, page.scaleShowSkis) = (1f, 0.82f);
 
         var canvas = UiKit.Canvas(world, "CanvasHeroConstruct", root.Transform, sortOrder: 1).Transform;
         PageFrame.Top(canvas, AllLanguages.menuHero, page.labels, out var coins, out var keys, out var best);
