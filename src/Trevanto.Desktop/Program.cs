@@ -41,6 +41,7 @@ if (options.DumpFile is not null && GameDump.CheckWritable(options.DumpFile) is 
 }
 
 string dataDir;
+int seed;
 PlayerSession session;
 var log = new Log();
 using var logFile = LogFile.Open(log, Environment.GetEnvironmentVariable);
@@ -52,17 +53,46 @@ AppDomain.CurrentDomain.UnhandledException += (_, fault) =>
 try
 {
     dataDir = DataDirectory.Resolve(options.DataDir);
-    var seed = options.ChooseSeed(() => System.Security.Cryptography.RandomNumberGenerator.GetInt32(int.MaxValue));
+    seed = options.ChooseSeed(() => System.Security.Cryptography.RandomNumberGenerator.GetInt32(int.MaxValue));
     log.Info($"seed {seed} (--seed {seed} replays this start's draws)");
-    session = PlayerSession.Open(dataDir, seed, log);
 }
 catch (IOException ex)
 {
     Console.Error.WriteLine($"trevanto: {ex.Message}");
     return Failed(1);
 }
+
+var segmentFolder = Environment.GetEnvironmentVariable(SegmentLibrary.FolderVariable);
+Func<IEnumerable<(string, string)>>? segmentFiles = string.IsNullOrEmpty(segmentFolder) ? null : () => SegmentLibrary.FolderFiles(segmentFolder);
+
+// Opening a window takes longest, so the profile and the built-in track are read on workers meanwhile
+// (should the track fail there, the game reads it again and says why).
+var opening = Task.Run(() => PlayerSession.Open(dataDir, seed, log));
+if (segmentFiles is null) _ = Task.Run(() => SegmentLibrary.Embedded);
+GameWindow? window = null;
+if (!options.Headless)
+{
+    window = GameWindow.TryOpen(WindowSize.Apply(new WindowOptions(TrevantoGame.WindowTitle), Environment.GetEnvironmentVariable(WindowSize.Variable)),
+        out var windowError);
+    if (window is null)
+    {
+        Console.Error.WriteLine($"trevanto: cannot open a window ({windowError}); try --headless");
+        return Failed(1);
+    }
+}
+try
+{
+    session = opening.GetAwaiter().GetResult();
+}
+catch (IOException ex)
+{
+    window?.Dispose();
+    Console.Error.WriteLine($"trevanto: {ex.Message}");
+    return Failed(1);
+}
 using var holdProfile = session;
 var world = session.World;
+world.MakeCurrent();
 var prefs = session.Preferences;
 if (session.Settings.PrivacyPolicyHost is { Length: > 0 } policyHost) Modules.UsePrivacyPolicyHost(policyHost);
 if (session.Settings.StorePage is { Length: > 0 } storePage) Modules.UseStorePage(storePage);
@@ -72,13 +102,10 @@ await using var server = new ServerLink(options.ServerUrl, dataDir, log);
 // A ghost given on the command line is read now and raced once the menu is up; what is wrong with it is told there.
 if (options.GhostFile is not null) GhostShelf.Of(world).Give(options.GhostFile);
 
-var segmentFolder = Environment.GetEnvironmentVariable(SegmentLibrary.FolderVariable);
-Func<IEnumerable<(string, string)>>? segmentFiles = string.IsNullOrEmpty(segmentFolder) ? null : () => SegmentLibrary.FolderFiles(segmentFolder);
-
 long frames;
 string? contentFault;
 var exitCode = 0;
-if (options.Headless)
+if (window is null)
 {
     // A scripted run starts with its server, as a window's has by the time a player can ask for it.
     server.Start(world, wait: true);
@@ -89,14 +116,10 @@ if (options.Headless)
 }
 else
 {
-    var windowOptions = WindowSize.Apply(new WindowOptions(session.WindowTitle) { DataDirectory = session.ProfileDirectory },
-        Environment.GetEnvironmentVariable(WindowSize.Variable));
-    using var window = GameWindow.TryOpen(windowOptions, out var windowError);
-    if (window is null)
-    {
-        Console.Error.WriteLine($"trevanto: cannot open a window ({windowError}); try --headless");
-        return Failed(1);
-    }
+    // Closed when the run ends, after what draws in it and before the server and the profile.
+    using var closeWindow = window;
+    window.Retitle(session.WindowTitle);
+    window.DataDirectory = session.ProfileDirectory;
     window.FrameSink = GameServices.Of(world).Recorder as IScreenFrameSink;
     world.Audio.Mixer = RaylibMixer.Open(log);
     using var closeAudio = world.Audio.Mixer as IDisposable;

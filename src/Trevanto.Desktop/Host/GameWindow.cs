@@ -54,6 +54,12 @@ public sealed class GameWindow : IDisposable
     public FrameTimeRecorder CaptureDrawWaits { get; } = new();
     public long FrameCount { get; private set; }
 
+    /// <summary>Where F12 screenshots go (under "screenshots"); null turns F12 off.</summary>
+    public string? DataDirectory { get; set; }
+
+    /// <summary>Names the window anew (the title it opened with stands until then).</summary>
+    public void Retitle(string title) => Raylib.SetWindowTitle(title);
+
     /// <summary>The user closed the window (its close button or the window manager).</summary>
     public bool CloseRequested => Raylib.WindowShouldClose();
 
@@ -191,8 +197,8 @@ public sealed class GameWindow : IDisposable
         if (Raylib.IsFileDropped()) TakeDroppedGhost(world);
         if (NativeCaptureBlock.F12Released())
         {
-            if (options.DataDirectory is null) world.Log.Warn("Screenshot skipped: no data directory.");
-            else pendingCapture = Path.Combine(options.DataDirectory, "screenshots",
+            if (DataDirectory is null) world.Log.Warn("Screenshot skipped: no data directory.");
+            else pendingCapture = Path.Combine(DataDirectory, "screenshots",
                 "trevanto-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".png");
         }
     }

@@ -8,9 +8,6 @@ public sealed record WindowOptions(string Title)
     /// <summary>Frames per second to hold; 0 runs as fast as the machine allows (for measuring).</summary>
     public int TargetFps { get; init; } = 60;
 
-    /// <summary>Where F12 screenshots go (under "screenshots"); null turns F12 off.</summary>
-    public string? DataDirectory { get; init; }
-
     /// <summary>Seconds each frame steps the world by instead of the frame's real length (0), so pictured runs replay alike.</summary>
     public float FixedStep { get; init; }
 
