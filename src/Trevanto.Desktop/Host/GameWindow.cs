@@ -102,17 +102,26 @@ public sealed class GameWindow : IDisposable
     private static void OpenNativeWindow(WindowOptions options)
     {
         WindowClassName.Apply();
+        // Painted meanwhile: the window takes longer to open.
+        var icon = Task.Run(() => AppIconPainter.Paint(WindowIconSize));
         Raylib.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
         if (!Raylib.IsWindowReady()) return;
         NativeCaptureBlock.Install();
-        SetIcon();
+        SetIcon(icon.GetAwaiter().GetResult());
     }
 
-    private static void SetIcon()
+    /// <summary>Hands the painted pixels (rows from the top, straight alpha) to the window, which copies them.</summary>
+    private static unsafe void SetIcon(byte[] rgba)
     {
-        var icon = Raylib.LoadImageFromMemory(".png", AppIconPainter.Png(WindowIconSize));
-        if (Raylib.IsImageValid(icon)) Raylib.SetWindowIcon(icon);
-        Raylib.UnloadImage(icon);
+        fixed (byte* pixels = rgba)
+            Raylib.SetWindowIcon(new Image
+            {
+                Data = pixels,
+                Width = WindowIconSize,
+                Height = WindowIconSize,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            });
     }
 
     /// <summary>
