@@ -7,6 +7,7 @@ using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
 using Trevanto.Protocol.Race;
+using Trevanto.Server.Ghosts;
 using Trevanto.Server.Goals;
 using Trevanto.Server.Hosting;
 using Trevanto.Server.Race;
@@ -156,6 +157,7 @@ public static class TrevantoServer
         services.AddSingleton<WorldRankingCache>();
         services.AddSingleton<ScoreService>();
         services.AddSingleton<GoalService>();
+        services.AddSingleton<GhostService>();
         services.AddRaceRooms(redis);
         if (!options.HandleStopSignals)
             services.AddSingleton<IHostLifetime, HostedWithoutSignals>();
@@ -168,6 +170,7 @@ public static class TrevantoServer
             app.UseForwardedHeaders();
         app.UseRateLimiter();
         app.MapScoreService();
+        app.MapGhosts();
         app.MapGoals();
         app.MapGeocoding();
         app.MapHub<RaceHub>(RaceWire.Path);

@@ -1,6 +1,7 @@
 using System.IO.Compression;
 using System.Text;
 using Trevanto.Game.Track;
+using Trevanto.Protocol.Ghosts;
 
 namespace Trevanto.Game.Ghosts;
 
@@ -12,8 +13,6 @@ namespace Trevanto.Game.Ghosts;
 public static class GhostFile
 {
     public const string Extension = ".ghost";
-    private static readonly byte[] Magic = "TRVGHOST"u8.ToArray();
-    public const byte FormatVersion = 1;
 
     /// <summary>Bytes a ghost file may hold: over an hour of running.</summary>
     public const int MaxBytes = 512 * 1024;
@@ -26,8 +25,8 @@ public static class GhostFile
     public static byte[] Write(GhostRun run)
     {
         using var output = new MemoryStream();
-        output.Write(Magic);
-        output.WriteByte(FormatVersion);
+        output.Write(GhostFormat.Magic);
+        output.WriteByte(GhostFormat.Version);
         using (var deflate = new DeflateStream(output, CompressionLevel.SmallestSize, leaveOpen: true))
         using (var writer = new BinaryWriter(deflate, Encoding.UTF8))
         {
@@ -74,12 +73,10 @@ public static class GhostFile
     /// <summary>Reads a ghost; a file that is not one, or is damaged, throws <see cref="GhostFileException"/> saying why.</summary>
     public static GhostRun Read(ReadOnlySpan<byte> bytes)
     {
-        if (bytes.Length > MaxBytes) throw new GhostFileException($"the file is larger than {MaxBytes / 1024} KB");
-        if (bytes.Length < Magic.Length + 1 || !bytes[..Magic.Length].SequenceEqual(Magic)) throw new GhostFileException("the file is not a ghost");
-        if (bytes[Magic.Length] != FormatVersion) throw new GhostFileException($"the ghost is of format {bytes[Magic.Length]}, this game reads format {FormatVersion}");
+        if (GhostFormat.HeaderProblem(bytes, MaxBytes) is { } problem) throw new GhostFileException(problem);
         try
         {
-            using var input = new MemoryStream(bytes[(Magic.Length + 1)..].ToArray(), writable: false);
+            using var input = new MemoryStream(bytes[GhostFormat.HeaderLength..].ToArray(), writable: false);
             using var deflate = new DeflateStream(input, CompressionMode.Decompress);
             using var reader = new BinaryReader(deflate, Encoding.UTF8);
             return ReadRun(reader);

@@ -1,6 +1,8 @@
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
+using Trevanto.Protocol.Ghosts;
 using Trevanto.Server.Geocoding;
+using Trevanto.Server.Ghosts;
 using Trevanto.Server.Goals;
 using Trevanto.Server.Scores;
 
@@ -21,6 +23,14 @@ internal static class Endpoints
         app.MapPost("/GetScoreCountryQZ.php", (HttpContext context, ScoreService scores) => scores.CountryAsync(context))
             .RequireRateLimiting(RateLimits.Reads);
         app.MapPost("/GetDataMultiplayerQZ.php", (HttpContext context, ScoreService scores) => scores.OnlineAsync(context))
+            .RequireRateLimiting(RateLimits.Reads);
+    }
+
+    public static void MapGhosts(this WebApplication app)
+    {
+        app.MapPost(GhostWire.PostPath, (HttpContext context, GhostService ghosts) => ghosts.PostAsync(context))
+            .RequireRateLimiting(RateLimits.Posts);
+        app.MapGet(GhostWire.PostPath + "/{key}", (string key, HttpContext context, GhostService ghosts) => ghosts.GetAsync(key, context.RequestAborted))
             .RequireRateLimiting(RateLimits.Reads);
     }
 

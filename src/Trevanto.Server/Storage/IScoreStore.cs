@@ -1,3 +1,4 @@
+using Trevanto.Server.Ghosts;
 using Trevanto.Server.Scores;
 
 namespace Trevanto.Server.Storage;
@@ -24,6 +25,15 @@ internal interface IScoreStore : IAsyncDisposable
 
     /// <summary>The world order among the players of one country.</summary>
     Task<IReadOnlyList<RankingRow>> ReadCountryAsync(string country, int limit, CancellationToken cancel);
+
+    /// <summary>
+    /// Keeps a player's ghost in place of the one before, when the player's best score is in the world's or their
+    /// country's top 100 and the upload carries the secret the player is bound to (if any).
+    /// </summary>
+    Task<GhostKeeping> SaveGhostAsync(GhostUpload upload, long nowMilliseconds, CancellationToken cancel);
+
+    /// <summary>The ghost file kept under <paramref name="key"/>, or null.</summary>
+    Task<byte[]?> ReadGhostAsync(string key, CancellationToken cancel);
 
     /// <summary>Players who raced, by wins, then fewer losses; the value is the number of wins.</summary>
     Task<IReadOnlyList<RankingRow>> ReadOnlineAsync(int limit, CancellationToken cancel);

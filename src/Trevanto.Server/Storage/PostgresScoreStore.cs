@@ -37,6 +37,7 @@ internal sealed class PostgresScoreStore : SqlScoreStore
             "INSERT INTO ranking_epoch (id, value) VALUES (1, 0)",
         ],
         SqlText.BindingAndPostColumns,
+        SqlText.GhostTable("BYTEA"),
     ];
 
     // A whole batch in one statement, so in one transaction and one round trip; the updates come one per
@@ -68,6 +69,8 @@ internal sealed class PostgresScoreStore : SqlScoreStore
     internal const int WriterLanes = 8;
 
     private const string ReadEpoch = "SELECT value FROM ranking_epoch WHERE id = 1";
+
+    private const string MoveEpoch = "UPDATE ranking_epoch SET value = value + 1 WHERE id = 1";
 
     private readonly NpgsqlDataSource dataSource;
     private readonly SharedRead<long> epochRead;
@@ -153,6 +156,13 @@ internal sealed class PostgresScoreStore : SqlScoreStore
         await using var connection = await dataSource.OpenConnectionAsync();
         await using var command = Command(connection, null, ReadEpoch);
         return (long)(await command.ExecuteScalarAsync())!;
+    }
+
+    protected override async Task MoveRankingEpochAsync(CancellationToken cancel)
+    {
+        await using var connection = await dataSource.OpenConnectionAsync(cancel);
+        await using var command = Command(connection, null, MoveEpoch);
+        await command.ExecuteNonQueryAsync(cancel);
     }
 
     public override async ValueTask DisposeAsync()

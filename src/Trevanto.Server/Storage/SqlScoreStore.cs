@@ -1,4 +1,5 @@
 using System.Data.Common;
+using Trevanto.Server.Ghosts;
 using Trevanto.Server.Scores;
 
 namespace Trevanto.Server.Storage;
@@ -28,6 +29,67 @@ internal abstract class SqlScoreStore : IScoreStore
     protected abstract Task<IReadOnlySet<string>> CommitAsync(IReadOnlyList<PlayerUpdate> updates, long worldEntryScore);
 
     public abstract ValueTask<long> ReadRankingEpochAsync(CancellationToken cancel);
+
+    /// <summary>Moves the ranking epoch on outside a post, once what changed the world ranking has committed.</summary>
+    protected abstract Task MoveRankingEpochAsync(CancellationToken cancel);
+
+    public async Task<GhostKeeping> SaveGhostAsync(GhostUpload upload, long nowMilliseconds, CancellationToken cancel)
+    {
+        await using var connection = await OpenAsync(cancel);
+        await using var transaction = await connection.BeginTransactionAsync(cancel);
+        string? secretHash, country;
+        long best;
+        await using (var standing = Command(connection, transaction, SqlText.GhostStanding))
+        {
+            Bind(standing, "@id", upload.IdUser);
+            await using var reader = await standing.ExecuteReaderAsync(cancel);
+            if (!await reader.ReadAsync(cancel))
+                return GhostKeeping.UnknownPlayer;
+            secretHash = reader.IsDBNull(0) ? null : reader.GetString(0);
+            best = reader.GetInt64(1);
+            country = reader.GetString(2);
+        }
+        if (secretHash is not null && secretHash != upload.SecretHash)
+            return GhostKeeping.Refused;
+        var ranked = await CountAboveAsync(connection, transaction, SqlText.PlayersAboveInWorld, best, null, cancel) < GhostLimits.Ranked
+            || (country != Protocol.Scores.ScoreWire.Null
+                && await CountAboveAsync(connection, transaction, SqlText.PlayersAboveInCountry, best, country, cancel) < GhostLimits.Ranked);
+        if (!ranked)
+            return GhostKeeping.NotRanked;
+        await using (var keep = Command(connection, transaction, SqlText.KeepGhost))
+        {
+            Bind(keep, "@id", upload.IdUser);
+            Bind(keep, "@publicId", upload.Key);
+            Bind(keep, "@ghost", upload.Ghost);
+            Bind(keep, "@now", nowMilliseconds);
+            await keep.ExecuteNonQueryAsync(cancel);
+        }
+        await using (var trim = Command(connection, transaction, SqlText.TrimGhosts))
+        {
+            Bind(trim, "@cap", (long)GhostLimits.MaxKept);
+            await trim.ExecuteNonQueryAsync(cancel);
+        }
+        await transaction.CommitAsync(cancel);
+        await MoveRankingEpochAsync(cancel);
+        return GhostKeeping.Kept;
+    }
+
+    public async Task<byte[]?> ReadGhostAsync(string key, CancellationToken cancel)
+    {
+        await using var connection = await OpenAsync(cancel);
+        await using var command = Command(connection, null, SqlText.ReadGhost);
+        Bind(command, "@publicId", key);
+        return await command.ExecuteScalarAsync(cancel) as byte[];
+    }
+
+    private static async Task<long> CountAboveAsync(DbConnection connection, DbTransaction transaction, string sql, long best, string? country, CancellationToken cancel)
+    {
+        await using var command = Command(connection, transaction, sql);
+        Bind(command, "@best", best);
+        if (country is not null)
+            Bind(command, "@country", country);
+        return Convert.ToInt64(await command.ExecuteScalarAsync(cancel), System.Globalization.CultureInfo.InvariantCulture);
+    }
 
     public abstract ValueTask DisposeAsync();
 
@@ -86,7 +148,8 @@ internal abstract class SqlScoreStore : IScoreStore
         await using var reader = await command.ExecuteReaderAsync(cancel);
         var rows = new List<RankingRow>(limit);
         while (await reader.ReadAsync(cancel))
-            rows.Add(new RankingRow(reader.GetString(0), reader.GetString(1), reader.GetInt64(2)));
+            rows.Add(new RankingRow(reader.GetString(0), reader.GetString(1), reader.GetInt64(2),
+                reader.FieldCount > 3 && !reader.IsDBNull(3) ? reader.GetString(3) : null));
         return rows;
     }
 

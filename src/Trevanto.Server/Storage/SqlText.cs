@@ -53,11 +53,44 @@ internal static class SqlText
         RETURNING id, best_score
         """;
 
-    public const string World =
-        "SELECT name, avatar, best_score FROM players ORDER BY best_score DESC, best_at, id LIMIT @limit";
+    // The score rankings say which rows have a ghost: its key, or null.
+    public const string World = """
+        SELECT p.name, p.avatar, p.best_score, g.public_id FROM players p LEFT JOIN ghosts g ON g.id = p.id
+        ORDER BY p.best_score DESC, p.best_at, p.id LIMIT @limit
+        """;
 
-    public const string Country =
-        "SELECT name, avatar, best_score FROM players WHERE country = @country ORDER BY best_score DESC, best_at, id LIMIT @limit";
+    public const string Country = """
+        SELECT p.name, p.avatar, p.best_score, g.public_id FROM players p LEFT JOIN ghosts g ON g.id = p.id
+        WHERE p.country = @country ORDER BY p.best_score DESC, p.best_at, p.id LIMIT @limit
+        """;
+
+    /// <summary>The ghosts table: one ghost per player, the file itself in the given binary type.</summary>
+    public static string[] GhostTable(string binary) =>
+    [
+        $"CREATE TABLE ghosts (id TEXT NOT NULL PRIMARY KEY, public_id TEXT NOT NULL UNIQUE, ghost {binary} NOT NULL, posted_at BIGINT NOT NULL)",
+    ];
+
+    public const string GhostStanding = "SELECT secret_hash, best_score, country FROM players WHERE id = @id";
+
+    // Counting stops at 100: a player far down the ranking costs no more than one at its top.
+    public const string PlayersAboveInWorld =
+        "SELECT COUNT(*) FROM (SELECT 1 FROM players WHERE best_score > @best LIMIT 100) AS above";
+
+    public const string PlayersAboveInCountry =
+        "SELECT COUNT(*) FROM (SELECT 1 FROM players WHERE country = @country AND best_score > @best LIMIT 100) AS above";
+
+    public const string KeepGhost = """
+        INSERT INTO ghosts (id, public_id, ghost, posted_at) VALUES (@id, @publicId, @ghost, @now)
+        ON CONFLICT (id) DO UPDATE SET ghost = excluded.ghost, posted_at = excluded.posted_at
+        """;
+
+    // Past the bound, the ghosts of the lowest best scores go first: the world's top 100 always stay.
+    public const string TrimGhosts = """
+        DELETE FROM ghosts WHERE id NOT IN (
+            SELECT g.id FROM ghosts g JOIN players p ON p.id = g.id ORDER BY p.best_score DESC, p.best_at, p.id LIMIT @cap)
+        """;
+
+    public const string ReadGhost = "SELECT ghost FROM ghosts WHERE public_id = @publicId";
 
     // Matches the partial index players_online, so players who never raced cost nothing here.
     public const string Online =

@@ -55,6 +55,7 @@ internal sealed class SqliteScoreStore : SqlScoreStore
             "CREATE INDEX players_online ON players (wins DESC, losses, id) WHERE wins + losses + fails > 0",
         ],
         SqlText.BindingAndPostColumns,
+        SqlText.GhostTable("BLOB"),
     ];
 
 
@@ -103,6 +104,12 @@ internal sealed class SqliteScoreStore : SqlScoreStore
     }
 
     public override ValueTask<long> ReadRankingEpochAsync(CancellationToken cancel) => ValueTask.FromResult(Volatile.Read(ref epoch));
+
+    protected override Task MoveRankingEpochAsync(CancellationToken cancel)
+    {
+        Interlocked.Increment(ref epoch);
+        return Task.CompletedTask;
+    }
 
     public override async ValueTask DisposeAsync()
     {
