@@ -19,6 +19,12 @@ public sealed partial class HeroController
     /// </summary>
     public static readonly Vector3 BalloonCameraShift = new(0f, -4f, -2f);
 
+    /// <summary>
+    /// Degrees the camera looks up during the climb, so the balloon rides in the middle of the picture,
+    /// clear of the score at the top, with sky rather than fogged ground below it.
+    /// </summary>
+    public const float BalloonLookUp = 20f;
+
     /// <summary>Seconds the landed balloon stays on the track.</summary>
     public const float BalloonStaysSeconds = 3f;
 
@@ -66,7 +72,7 @@ public sealed partial class HeroController
         Transform.Position = next;
         if (next.Y < balloonHeight)
         {
-            ReduceCameraPitch(70f);
+            ReduceCameraPitch(70f, -BalloonLookUp);
             return;
         }
         if (!isFlying)

@@ -18,12 +18,13 @@ public sealed partial class HeroController
         if (camera is not null) camera.timeFollow = value;
     }
 
-    private void ReduceCameraPitch(float degreesPerSecond)
+    /// <summary>Lowers the camera's pitch toward <paramref name="lowest"/> (negative: looking up); it eases back once the flight is over.</summary>
+    private void ReduceCameraPitch(float degreesPerSecond, float lowest = 0f)
     {
         var camera = CameraController.Current;
         if (camera is null) return;
         var angle = camera.deltaAngle;
-        angle.X = MathF.Max(0f, angle.X - degreesPerSecond * FrameTime);
+        angle.X = MathF.Max(lowest, angle.X - degreesPerSecond * FrameTime);
         camera.deltaAngle = angle;
     }
 

@@ -20,6 +20,23 @@ public sealed class CameraTests : RunSceneTest
     }
 
     [Fact]
+    public void After_a_trampoline_bounce_the_camera_looks_down_on_the_track_again()
+    {
+        StartPlaying();
+        var camera = CameraController.Current!;
+        var pitch = camera.originAngle.X;
+        Assert.True(pitch > 0f);
+
+        Hero.RunFunctionItem(Trevanto.Game.Items.TypeItems.trampoline, 0f, false);
+        Seconds(0.5f);
+        Assert.True(camera.deltaAngle.X < pitch);
+        Seconds(6f);
+
+        Assert.False(Modules.useJumper);
+        Assert.Equal(pitch, camera.deltaAngle.X, 3);
+    }
+
+    [Fact]
     public void A_zero_easing_divisor_leaves_the_offset_alone() =>
         Assert.Equal(10f, CameraFollow.EasedOffsetY(10f, 3f, -1f, -20.7f, 15f, 0f));
 

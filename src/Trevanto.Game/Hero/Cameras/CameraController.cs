@@ -138,11 +138,16 @@ public sealed class CameraController : Component
     /// <summary>Whether the camera is following rather than playing its menu animation.</summary>
     public bool IsFollowing => mesStartFollow && allowFollow && objectFollow is not null && animator is not { Enabled: true };
 
+    /// <summary>Degrees per second the pitch eases back to its own once the flight or bounce that changed it is over.</summary>
+    public const float PitchReturnSpeed = 45f;
+
     protected override void LateUpdate()
     {
         if (!IsFollowing || objectFollow!.IsDestroyed) return;
         var dt = World.Time.DeltaTime;
         if (dt <= 0f) return;
+        // A bounce or flight lowers the pitch to look ahead; left lowered, the camera would stay down behind the trains.
+        if (!InFlight) deltaAngle = new Vector3(MathUtil.MoveTowards(deltaAngle.X, originAngle.X, PitchReturnSpeed * dt), deltaAngle.Y, deltaAngle.Z);
         var target = objectFollow.Transform;
         var offset = deltaPoint;
         if (EasesHeight(objectFollow))
@@ -155,6 +160,8 @@ public sealed class CameraController : Component
             Transform.Position += CameraFraming.Correction(view, view.AspectFor((int)screen.X, (int)screen.Y), target.Position);
         }
     }
+
+    private static bool InFlight => Modules.useJumper || Modules.useRocket || Modules.useCable || Modules.statusGame == StatusGame.flyScene;
 
     /// <summary>Height easing is for the hero on foot: not in a flight, not behind a gate, not under cover.</summary>
     private static bool EasesHeight(GameObject followed)
