@@ -73,7 +73,8 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     /// <summary>
     /// Copies a mesh into raylib's layout. Raylib's indices are 16-bit, so a mesh with more vertices
     /// than that is sent as a plain triangle list. The arrays are allocated with the C allocator
-    /// because raylib frees them when the mesh is unloaded.
+    /// because raylib frees them when the mesh is unloaded; the vertex arrays go once uploaded, so a mesh is not
+    /// kept twice in memory.
     /// </summary>
     private static Mesh Upload(EngineMesh source)
     {
@@ -114,7 +115,19 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             for (var i = 0; i < source.Indices.Length; i++) mesh.Indices[i] = (ushort)source.Indices[i];
         }
         Raylib.UploadMesh(&mesh, false);
+        // The GPU buffers hold the vertices now; drawing looks only at whether there are indices, so those stay.
+        FreeVertexArrays(ref mesh);
         return mesh;
+    }
+
+    private static void FreeVertexArrays(ref Mesh mesh)
+    {
+        NativeMemory.Free(mesh.Vertices);
+        NativeMemory.Free(mesh.Normals);
+        NativeMemory.Free(mesh.TexCoords);
+        NativeMemory.Free(mesh.Colors);
+        mesh.Vertices = mesh.Normals = mesh.TexCoords = null;
+        mesh.Colors = null;
     }
 
     private static T* Alloc<T>(int count) where T : unmanaged => (T*)NativeMemory.Alloc((nuint)Math.Max(1, count), (nuint)sizeof(T));
