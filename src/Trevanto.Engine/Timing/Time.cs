@@ -67,5 +67,11 @@ public sealed class Time
         return true;
     }
 
+    /// <summary>
+    /// Drops the part of a fixed step the scaled clock owes, so the fixed steps from here fall on the same frames
+    /// whatever ran before: called where a stretch of play begins that must repeat exactly from its own frames.
+    /// </summary>
+    public void RestartFixedSteps() => fixedOwed = 0;
+
     internal void EnterFixed(bool inside) => InFixedStep = inside;
 }

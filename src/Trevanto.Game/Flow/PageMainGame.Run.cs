@@ -7,6 +7,7 @@ using Trevanto.Game.Hero.Cameras;
 using Trevanto.Game.I18n;
 using Trevanto.Game.Online;
 using Trevanto.Game.State;
+using Trevanto.Game.Track;
 using Trevanto.Protocol.Scores;
 
 namespace Trevanto.Game.Flow;
@@ -85,6 +86,11 @@ public sealed partial class PageMainGame
         mesAniStart = false;
         if (Modules.mainCharacter is not null) Modules.mainCharacter.Transform.Position = pointHeroTarget;
         Modules.statusGame = StatusGame.play;
+        // A run repeats from its own frames: its physics steps fall on the same frames of the run however long the
+        // menu ran before it, and its chance starts from its track's seed, so the same commands at the same frames of
+        // a run on the same track (a ghost's, replayed) play it the same way.
+        World.Time.RestartFixedSteps();
+        TerrainController.Current?.RestartRunDraws();
         containUIPlay?.SetActive(true);
         if (buttonPause is not null) buttonPause.Interactable = !Modules.startViewOnline;
         CreateButtonItemBuys();

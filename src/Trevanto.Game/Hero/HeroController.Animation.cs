@@ -2,6 +2,7 @@ using Trevanto.Engine.Animation;
 using Trevanto.Engine.Core;
 using Trevanto.Engine.Rendering;
 using Trevanto.Game.State;
+using Trevanto.Game.Track;
 
 namespace Trevanto.Game.Hero;
 
@@ -106,7 +107,7 @@ public sealed partial class HeroController
     }
 
     private void CallAniGlance() =>
-        PlayKind(World.Services.Random.Range(0, 2) == 0 ? TypeAniRun.seeSideLeft : TypeAniRun.seeSideRight);
+        PlayKind(TerrainController.RunDrawsOf(World).Range(0, 2) == 0 ? TypeAniRun.seeSideLeft : TypeAniRun.seeSideRight);
 
     /// <summary>A new run style, with its run clip at once.</summary>
     private void SetAniRunStyle(TypeAniRun style)

@@ -1,4 +1,5 @@
 using Trevanto.Engine.Animation;
+using Trevanto.Game.Track;
 
 namespace Trevanto.Game.Hero;
 
@@ -95,6 +96,6 @@ public sealed partial class HeroController
     {
         0 => null,
         1 => clips[0],
-        _ => clips[World.Services.Random.Range(0, clips.Count)],
+        _ => clips[TerrainController.RunDrawsOf(World).Range(0, clips.Count)],
     };
 }

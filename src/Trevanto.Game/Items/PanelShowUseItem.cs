@@ -5,6 +5,7 @@ using Trevanto.Engine.UI;
 using Trevanto.Game.Flow;
 using Trevanto.Game.Hero;
 using Trevanto.Game.State;
+using Trevanto.Game.Track;
 
 namespace Trevanto.Game.Items;
 
@@ -59,7 +60,7 @@ public sealed class PanelShowUseItem : Component
     public void ResetTime(Vector2 newTime)
     {
         timeUseItem = newTime;
-        var seconds = PanelRules.WholeSeconds(newTime.X, newTime.Y, World.Services.Random.Value);
+        var seconds = PanelRules.WholeSeconds(newTime.X, newTime.Y, TerrainController.RunDrawsOf(World).Value);
         totalTime = Modules.SecondsToTimePerFrame(seconds);
         runTimeCool = 0;
     }

@@ -50,7 +50,7 @@ public sealed class BonusRoadDown : Component
     protected override void OnCollisionEnter(Collision collision)
     {
         if (statusRun || collision.GameObject.Layer != World.Physics.Layers.NameToLayer(Hero.HeroController.LayerHero)) return;
-        if (World.Services.Random.Range(0, 100) >= percentPlay) return;
+        if (TerrainController.RunDrawsOf(World).Range(0, 100) >= percentPlay) return;
         statusRun = true;
         runStart = 0f;
         startRunStart = true;
@@ -72,7 +72,7 @@ public sealed class BonusRoadDown : Component
         {
             if (!Advance(ref runEnd, timeDownEnd, speedDownEnd, dt)) return;
             startRunEnd = false;
-            Invoke(startTrap!, World.Services.Random.Range(timeFall.X, timeFall.Y));
+            Invoke(startTrap!, TerrainController.RunDrawsOf(World).Range(timeFall.X, timeFall.Y));
         }
         else if (startRunTrap && Advance(ref runTrap, timeDownTrap, -speedDownTrap, dt))
         {

@@ -58,6 +58,23 @@ public sealed partial class TerrainController : Component
     /// </summary>
     public IRandomSource trackDraws = new ReseedableRandom(0);
 
+    /// <summary>
+    /// The run's own chance as it is played (the hero's clip variety, power-up times, falling plates), started over
+    /// from the track's seed as the intro ends: a run played again with the same commands on the same track draws the
+    /// same, whatever the menu and earlier runs drew from the game's draws.
+    /// </summary>
+    public readonly ReseedableRandom runDraws = new(0);
+
+    // Apart from every laid segment's index, so the run's stream is none of theirs.
+    private const int RunDrawsIndex = -1;
+
+    /// <summary>The run begins: its draws start over from the track's seed.</summary>
+    public void RestartRunDraws() => runDraws.Reseed(ReseedableRandom.Mix(trackDraws.Seed, RunDrawsIndex));
+
+    /// <summary>The draws of the run in <paramref name="world"/>, or the game's own where no track is open.</summary>
+    public static IRandomSource RunDrawsOf(World world) =>
+        Current is { IsDestroyed: false } track && track.World == world ? track.runDraws : world.Services.Random;
+
     private int? raceSeed;
     // Segments laid since the track was last reset: with the seed, what makes each one's stream.
     private int laidSinceReset;

@@ -104,6 +104,28 @@ public class LifecycleTests
         Assert.Equal(expectedSteps, world.Time.FixedStepCount);
     }
 
+    [Fact]
+    public void After_a_restart_of_the_fixed_steps_they_fall_on_the_same_frames_whatever_ran_before()
+    {
+        long[] StepsPerFrameAfter(int framesBefore)
+        {
+            var world = TestWorld.Create();
+            world.Run(framesBefore, 1f / 60f);
+            world.Time.RestartFixedSteps();
+            var steps = new long[12];
+            for (var i = 0; i < steps.Length; i++)
+            {
+                var before = world.Time.FixedStepCount;
+                world.Run(1, 1f / 60f);
+                steps[i] = world.Time.FixedStepCount - before;
+            }
+            return steps;
+        }
+        var fresh = StepsPerFrameAfter(0);
+        Assert.Contains(0L, fresh);
+        for (var before = 1; before < 6; before++) Assert.Equal(fresh, StepsPerFrameAfter(before));
+    }
+
     [Theory]
     [InlineData(3.0, 150)]
     [InlineData(0.02, 1)]

@@ -35,12 +35,17 @@ public sealed class GhostRaceTests : GhostRunFixture
         WaitForPlay();
     }
 
-    [Fact]
-    public void The_ghost_replayed_with_its_own_commands_runs_the_same_path_on_its_own_track()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_ghost_replayed_with_its_own_commands_runs_the_same_path_on_its_own_track(bool board)
     {
-        var ghost = RecordBest();
-        // Another seed and another start for the menu's track: the race lays the ghost's again.
+        var ghost = RecordBest(board);
+        if (board) AssertRodeJumpedAndCrashedOnTheBoard(ghost);
+        // Another seed and another start for the menu's track: the race lays the ghost's again. A few more frames
+        // of menu, too, so the race starts at another point between two physics steps than the ghost's run did.
         World.Services.Random.Range(0, 1000);
+        World.Run(3);
         Recorder.ReplayInputs(ghost);
         RaceFromTheOnlinePage();
         Assert.Equal(ghost.Track, Trevanto.Game.Track.TerrainController.Current!.LastStart);
@@ -51,6 +56,16 @@ public sealed class GhostRaceTests : GhostRunFixture
         var shared = Math.Min(again.Length, before.Length);
         Assert.True(shared >= before.Length - 1, $"the race ran {again.Length} samples of the ghost's {before.Length}");
         Assert.Equal(before[..shared].Select(s => s with { Flags = s.Flags & ~GhostFlags.Crashed }), again[..shared].Select(s => s with { Flags = s.Flags & ~GhostFlags.Crashed }));
+    }
+
+    // The board run jumps on the board, and a crash spends it before its time is up while the run goes on.
+    private static void AssertRodeJumpedAndCrashedOnTheBoard(GhostRun ghost)
+    {
+        var samples = ghost.Samples.ToArray();
+        Assert.Contains(samples, s => s.Flags.HasFlag(GhostFlags.Board) && s.Status == (byte)Trevanto.Game.Hero.StatusHero.jump);
+        var lastOnBoard = Array.FindLastIndex(samples, s => s.Flags.HasFlag(GhostFlags.Board));
+        Assert.InRange(lastOnBoard * GhostRun.SampleSeconds, 0.5f, Modules.timeUseSkis.X - 1f);
+        Assert.True(samples.Length > lastOnBoard + 10, "the run went on after the board was spent");
     }
 
     [Fact]
