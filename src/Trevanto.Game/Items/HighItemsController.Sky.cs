@@ -34,10 +34,10 @@ public sealed partial class HighItemsController
     private readonly List<GameObject> candidates = [];
     private IRandomSource? random;
 
-    /// <summary>The sky's own stream of draws, seeded from the run's seed unless one is given.</summary>
+    /// <summary>The sky's draws: the run's, which start over with each run, unless a stream is given.</summary>
     public IRandomSource SkyRandom
     {
-        get => random ??= new SeededRandom(World.Services.Random.Seed);
+        get => random ?? TerrainController.RunDrawsOf(World);
         set => random = value;
     }
 
