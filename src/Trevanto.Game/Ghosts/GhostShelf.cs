@@ -50,7 +50,21 @@ public sealed class GhostShelf(IGhostStore store, Log log)
         }
         // A copy, so the recorder's next run does not change the ghost being raced.
         best = new GhostChoice(GhostFile.Read(bytes), GhostProblem.None);
+        Unsent = bytes;
     }
+
+    /// <summary>The best run's ghost not yet sent to the world's ghosts: the next confirmed score post takes it.</summary>
+    public byte[]? Unsent { get; private set; }
+
+    public byte[]? TakeUnsent()
+    {
+        var ghost = Unsent;
+        Unsent = null;
+        return ghost;
+    }
+
+    /// <summary>A ghost whose sending failed on the way waits for the next post, unless a newer best came meanwhile.</summary>
+    public void ReturnUnsent(byte[] ghost) => Unsent ??= ghost;
 
     /// <summary>The best run's ghost, read once; a damaged one is set aside.</summary>
     public GhostChoice Best(string contentVersion)

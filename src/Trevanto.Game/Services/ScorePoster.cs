@@ -60,6 +60,7 @@ public sealed class ScorePoster
             Modules.failNow = Math.Max(0, Modules.failNow - sent.Fail);
             Modules.SaveRaceCounters();
             PendingPostId.Confirmed(sent.PostId);
+            client.Ghosts.AfterConfirmedPost(sent);
         }
         else client.Log.Warn($"score post not confirmed ({(request.Succeeded ? "answer \"" + Clip(request.Text) + "\"" : request.Error)}); it stays pending");
         var callers = waiting;

@@ -30,12 +30,15 @@ public sealed class ScoreServiceClient
     {
         this.world = world;
         Poster = new ScorePoster(this);
+        Ghosts = new GhostUploader(this, world);
     }
 
     /// <summary>The client of <paramref name="world"/>: one poster per running game.</summary>
     public static ScoreServiceClient For(World world) => Clients.GetValue(world, w => new ScoreServiceClient(w));
 
     public ScorePoster Poster { get; }
+
+    public GhostUploader Ghosts { get; }
 
     internal Log Log => world.Log;
 

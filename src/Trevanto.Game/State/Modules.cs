@@ -171,6 +171,7 @@ public sealed partial class Modules : Component
     public static string linkGetMissions;
     public static string linkGetChallenge;
     public static string linkGeocode;
+    public static string linkGhosts;
     public static float requestTime;
     public static float maxTime;
     public static string linkStoreGame;
@@ -286,7 +287,7 @@ public sealed partial class Modules : Component
 
     public static void UsePrivacyPolicyHost(string host) => linkPrivacyPolicy = host.TrimEnd('/') + PrivacyPolicyPath;
 
-    /// <summary>Points the six score-service addresses and the geocoder at <paramref name="host"/> (no trailing slash).</summary>
+    /// <summary>Points the score-service addresses, the world's ghosts and the geocoder at <paramref name="host"/> (no trailing slash).</summary>
     public static void UseServiceHost(string host)
     {
         host = host.TrimEnd('/');
@@ -297,11 +298,12 @@ public sealed partial class Modules : Component
         linkGetMissions = host + "/GetMissions.php";
         linkGetChallenge = host + "/GetChallenge.php";
         linkGeocode = host + "/maps/api/geocode/xml";
+        linkGhosts = host + Protocol.Ghosts.GhostWire.PostPath;
     }
 
     /// <summary>No score service at all: every request fails at once and nothing leaves the machine.</summary>
     public static void UseNoServiceHost() =>
-        linkPost = linkGet = linkGetCountry = linkGetDataMultiplayer = linkGetMissions = linkGetChallenge = linkGeocode = "";
+        linkPost = linkGet = linkGetCountry = linkGetDataMultiplayer = linkGetMissions = linkGetChallenge = linkGeocode = linkGhosts = "";
 
     /// <summary>Returns every static field to its value of static initialisation (a fresh process).</summary>
     internal static void ResetDefaults()

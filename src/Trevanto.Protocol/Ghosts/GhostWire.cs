@@ -10,6 +10,9 @@ public static class GhostWire
     public const string PostPath = "/ghosts";
     public const string GhostField = "ghost";
 
+    /// <summary>The answer to a well-formed ghost of a player in no top 100: nothing was kept, and nothing is wrong.</summary>
+    public const string NotKept = "Not kept";
+
     /// <summary>The largest ghost the server keeps: a long run's, several minutes.</summary>
     public const int MaxBytes = 16 * 1024;
 

@@ -10,8 +10,6 @@ namespace Trevanto.Server.Ghosts;
 /// <summary>The world's ghosts: a best run's ghost posted by its player, and each kept one served as a file.</summary>
 internal sealed class GhostService(IScoreStore store, TimeProvider clock, ILogger<GhostService> log)
 {
-    public const string NotKept = "Not kept";
-
     private static readonly FormOptions GhostForm = new()
     {
         ValueCountLimit = 64,
@@ -39,7 +37,7 @@ internal sealed class GhostService(IScoreStore store, TimeProvider clock, ILogge
         return kept switch
         {
             GhostKeeping.Kept => PlainText.Ok(ScoreWire.Done),
-            GhostKeeping.NotRanked => PlainText.Ok(NotKept),
+            GhostKeeping.NotRanked => PlainText.Ok(GhostWire.NotKept),
             GhostKeeping.UnknownPlayer => PlainText.Status(StatusCodes.Status400BadRequest, "Refused: this player has posted no score"),
             _ => PlainText.Status(StatusCodes.Status403Forbidden, "Refused: this player belongs to another installation"),
         };
