@@ -108,8 +108,15 @@ public sealed class GhostShelf(IGhostStore store, Log log)
             log.Warn($"ghost: {path} cannot be read: {ex.Message}");
             return Given = new GhostChoice(null, GhostProblem.Unreadable, ex.Message);
         }
+        return Give(bytes, path);
+    }
+
+    /// <summary>A ghost's file to race (a friend's, or one from the world's ghosts); <paramref name="source"/> names it in the log.</summary>
+    public GhostChoice Give(byte[] bytes, string source)
+    {
+        RaceGivenSoon = true;
         Given = Parse(bytes, out var problem) is { } ghost ? new GhostChoice(ghost, GhostProblem.None) : new GhostChoice(null, GhostProblem.Unreadable, problem);
-        if (Given.Problem != GhostProblem.None) log.Warn($"ghost: {path}: {problem}");
+        if (Given.Problem != GhostProblem.None) log.Warn($"ghost: {source}: {problem}");
         return Given;
     }
 

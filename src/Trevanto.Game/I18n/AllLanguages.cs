@@ -162,6 +162,7 @@ public static class AllLanguages
     public static readonly TextEntry ghostSave = Table.Entry(nameof(ghostSave));
     public static readonly TextEntry ghostSaved = Table.Entry(nameof(ghostSaved));
     public static readonly TextEntry ghostSaveFailed = Table.Entry(nameof(ghostSaveFailed));
+    public static readonly TextEntry ghostNotFetched = Table.Entry(nameof(ghostNotFetched));
 
     // Shop
     public static readonly TextEntry shopButtonBuy = Table.Entry(nameof(shopButtonBuy));

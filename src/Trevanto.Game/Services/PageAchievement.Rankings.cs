@@ -52,7 +52,7 @@ public sealed partial class PageAchievement
         var request = ScoreServiceClient.For(World).CountryRanking(ScoreForms.StoredCountry());
         yield return ScoreServiceClient.Await(request, Modules.requestTime, Modules.maxTime);
         if (asked != generation) yield break;
-        var listed = Answered(request, ref country, listTempCountry, parentListCountry, pointListCountry, panelLoadingC, textLoadingC, coverOnNoData: true, byScore: true);
+        var listed = Answered(request, ref country, listTempCountry, parentListCountry, pointListCountry, panelLoadingC, textLoadingC, coverOnNoData: true, byScore: true, RaceWorldGhost);
         // Nobody to list in the player's country: the page opens on the world instead, unless the player chose a tab.
         if (!listed && !tabPicked && TabShown == 1) ShowWorldTab(playSound: false);
     }
@@ -61,7 +61,7 @@ public sealed partial class PageAchievement
     {
         var request = ScoreServiceClient.For(World).WorldRanking();
         yield return ScoreServiceClient.Await(request, Modules.requestTime, Modules.maxTime);
-        if (asked == generation) _ = Answered(request, ref world, listTempWorld, parentListWorld, pointListWorld, panelLoadingB, textLoadingB, coverOnNoData: true, byScore: true);
+        if (asked == generation) _ = Answered(request, ref world, listTempWorld, parentListWorld, pointListWorld, panelLoadingB, textLoadingB, coverOnNoData: true, byScore: true, RaceWorldGhost);
     }
 
     public IEnumerator GetDataMultiplayer(int asked)
@@ -76,7 +76,7 @@ public sealed partial class PageAchievement
     /// and best score where the tab ranks scores (<paramref name="byScore"/>), of its name alone where it ranks races.
     /// </summary>
     private bool Answered(HttpRequest request, ref RankingList? list, GameObject? template, GameObject? page, System.Numerics.Vector3 point,
-        GameObject? loading, Text? caption, bool coverOnNoData, bool byScore)
+        GameObject? loading, Text? caption, bool coverOnNoData, bool byScore, Action<string>? raceGhost = null)
     {
         if (!request.Succeeded)
         {
@@ -91,7 +91,7 @@ public sealed partial class PageAchievement
             return !coverOnNoData && list is not null;
         }
         if (template is null || page is null) return false;
-        list ??= RankingList.Create(template, page, point);
+        list ??= RankingList.Create(template, page, point, raceGhost);
         if (list is null) return false;
         list.Fill(answerRows, Modules.fbName, byScore ? ScoreForms.WholeScore(Modules.totalScore) : null, colorOwnRow);
         list.LoadAvatars(this);

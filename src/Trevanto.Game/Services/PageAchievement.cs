@@ -149,6 +149,11 @@ public sealed partial class PageAchievement : Component, IPageStart
     public void ButtonGoHomeClick()
     {
         Modules.PlayAudioClipFree(Modules.audioButton, false);
+        GoHome();
+    }
+
+    private void GoHome()
+    {
         Modules.containMainGame?.SetActive(true);
         Modules.containAchievement?.SetActive(false);
         if (Modules.statusGame == StatusGame.over) PageMainGame.Current?.ResetGame();

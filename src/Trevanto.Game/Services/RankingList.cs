@@ -14,16 +14,18 @@ namespace Trevanto.Game.Services;
 /// </summary>
 public sealed class RankingList
 {
-    public const string ContentName = "Content", ItemName = "Item";
+    public const string ContentName = "Content", ItemName = "Item", GhostName = "Ghost";
 
     private static readonly string[] Ranks = [.. Enumerable.Range(1, 100).Select(rank => StoredText.Number(rank))];
 
     private readonly GameObject content;
     private readonly GameObject item;
     private readonly List<Row> rows = [];
+    private readonly Action<string>? raceGhost;
 
-    private RankingList(GameObject root, GameObject content, GameObject item)
+    private RankingList(GameObject root, GameObject content, GameObject item, Action<string>? raceGhost)
     {
+        this.raceGhost = raceGhost;
         Root = root;
         this.content = content;
         this.item = item;
@@ -34,8 +36,11 @@ public sealed class RankingList
     /// <summary>Rows shown now.</summary>
     public int Count { get; private set; }
 
-    /// <summary>A copy of <paramref name="template"/> placed at <paramref name="point"/> on <paramref name="page"/>; null when the template lacks its rows.</summary>
-    public static RankingList? Create(GameObject template, GameObject page, System.Numerics.Vector3 point)
+    /// <summary>
+    /// A copy of <paramref name="template"/> placed at <paramref name="point"/> on <paramref name="page"/>; null when the
+    /// template lacks its rows. With <paramref name="raceGhost"/>, a row whose player has a ghost offers to race it.
+    /// </summary>
+    public static RankingList? Create(GameObject template, GameObject page, System.Numerics.Vector3 point, Action<string>? raceGhost = null)
     {
         var root = Component.Instantiate(template);
         root.Transform.SetParent(page.Transform, false);
@@ -48,7 +53,7 @@ public sealed class RankingList
             Component.Destroy(root);
             return null;
         }
-        return new RankingList(root, content, item);
+        return new RankingList(root, content, item, raceGhost);
     }
 
     /// <summary>
@@ -68,6 +73,8 @@ public sealed class RankingList
             GameUi.SetText(row.Score, data.Value);
             GameUi.SetText(row.Index, (uint)data.Index < (uint)Ranks.Length ? Ranks[data.Index] : StoredText.Number(data.Index + 1));
             row.AvatarAddress = data.Avatar;
+            row.GhostKey = raceGhost is null ? null : data.GhostKey;
+            row.Ghost?.GameObject.SetActive(row.GhostKey is not null);
         }
         for (var i = answer.Count; i < rows.Count; i++) rows[i].Root.SetActive(false);
         Count = answer.Count;
@@ -93,6 +100,8 @@ public sealed class RankingList
     {
         var root = rows.Count == 0 ? item : Component.Instantiate(item, content.Transform);
         var row = new Row(root);
+        if (row.Ghost is { } ghost && raceGhost is { } race)
+            ghost.OnClick.AddListener(() => { if (row.GhostKey is { } key) race(key); });
         rows.Add(row);
         return row;
     }
@@ -109,6 +118,7 @@ public sealed class RankingList
             Name = Modules.FindChildByName(root, "Name")?.GetComponent<Text>();
             Score = Modules.FindChildByName(root, "Score")?.GetComponent<Text>();
             Index = Modules.FindChildByName(root, "Index")?.GetComponent<Text>();
+            Ghost = Modules.FindChildByName(root, GhostName)?.GetComponent<Button>();
         }
 
         public GameObject Root { get; }
@@ -119,5 +129,8 @@ public sealed class RankingList
         public Text? Score { get; }
         public Text? Index { get; }
         public string AvatarAddress { get; set; } = ScoreWire.Null;
+        public Button? Ghost { get; }
+        /// <summary>The server's key of the row's ghost; null when the row has none to race.</summary>
+        public string? GhostKey { get; set; }
     }
 }

@@ -35,7 +35,7 @@ public sealed partial class AllLanguagesTests
     public void The_table_holds_every_entry_once_and_nothing_else()
     {
         var table = Assert.IsType<TextTable>(typeof(AllLanguages).GetField("Table", BindingFlags.NonPublic | BindingFlags.Static)!.GetValue(null));
-        Assert.Equal(167, EntryFields.Length);
+        Assert.Equal(168, EntryFields.Length);
         Assert.Equal(EntryFields.Concat(CountAndKeyedFields).Select(f => f.Name).Order(), table.Names.Order());
     }
 

@@ -140,8 +140,12 @@ internal static class ResultsScreen
         background.RaycastTarget = false;
         Number(UiKit.Label("Index", row.Transform, UiKit.Left, new Vector2(4f, 0f), new Vector2(40f, 36f), "", 24, UiKit.Ink, title: false));
         UiKit.Icon("Avatar", row.Transform, UiKit.Left, new Vector2(48f, 0f), new Vector2(36f, 36f), "trophy", UiKit.PanelBlue);
-        Number(UiKit.Label("Name", row.Transform, UiKit.Left, new Vector2(92f, 0f), new Vector2(220f, 36f), "", 24, UiKit.Ink, TextAnchor.MiddleLeft));
-        Number(UiKit.Label("Score", row.Transform, UiKit.Right, new Vector2(-10f, 0f), new Vector2(120f, 36f), "", 24, UiKit.Ink, TextAnchor.MiddleRight));
+        Number(UiKit.Label("Name", row.Transform, UiKit.Left, new Vector2(92f, 0f), new Vector2(144f, 36f), "", 24, UiKit.Ink, TextAnchor.MiddleLeft));
+        Number(UiKit.Label("Score", row.Transform, UiKit.Right, new Vector2(-8f, 0f), new Vector2(108f, 36f), "", 24, UiKit.Ink, TextAnchor.MiddleRight));
+        // Race this row's ghost: shown only on a row whose player has one on the server.
+        var ghost = UiKit.Button(RankingList.GhostName, row.Transform, UiKit.Left, new Vector2(240f, 0f), new Vector2(86f, 34f), "", UiKit.PanelBlue, null);
+        LanguageLabel.On(UiKit.Label("Caption", ghost.Transform, UiKit.Centre, Vector2.Zero, new Vector2(80f, 30f), "", 17, Color.White, title: true), AllLanguages.onlineGhost);
+        ghost.GameObject.SetActive(false);
     }
 
     internal static (GameObject Panel, Text Caption) Loading(Transform page, string name)
