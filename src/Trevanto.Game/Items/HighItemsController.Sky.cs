@@ -50,6 +50,13 @@ public sealed partial class HighItemsController
         foreach (var item in listItems) PutBack(item);
     }
 
+    /// <summary>A new run: the sky is cleared and its line starts again from the middle lane, whatever lane the last run's flight ended in.</summary>
+    public void ResetForRun()
+    {
+        ResetAllItems();
+        indexLane = oldLane = 0;
+    }
+
     private void PutBack(GameObject entry)
     {
         if (entry.IsDestroyed) return;

@@ -40,7 +40,7 @@ public sealed partial class Modules
         DestroyChildren(containButtonBuy);
         DestroyChildren(containMesItems);
         GameUi.SetText(textXPointPlay, "x" + StoredText.Number(xPointPlayer));
-        poolOthers?.GetComponent<HighItemsController>()?.ResetAllItems();
+        poolOthers?.GetComponent<HighItemsController>()?.ResetForRun();
         startViewOnline = false;
     }
 

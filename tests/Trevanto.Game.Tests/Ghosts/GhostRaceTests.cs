@@ -14,13 +14,17 @@ public sealed class GhostRaceTests : GhostRunFixture
 
     private static MessageFindOpponent QuickMatch => Page.findOpponentsBox!.GetComponent<MessageFindOpponent>()!;
 
-    private GhostRun RecordBest(bool board = false)
+    // The coins of the run RecordBest played.
+    private int recordedCoins;
+
+    private GhostRun RecordBest(bool board = false, int jetpackAt = -1)
     {
         Modules.totalScore = 0f;
         Page.ResetGame();
         Page.ClickPlayGame(false);
         WaitForPlay();
-        PlayUntilCrash(board);
+        PlayUntilCrash(board, jetpackAt: jetpackAt);
+        recordedCoins = Modules.coinPlayer;
         Modules.HandleGameOver();
         Page.ResetGame();
         return GhostFile.Read(Store.Kept);
@@ -36,11 +40,12 @@ public sealed class GhostRaceTests : GhostRunFixture
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void The_ghost_replayed_with_its_own_commands_runs_the_same_path_on_its_own_track(bool board)
+    [InlineData(false, -1)]
+    [InlineData(true, -1)]
+    [InlineData(false, 40)]
+    public void The_ghost_replayed_with_its_own_commands_runs_the_same_path_on_its_own_track(bool board, int jetpackAt)
     {
-        var ghost = RecordBest(board);
+        var ghost = RecordBest(board, jetpackAt);
         if (board) AssertRodeJumpedAndCrashedOnTheBoard(ghost);
         // Another seed and another start for the menu's track: the race lays the ghost's again. A few more frames
         // of menu, too, so the race starts at another point between two physics steps than the ghost's run did.
@@ -49,13 +54,19 @@ public sealed class GhostRaceTests : GhostRunFixture
         Recorder.ReplayInputs(ghost);
         RaceFromTheOnlinePage();
         Assert.Equal(ghost.Track, Trevanto.Game.Track.TerrainController.Current!.LastStart);
-        for (var frame = 0; frame < 60 * 120 && Modules.ghostResult.Length == 0; frame++) World.Run(1);
+        for (var frame = 0; frame < 60 * 120 && Modules.ghostResult.Length == 0; frame++)
+        {
+            TakeJetpackOn(frame, jetpackAt);
+            World.Run(1);
+        }
 
         var again = Recorder.Recording.Samples.ToArray();
         var before = ghost.Samples.ToArray();
         var shared = Math.Min(again.Length, before.Length);
         Assert.True(shared >= before.Length - 1, $"the race ran {again.Length} samples of the ghost's {before.Length}");
         Assert.Equal(before[..shared].Select(s => s with { Flags = s.Flags & ~GhostFlags.Crashed }), again[..shared].Select(s => s with { Flags = s.Flags & ~GhostFlags.Crashed }));
+        // The same coins, the sky's among them.
+        Assert.Equal(recordedCoins, Modules.coinPlayer);
     }
 
     // The board run jumps on the board, and a crash spends it before its time is up while the run goes on.
