@@ -92,6 +92,7 @@ catch (IOException ex)
 }
 using var holdProfile = session;
 var world = session.World;
+using var endOnSignals = new EndOnSignals(world);
 world.MakeCurrent();
 var prefs = session.Preferences;
 if (session.Settings.PrivacyPolicyHost is { Length: > 0 } policyHost) Modules.UsePrivacyPolicyHost(policyHost);

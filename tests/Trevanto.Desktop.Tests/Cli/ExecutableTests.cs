@@ -290,6 +290,39 @@ public sealed class ExecutableTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("TERM")]
+    [InlineData("INT")]
+    [InlineData("HUP")]
+    public void A_logout_or_a_kill_ends_the_session_as_closing_the_window_does(string signal)
+    {
+        Directory.CreateDirectory(dataDir);
+        var dump = Path.Combine(dataDir, "dump.json");
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true };
+        foreach (var arg in new[] { Path.Combine(AppContext.BaseDirectory, "trevanto.dll"), "--headless", "--data-dir", dataDir, "--frames", "100000000", "--dump", dump })
+            start.ArgumentList.Add(arg);
+        using var game = Process.Start(start)!;
+        var log = new System.Text.StringBuilder();
+        game.ErrorDataReceived += (_, e) => { lock (log) log.AppendLine(e.Data); };
+        game.BeginErrorReadLine();
+        // The server is looked for once the game is set up, after the signals are taken.
+        var deadline = DateTime.UtcNow.AddSeconds(60);
+        while (DateTime.UtcNow < deadline && !Logged(log, "score server running")) Thread.Sleep(100);
+
+        using (var kill = Process.Start("kill", ["-" + signal, game.Id.ToString()])) kill.WaitForExit();
+        if (!game.WaitForExit(60_000)) game.Kill(entireProcessTree: true);
+        game.WaitForExit();
+
+        Assert.True(game.ExitCode == 0, log.ToString());
+        // The dump is written only by a session that ended the normal way.
+        Assert.True(JsonDocument.Parse(File.ReadAllText(dump)).RootElement.TryGetProperty("Modules", out _));
+    }
+
+    private static bool Logged(System.Text.StringBuilder log, string text)
+    {
+        lock (log) return log.ToString().Contains(text, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Without_a_server_of_its_own_the_game_stays_offline_instead_of_asking_the_default_port()
     {
