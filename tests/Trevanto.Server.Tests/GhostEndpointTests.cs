@@ -103,4 +103,22 @@ public sealed class GhostEndpointTests
         Assert.Equal("", KeyIn(await server.Client.CountryAsync("DE", "1")));
         Assert.NotEqual("", KeyIn(await server.Client.CountryAsync("FR", "1")));
     }
+
+    [Theory]
+    [MemberData(nameof(Backend))]
+    public async Task Past_the_bound_the_ghosts_of_the_lowest_best_scores_go(string backend)
+    {
+        await using var server = await TestServer.StartAsync(backend, options => options with { MaxGhosts = 2 });
+        foreach (var (id, score) in new[] { ("a", 500L), ("b", 400L), ("c", 300L) })
+        {
+            await server.Client.PostScoreAsync(id, id.ToUpperInvariant(), score);
+            Assert.Equal("Done", (await PostGhostAsync(server, id, Ghost(), secret: null)).Text);
+        }
+        Assert.Equal([true, true, false], (await server.Client.WorldAsync()).Split('\n').Select(row => KeyIn(row) != ""));
+
+        await server.Client.PostScoreAsync("d", "D", 600);
+        await PostGhostAsync(server, "d", Ghost(), secret: null);
+
+        Assert.Equal([true, true, false, false], (await server.Client.WorldAsync()).Split('\n').Select(row => KeyIn(row) != ""));
+    }
 }

@@ -33,6 +33,9 @@ public sealed record ServerOptions
     /// </summary>
     public long SqliteLogLimit { get; init; } = 256L * 1024 * 1024;
 
+    /// <summary>Ghosts kept in all; past it the ghosts of the lowest best scores go.</summary>
+    public int MaxGhosts { get; init; } = Ghosts.GhostLimits.MaxKept;
+
     public RateLimit PostLimit { get; init; } = new(60, TimeSpan.FromMinutes(1));
 
     public RateLimit ReadLimit { get; init; } = new(600, TimeSpan.FromMinutes(1));

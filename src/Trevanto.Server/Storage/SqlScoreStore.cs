@@ -30,6 +30,9 @@ internal abstract class SqlScoreStore : IScoreStore
 
     public abstract ValueTask<long> ReadRankingEpochAsync(CancellationToken cancel);
 
+    /// <summary>Ghosts kept in all, one per player; past it the ghosts of the lowest best scores go.</summary>
+    public int MaxGhosts { get; init; } = GhostLimits.MaxKept;
+
     /// <summary>Moves the ranking epoch on outside a post, once what changed the world ranking has committed.</summary>
     protected abstract Task MoveRankingEpochAsync(CancellationToken cancel);
 
@@ -66,7 +69,7 @@ internal abstract class SqlScoreStore : IScoreStore
         }
         await using (var trim = Command(connection, transaction, SqlText.TrimGhosts))
         {
-            Bind(trim, "@cap", (long)GhostLimits.MaxKept);
+            Bind(trim, "@cap", (long)MaxGhosts);
             await trim.ExecuteNonQueryAsync(cancel);
         }
         await transaction.CommitAsync(cancel);

@@ -12,13 +12,13 @@ internal static class StoreFactory
         if (!string.IsNullOrWhiteSpace(database) && PostgresScoreStore.IsConnectionString(database))
         {
             var settings = new NpgsqlConnectionStringBuilder(database);
-            return (new PostgresScoreStore(database), $"PostgreSQL database {settings.Database} on {settings.Host}:{settings.Port}");
+            return (new PostgresScoreStore(database) { MaxGhosts = options.MaxGhosts }, $"PostgreSQL database {settings.Database} on {settings.Host}:{settings.Port}");
         }
         var path = string.IsNullOrWhiteSpace(database)
             ? Path.Combine(options.DataDirectory ?? ServerOptions.DefaultDataDirectory(), ServerOptions.DatabaseFileName)
             : database;
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        return (new SqliteScoreStore(full, options.SqliteLogLimit), $"SQLite file {full}");
+        return (new SqliteScoreStore(full, options.SqliteLogLimit) { MaxGhosts = options.MaxGhosts }, $"SQLite file {full}");
     }
 }
