@@ -20,6 +20,22 @@ public sealed partial record FrameSample(double Median, double P95, double CpuPe
     /// <summary>Runs the program to its end; null (with the reason written out) when it printed no figures.</summary>
     public static FrameSample? Take(string program, IEnumerable<string> arguments)
     {
+        var run = Watch(program, arguments);
+        var match = Figures().Match(run.Output);
+        if (run.ExitCode != 0 || !match.Success)
+        {
+            Console.WriteLine($"{Path.GetFileName(program)} printed no figures (exit {run.ExitCode}): {run.Output.Trim()} {run.Errors.Trim()}");
+            return null;
+        }
+        return new FrameSample(Number(match, "median"), Number(match, "p95"), Number(match, "cpu"), run.PeakMegabytes);
+    }
+
+    /// <summary>What a program run to its end printed, how it exited, and its peak resident memory in MB.</summary>
+    internal sealed record WatchedRun(int ExitCode, string Output, string Errors, double PeakMegabytes);
+
+    /// <summary>Runs the program to its end, reading its memory's high-water mark from outside while it runs.</summary>
+    internal static WatchedRun Watch(string program, IEnumerable<string> arguments)
+    {
         var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var argument in arguments) start.ArgumentList.Add(argument);
         using var process = Process.Start(start)!;
@@ -27,19 +43,13 @@ public sealed partial record FrameSample(double Median, double P95, double CpuPe
         var errors = process.StandardError.ReadToEndAsync();
         double peak = 0;
         while (!process.WaitForExit(20)) peak = Math.Max(peak, HighWaterMark(process.Id));
-        var match = Figures().Match(output.Result);
-        if (process.ExitCode != 0 || !match.Success)
-        {
-            Console.WriteLine($"{Path.GetFileName(program)} printed no figures (exit {process.ExitCode}): {output.Result.Trim()} {errors.Result.Trim()}");
-            return null;
-        }
-        return new FrameSample(Number(match, "median"), Number(match, "p95"), Number(match, "cpu"), peak);
+        return new WatchedRun(process.ExitCode, output.Result, errors.Result, peak);
     }
 
     private static double Number(Match match, string group) => double.Parse(match.Groups[group].Value, CultureInfo.InvariantCulture);
 
     /// <summary>The high-water mark of a process's resident memory so far, in MB; 0 once it is gone.</summary>
-    internal static double HighWaterMark(int pid)
+    private static double HighWaterMark(int pid)
     {
         try
         {

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Trevanto.Desktop.Host;
@@ -58,16 +57,10 @@ public static partial class StartFigures
 
     private static StartSample Take(string program, IEnumerable<string> arguments)
     {
-        var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var argument in arguments) start.ArgumentList.Add(argument);
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        double peak = 0;
-        while (!process.WaitForExit(20)) peak = Math.Max(peak, FrameSample.HighWaterMark(process.Id));
-        var match = FirstPicture().Match(output.Result + errors.Result);
-        if (process.ExitCode != 0) Console.WriteLine($"{Path.GetFileName(program)} exited with {process.ExitCode}: {errors.Result.Trim()}");
-        return new StartSample(match.Success ? double.Parse(match.Groups["ms"].Value, CultureInfo.InvariantCulture) : null, peak);
+        var run = FrameSample.Watch(program, arguments);
+        var match = FirstPicture().Match(run.Output + run.Errors);
+        if (run.ExitCode != 0) Console.WriteLine($"{Path.GetFileName(program)} exited with {run.ExitCode}: {run.Errors.Trim()}");
+        return new StartSample(match.Success ? double.Parse(match.Groups["ms"].Value, CultureInfo.InvariantCulture) : null, run.PeakMegabytes);
     }
 
     private static void Report(string figure, List<double> references, List<double> games)
