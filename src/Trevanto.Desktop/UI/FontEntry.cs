@@ -55,19 +55,46 @@ internal sealed class FontEntry : IDisposable
         }
         var codePoints = new int[wanted.Count];
         wanted.CopyTo(codePoints);
-        var font = Raylib.LoadFontEx(Path, FontLibrary.BaseSize, codePoints, codePoints.Length);
+        var font = Rasterise(File.ReadAllBytes(Path), codePoints);
         if (!Raylib.IsFontValid(font) || font.GlyphCount == 0)
         {
             failed = true;
             return $"could not be read: {Path}";
         }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(font.Texture, TextureWrap.Clamp);
         Unload();
         Font = font;
         loaded = true;
         glyphs.Clear();
         foreach (var codePoint in codePoints) glyphs[codePoint] = Has(font, codePoint, out var index) ? index : -1;
         return null;
+    }
+
+    /// <summary>
+    /// The glyphs at <see cref="FontLibrary.BaseSize"/> in one atlas, each with <see cref="FontLibrary.AtlasPadding"/>
+    /// empty texels around it, so an outline drawn from the atlas never reaches a neighbouring glyph.
+    /// </summary>
+    private static unsafe Font Rasterise(byte[] file, int[] codePoints)
+    {
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* points = codePoints)
+            glyphs = Raylib.LoadFontData(data, file.Length, FontLibrary.BaseSize, points, codePoints.Length, FontType.Default);
+        if (glyphs is null) return default;
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codePoints.Length, FontLibrary.BaseSize, FontLibrary.AtlasPadding, 0);
+        var font = new Font
+        {
+            BaseSize = FontLibrary.BaseSize,
+            GlyphCount = codePoints.Length,
+            GlyphPadding = FontLibrary.AtlasPadding,
+            Glyphs = glyphs,
+            Recs = recs,
+            Texture = Raylib.LoadTextureFromImage(atlas),
+        };
+        Raylib.UnloadImage(atlas);
+        return font;
     }
 
     /// <summary>Raylib answers a missing glyph with another glyph or an empty one; both count as missing.</summary>

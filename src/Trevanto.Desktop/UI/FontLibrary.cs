@@ -16,6 +16,12 @@ public sealed class FontLibrary : IDisposable
     /// <summary>Pixel size the atlases are rasterised at; drawing scales from it.</summary>
     public const int BaseSize = 72;
 
+    /// <summary>
+    /// Empty texels around each glyph of an atlas: as far as a text outline reaches into it, which is 2 units
+    /// of outline on a 10-unit text.
+    /// </summary>
+    public const int AtlasPadding = 16;
+
     private readonly FontRegistry registry;
     private readonly Log log;
     private readonly Dictionary<string, FontEntry> entries = new(StringComparer.Ordinal);

@@ -7,12 +7,14 @@ namespace Trevanto.Desktop.UI;
 
 /// <summary>
 /// Draws laid-out text glyph by glyph as textured quads with a colour per corner, so colour ramps and
-/// colour tags need no extra pass; shadows and outlines are the same quads drawn first in one colour.
+/// colour tags need no extra pass. A shadow is the same quads drawn first in one colour; an outline is one
+/// pass of grown quads through <see cref="TextOutlineShader"/>, between the shadow and the text.
 /// </summary>
-internal sealed class TextDrawer
+internal sealed class TextDrawer : IDisposable
 {
     private const int Quads = 0x0007;
     private readonly FontLibrary fonts;
+    private TextOutlineShader? outlineShader;
 
     public TextDrawer(FontLibrary fonts) => this.fonts = fonts;
 
@@ -28,27 +30,27 @@ internal sealed class TextDrawer
             if (text.Shadow)
             {
                 var offset = new Vector2(text.ShadowOffset.X, -text.ShadowOffset.Y) * canvasScale;
-                Pass(text, item, layout, pixelScale, toScreen, offset, Paint.Of(text.ShadowColor, alpha), false);
+                Pass(text, item, layout, pixelScale, toScreen, offset, 0f, Paint.Of(text.ShadowColor, alpha), false);
             }
             if (text.Outline)
             {
-                var width = MathF.Max(1f, text.OutlineWidth * canvasScale);
-                var color = Paint.Of(text.OutlineColor, alpha);
-                for (var i = 0; i < 8; i++)
-                {
-                    var angle = i * MathF.PI / 4f;
-                    Pass(text, item, layout, pixelScale, toScreen, new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * width, color, false);
-                }
+                var fontPixels = layout.FontSize * pixelScale.Y;
+                var reach = Math.Clamp(MathF.Max(1f, text.OutlineWidth * canvasScale) * FontLibrary.BaseSize / fontPixels, 0f, FontLibrary.AtlasPadding - 1f);
+                outlineShader ??= new TextOutlineShader();
+                outlineShader.Begin(reach);
+                Pass(text, item, layout, pixelScale, toScreen, Vector2.Zero, reach, Paint.Of(text.OutlineColor, alpha), false);
+                TextOutlineShader.End();
             }
-            Pass(text, item, layout, pixelScale, toScreen, Vector2.Zero, default, true);
+            Pass(text, item, layout, pixelScale, toScreen, Vector2.Zero, 0f, default, true);
         }
         if (editing is null) return;
         if (editing.AllSelected && glyphs.Count > 0) DrawSelection(text, item, layout, pixelScale, toScreen);
         DrawCaret(text, item, layout, pixelScale, toScreen, CaretGlyph(text, layout, editing));
     }
 
+    /// <param name="outline">How far, in atlas texels, the outline spreads around each glyph; 0 draws the glyphs themselves.</param>
     private void Pass(Text text, in UIDrawItem item, TextLayout layout, Vector2 pixelScale, Func<Vector2, Vector2> toScreen,
-        Vector2 offset, RColor flat, bool ownColors)
+        Vector2 offset, float outline, RColor flat, bool ownColors)
     {
         var glyphs = layout.Glyphs;
         var ramp = ownColors ? text.ColorRamp : null;
@@ -75,29 +77,35 @@ internal sealed class TextDrawer
                 bl = Paint.Of(ramp.Corner(i, 2, u0, v0), item.Alpha);
                 br = Paint.Of(ramp.Corner(i, 3, u1, v0), item.Alpha);
             }
-            Glyph(text.FontId, g.CodePoint, cellTopLeft, fontPixels, tl, tr, bl, br);
+            Glyph(text.FontId, g.CodePoint, cellTopLeft, fontPixels, outline, tl, tr, bl, br);
         }
         Rlgl.SetTexture(0);
     }
 
-    private unsafe void Glyph(string fontId, int codePoint, Vector2 topLeft, float fontPixels, RColor tl, RColor tr, RColor bl, RColor br)
+    /// <summary>
+    /// One glyph's quad: its ink and the texel of empty atlas around it that the filter blends in, grown by
+    /// the outline's spread. A glyph whose atlas has no room for that spread (the built-in font's) gets no outline.
+    /// </summary>
+    private unsafe void Glyph(string fontId, int codePoint, Vector2 topLeft, float fontPixels, float outline, RColor tl, RColor tr, RColor bl, RColor br)
     {
         var (font, index) = fonts.Resolve(fontId, codePoint);
         if (font.BaseSize <= 0 || index < 0 || index >= font.GlyphCount) return;
         var scale = fontPixels / font.BaseSize;
+        if (scale <= 0f) return;
         var rec = font.Recs[index];
         var info = font.Glyphs[index];
-        float padding = font.GlyphPadding;
-        var x0 = topLeft.X + (info.OffsetX - padding) * scale;
-        var y0 = topLeft.Y + (info.OffsetY - padding) * scale;
-        var x1 = x0 + (rec.Width + 2f * padding) * scale;
-        var y1 = y0 + (rec.Height + 2f * padding) * scale;
+        if (outline > 0f && font.GlyphPadding < FontLibrary.AtlasPadding) return;
+        var margin = outline + MathF.Min(1f, font.GlyphPadding);
+        var x0 = topLeft.X + (info.OffsetX - margin) * scale;
+        var y0 = topLeft.Y + (info.OffsetY - margin) * scale;
+        var x1 = x0 + (rec.Width + 2f * margin) * scale;
+        var y1 = y0 + (rec.Height + 2f * margin) * scale;
         float texW = font.Texture.Width;
         float texH = font.Texture.Height;
-        var s0 = (rec.X - padding) / texW;
-        var t0 = (rec.Y - padding) / texH;
-        var s1 = (rec.X + rec.Width + padding) / texW;
-        var t1 = (rec.Y + rec.Height + padding) / texH;
+        var s0 = (rec.X - margin) / texW;
+        var t0 = (rec.Y - margin) / texH;
+        var s1 = (rec.X + rec.Width + margin) / texW;
+        var t1 = (rec.Y + rec.Height + margin) / texH;
 
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(font.Texture.Id);
@@ -194,4 +202,6 @@ internal sealed class TextDrawer
     }
 
     private static float Fraction(float p, float min, float max) => max > min ? (p - min) / (max - min) : 0f;
+
+    public void Dispose() => outlineShader?.Dispose();
 }

@@ -153,5 +153,9 @@ public sealed class UiRenderer : IDisposable
         return new Rectangle(topLeft.X, topLeft.Y, r.Width * s, r.Height * s);
     }
 
-    public void Dispose() => Fonts.Dispose();
+    public void Dispose()
+    {
+        text.Dispose();
+        Fonts.Dispose();
+    }
 }

@@ -53,6 +53,50 @@ public class UiWindowTests
         }
     }
 
+    [Fact]
+    public void An_outlined_title_is_ringed_in_its_outline_colour_around_its_own_colours()
+    {
+        using var window = GameWindow.TryOpen(new WindowOptions("Trevanto - outline test") { Width = 480, Height = 800, TargetFps = 0 }, out var error);
+        if (window is null)
+        {
+            if (Environment.GetEnvironmentVariable("TREVANTO_REQUIRE_DISPLAY") == "1") Assert.Fail($"A display is required: {error}");
+            return;
+        }
+        var fonts = Directory.CreateTempSubdirectory("trevanto-fonts-");
+        File.Copy(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "NotoSans-Bold-subset.ttf"), Path.Combine(fonts.FullName, "title.ttf"));
+        var world = UiDemo.Build(fonts.FullName);
+        world.Find("Canvas/Title")!.GetComponent<Text>()!.OutlineColor = new EColor(1f, 0f, 0f);
+        var file = Path.Combine(fonts.FullName, "outline.png");
+        try
+        {
+            using (var renderer = new UiRenderer(world, window.Renderer))
+                Assert.True(window.Run(world, new FrameStages { Overlay = renderer.Draw }, 3, file));
+            var image = Raylib.LoadImage(file);
+            try
+            {
+                var (outline, fill) = (0, 0);
+                var rect = world.Find("Canvas/Title")!.GetComponent<RectTransform>()!.Rect;
+                for (var y = rect.Y; y < rect.YMax; y += 1f)
+                    for (var x = rect.X; x < rect.XMax; x += 1f)
+                    {
+                        var c = Pixel(image, world, new Vector2(x, y));
+                        if (c.R > 200 && c.G < 60 && c.B < 60) outline++;
+                        else if (c.R > 200 && c.G > 120) fill++;
+                    }
+                // A red ring three pixels wide around bold capitals: about as many pixels as their ink, never a box around them.
+                Assert.InRange(outline, fill / 4, fill * 3 / 2);
+            }
+            finally
+            {
+                Raylib.UnloadImage(image);
+            }
+        }
+        finally
+        {
+            fonts.Delete(true);
+        }
+    }
+
     private static Vector2 Center(World world, string path) => world.Find(path)!.GetComponent<RectTransform>()!.Rect.Center;
 
     private static Color Pixel(Raylib_cs.Image image, World world, Vector2 canvasPoint)
