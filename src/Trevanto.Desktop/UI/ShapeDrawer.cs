@@ -12,7 +12,12 @@ namespace Trevanto.Desktop.UI;
 /// </summary>
 internal static class ShapeDrawer
 {
-    private const int Segments = 10;
+    /// <summary>How far, in window pixels, a curve's straight pieces may stray from the true curve.</summary>
+    private const float CurveTolerance = 0.25f;
+
+    /// <summary>The fewest pieces of a rounded corner (raylib picks its own count below this) and the most, however large.</summary>
+    private const int MinCornerSegments = 4;
+    private const int MaxCornerSegments = 10;
 
     /// <summary>
     /// Everything under the fill: shadow first, so a partly filled bar keeps its whole shadow. The shadow is
@@ -54,10 +59,10 @@ internal static class ShapeDrawer
         {
             case ImageShape.Circle:
                 var center = new Vector2(inner.X + inner.Width * 0.5f, inner.Y + inner.Height * 0.5f);
-                Raylib.DrawRing(center, inner.Width * 0.5f, inner.Width * 0.5f + width, 0f, 360f, 36, color);
+                Raylib.DrawRing(center, inner.Width * 0.5f, inner.Width * 0.5f + width, 0f, 360f, ArcSegments(inner.Width * 0.5f + width, 360f), color);
                 break;
             case ImageShape.RoundedPanel:
-                Raylib.DrawRectangleRoundedLinesEx(inner, Roundness(inner, radius), Segments, width, color);
+                Raylib.DrawRectangleRoundedLinesEx(inner, Roundness(inner, radius), CornerSegments(radius + width), width, color);
                 break;
             default:
                 Raylib.DrawRectangleLinesEx(Grow(inner, width), width, color);
@@ -92,11 +97,11 @@ internal static class ShapeDrawer
             case ImageShape.Circle:
                 var center = new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f);
                 var outer = MathF.Min(rect.Width, rect.Height) * 0.5f;
-                Raylib.DrawRing(center, outer - thickness, outer, 0f, 360f, 48, color);
+                Raylib.DrawRing(center, outer - thickness, outer, 0f, 360f, ArcSegments(outer, 360f), color);
                 break;
             case ImageShape.RoundedPanel:
                 var inset = new Rectangle(rect.X + thickness * 0.5f, rect.Y + thickness * 0.5f, rect.Width - thickness, rect.Height - thickness);
-                Raylib.DrawRectangleRoundedLinesEx(inset, Roundness(inset, image.CornerRadius * scale), Segments, thickness, color);
+                Raylib.DrawRectangleRoundedLinesEx(inset, Roundness(inset, image.CornerRadius * scale), CornerSegments(image.CornerRadius * scale), thickness, color);
                 break;
             default:
                 Raylib.DrawRectangleLinesEx(rect, thickness, color);
@@ -124,17 +129,30 @@ internal static class ShapeDrawer
         {
             case ImageShape.Circle:
                 var center = new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f);
-                if (MathF.Abs(rect.Width - rect.Height) < 1f) Raylib.DrawCircleV(center, rect.Width * 0.5f, color);
+                if (MathF.Abs(rect.Width - rect.Height) < 1f) Raylib.DrawCircleSector(center, rect.Width * 0.5f, 0f, 360f, ArcSegments(rect.Width * 0.5f, 360f), color);
                 else Raylib.DrawEllipse((int)center.X, (int)center.Y, rect.Width * 0.5f, rect.Height * 0.5f, color);
                 break;
             case ImageShape.RoundedPanel:
-                Raylib.DrawRectangleRounded(rect, Roundness(rect, radius), Segments, color);
+                Raylib.DrawRectangleRounded(rect, Roundness(rect, radius), CornerSegments(radius), color);
                 break;
             default:
                 Raylib.DrawRectangleRec(rect, color);
                 break;
         }
     }
+
+    /// <summary>
+    /// Pieces for an arc of <paramref name="degrees"/> on <paramref name="radius"/> pixels that stray no more than
+    /// <see cref="CurveTolerance"/> from it: a small button's corner needs few, a large one more.
+    /// </summary>
+    private static int ArcSegments(float radius, float degrees)
+    {
+        if (radius <= CurveTolerance) return 1;
+        var piece = 2f * MathF.Acos(1f - CurveTolerance / radius);
+        return Math.Max(1, (int)MathF.Ceiling(degrees * (MathF.PI / 180f) / piece));
+    }
+
+    private static int CornerSegments(float radius) => Math.Clamp(ArcSegments(radius, 90f), MinCornerSegments, MaxCornerSegments);
 
     private static float Roundness(Rectangle rect, float radius)
     {
