@@ -10,11 +10,14 @@ namespace Trevanto.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class BatchRing : IDisposable
 {
-    /// <summary>More buffers than a frame flushes the batch, so a frame never writes a buffer it has drawn from.</summary>
-    public const int Buffers = 16;
+    /// <summary>
+    /// More buffers than a frame flushes the batch (each outlined text and each clipped bar flushes it twice),
+    /// so a frame never writes a buffer it has drawn from: that write would wait for the picture so far.
+    /// </summary>
+    public const int Buffers = 64;
 
-    /// <summary>Quads a buffer holds; a frame's longest run of interface quads fits well within it.</summary>
-    public const int QuadsPerBuffer = 1024;
+    /// <summary>Quads a buffer holds: more than most flushes carry; a longer run flushes when the buffer is full.</summary>
+    public const int QuadsPerBuffer = 256;
 
     private RenderBatch* batch;
 
