@@ -95,6 +95,8 @@ public sealed partial class Modules
         dataChallengeOld = Read(SaveKeys.DataChallengeOld);
 
         namePlayOnline = OnlineName(SaveKeys.NetworkNamePlay, "Play");
+        // A made-up name is the player's from now on: every ranking row stays under it until a name is typed.
+        if (Read(SaveKeys.NetworkNamePlay).Trim().Length == 0) SaveNetworkNamePlay();
         // There is no social network on the desktop: the name the player gives online is its name in every ranking.
         if (fbName == "Null") fbName = namePlayOnline.Length > 0 ? namePlayOnline : AllLanguages.topNoName[indexLanguage];
         nameRoomOnline = OnlineName(SaveKeys.NetworkNameRoom, "Room");

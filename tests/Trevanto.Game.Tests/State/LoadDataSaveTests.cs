@@ -230,6 +230,20 @@ public sealed class LoadDataSaveTests : FreshState
         Assert.Equal(0, Modules.totalCoin);
     }
 
+    [Fact]
+    public void A_made_up_player_name_is_kept_on_every_later_launch()
+    {
+        Modules.LoadDataSave();
+        var first = Modules.namePlayOnline;
+
+        for (var launch = 0; launch < 5; launch++)
+        {
+            Modules.ResetDefaults();
+            Modules.LoadDataSave();
+            Assert.Equal((first, first), (Modules.namePlayOnline, Modules.fbName));
+        }
+    }
+
     [Theory]
     [InlineData("Big Mo", "Room: 2")]
     [InlineData("Иван", "Москва")]
