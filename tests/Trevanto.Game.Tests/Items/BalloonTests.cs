@@ -1,4 +1,6 @@
+using System.Numerics;
 using Trevanto.Engine.Core;
+using Trevanto.Game.Content.Scenes;
 using Trevanto.Game.Content.Items;
 using Trevanto.Game.Hero;
 using Trevanto.Game.Hero.Cameras;
@@ -74,6 +76,38 @@ public sealed class BalloonTests : ItemFixture
         Assert.False(balloon.IsDestroyed);
         Seconds(0.4f);
         Assert.True(balloon.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_landed_balloon_floats_up_and_goes_before_the_camera_reaches_it()
+    {
+        var camera = new GameObject(World, "Camera", null).AddComponent<CameraController>();
+        camera.Enabled = false;
+        try
+        {
+            var balloon = FlyToLanding();
+            var landedAt = balloon.Transform.Position;
+            camera.Transform.Position = landedAt + MenuCameraMove.RunPoint;
+            Steps(10);
+            Assert.True(balloon.Transform.Position.Y > landedAt.Y + 0.2f, "let go, it floats up");
+
+            // The run carries the track, and the balloon on it, back past the camera.
+            const float envelopeRadius = 1.75f;
+            var ground = balloon.Transform.Parent!;
+            for (var i = 0; i < 60 && !balloon.IsDestroyed; i++)
+            {
+                ground.Position -= new Vector3(0f, 0f, 0.4f);
+                Steps(1);
+                Assert.True(balloon.IsDestroyed || balloon.Transform.Position.Z - camera.Transform.Position.Z > envelopeRadius,
+                    "the camera never enters the envelope");
+            }
+            Assert.True(balloon.IsDestroyed);
+        }
+        finally
+        {
+            Component.Destroy(camera.GameObject);
+            Steps(1);
+        }
     }
 
     [Fact]
