@@ -6,8 +6,9 @@ namespace Trevanto.Engine.UI;
 /// Puts one line of mixed-direction text into the order it is seen, left to right, following the
 /// bidirectional rules readers of Arabic and Hebrew expect: right-to-left words read from the right,
 /// numbers and Latin words inside them keep their own order ("100" never reads "001"), punctuation
-/// between two stretches takes the direction around it, and brackets inside right-to-left stretches
-/// face the other way. Embeddings and isolates are not supported; a left-to-right mark (U+200E) or a
+/// between two stretches takes the direction around it, the two halves of a bracket pair take one
+/// direction (so "Room 5 (2/2)" stays whole in an Arabic line), and brackets inside right-to-left
+/// stretches face the other way. Embeddings and isolates are not supported; a left-to-right mark (U+200E) or a
 /// right-to-left mark (U+200F) steers the neutral characters next to it.
 /// </summary>
 public static class BidiOrder
@@ -19,6 +20,7 @@ public static class BidiOrder
 
     [ThreadStatic] private static Kind[]? kindScratch;
     [ThreadStatic] private static byte[]? levelScratch;
+    [ThreadStatic] private static List<(int Open, int Close)>? pairScratch;
 
     /// <summary>Whether the code point belongs to a right-to-left script (letters, not digits).</summary>
     public static bool IsRightToLeft(int codePoint) =>
@@ -52,6 +54,7 @@ public static class BidiOrder
             return;
         }
         ResolveWeak(kinds.AsSpan(0, n), paragraph);
+        ResolveBrackets(line, kinds.AsSpan(0, n), paragraph);
         ResolveNeutral(kinds.AsSpan(0, n), paragraph);
         var baseLevel = (byte)(rightToLeft ? 1 : 0);
         byte highest = baseLevel, lowestOdd = 255;
@@ -141,6 +144,82 @@ public static class BidiOrder
             else if (kinds[i] == Kind.EN && strong == Kind.L) kinds[i] = Kind.L;
         }
     }
+
+    /// <summary>
+    /// A pair of brackets takes one direction for both halves: the paragraph's when the text inside has a
+    /// letter or number of that direction, else the other one when the text inside and the text before the
+    /// pair both run that way ("Room 5 (2/2)" stays whole in an Arabic line). Brackets without a partner
+    /// are left to the neutral rules.
+    /// </summary>
+    private static void ResolveBrackets(ReadOnlySpan<int> line, Span<Kind> kinds, Kind paragraph)
+    {
+        var pairs = pairScratch ??= new List<(int Open, int Close)>();
+        FindBracketPairs(line, kinds, pairs);
+        foreach (var (open, close) in pairs)
+        {
+            var inside = StrongInside(kinds, open, close, paragraph);
+            if (inside is null) continue;
+            var resolved = inside == paragraph || StrongBefore(kinds, open, paragraph) == paragraph ? paragraph : inside.Value;
+            kinds[open] = resolved;
+            kinds[close] = resolved;
+        }
+    }
+
+    private const int MostOpenBrackets = 63;
+
+    /// <summary>The matching brackets of the line, in the order they open.</summary>
+    private static void FindBracketPairs(ReadOnlySpan<int> line, ReadOnlySpan<Kind> kinds, List<(int Open, int Close)> pairs)
+    {
+        pairs.Clear();
+        Span<int> openers = stackalloc int[MostOpenBrackets];
+        var depth = 0;
+        for (var i = 0; i < line.Length; i++)
+        {
+            if (kinds[i] != Kind.ON) continue;
+            var c = line[i];
+            if (c is '(' or '[' or '{')
+            {
+                if (depth == MostOpenBrackets) break;
+                openers[depth++] = i;
+                continue;
+            }
+            if (c is not (')' or ']' or '}')) continue;
+            for (var d = depth - 1; d >= 0; d--)
+            {
+                if (Mirror(line[openers[d]]) != c) continue;
+                var at = pairs.Count;
+                while (at > 0 && pairs[at - 1].Open > openers[d]) at--;
+                pairs.Insert(at, (openers[d], i));
+                depth = d;
+                break;
+            }
+        }
+    }
+
+    /// <summary>The paragraph's direction when the brackets hold a strong character of it, else the other
+    /// direction when they hold one of that, else nothing.</summary>
+    private static Kind? StrongInside(ReadOnlySpan<Kind> kinds, int open, int close, Kind paragraph)
+    {
+        Kind? found = null;
+        for (var i = open + 1; i < close; i++)
+        {
+            if (!IsStrong(kinds[i])) continue;
+            var direction = Direction(kinds[i]);
+            if (direction == paragraph) return paragraph;
+            found = direction;
+        }
+        return found;
+    }
+
+    private static Kind StrongBefore(ReadOnlySpan<Kind> kinds, int open, Kind paragraph)
+    {
+        for (var i = open - 1; i >= 0; i--)
+            if (IsStrong(kinds[i])) return Direction(kinds[i]);
+        return paragraph;
+    }
+
+    /// <summary>Letters, and numbers (which count as right to left around brackets).</summary>
+    private static bool IsStrong(Kind kind) => kind is Kind.L or Kind.R or Kind.EN or Kind.AN;
 
     private static void ResolveNeutral(Span<Kind> kinds, Kind paragraph)
     {

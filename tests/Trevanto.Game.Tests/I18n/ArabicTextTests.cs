@@ -53,6 +53,17 @@ public sealed class ArabicTextTests
         { "استخدم HOVERBOARD", true, "HOVERBOARD " + Word("استخدم") },
         { "ممم <color=lime>HOVERBOARD</color>!", true, "!HOVERBOARD " + Word("ممم") },
         { "ممم\nabc 12", true, Word("ممم") + "\nabc 12" },
+        // A neutral at the end of a right-to-left line goes to its left end.
+        { "لقد فزت!", true, "!" + Word("فزت") + " " + Word("لقد") },
+        { "ممم 5!", true, "!5 " + Word("ممم") },
+        { "ممم: ", true, " :" + Word("ممم") },
+        // Brackets around a left-to-right stretch keep their pair and face it; a lone one is left alone.
+        { "Room785583 (2/2)", true, "Room785583 (2/2)" },
+        { "Room7 ([2])", true, "Room7 ([2])" },
+        { "غرفة Room7 (2/2)", true, "Room7 (2/2) " + Word("غرفة") },
+        { "ممم (Room7) ممم", true, Word("ممم") + " (Room7) " + Word("ممم") },
+        { "Room7 (2", true, "Room7 (2" },
+        { "abc (ممم)", false, "abc (" + Word("ممم") + ")" },
     };
 
     [Theory]
