@@ -23,11 +23,13 @@ public sealed partial class PageAchievement
     public void PostScore()
     {
         var asked = generation;
+        // The rankings wait for this opening's own post: one confirmed at an earlier opening would list the old best.
+        statusPost = false;
         ScoreServiceClient.For(World).Poster.Post(confirmed =>
         {
-            if (IsDestroyed) return;
+            if (IsDestroyed || asked != generation) return;
             statusPost = confirmed;
-            if (confirmed || asked != generation) return;
+            if (confirmed) return;
             ShowOffline(panelLoadingC, textLoadingC, country);
             ShowOffline(panelLoadingB, textLoadingB, world);
             ShowOffline(panelLoadingD, textLoadingD, online);

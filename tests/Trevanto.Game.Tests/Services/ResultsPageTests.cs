@@ -88,6 +88,30 @@ public sealed class ResultsPageTests : MainSceneTest
         Assert.False(rows.GetChild(1).GameObject.ActiveSelf);
     }
 
+    [Fact]
+    public void A_later_opening_fetches_the_rankings_only_once_its_own_post_is_confirmed()
+    {
+        var posted = "Old";
+        net.Answer(Modules.linkPost, "Done")
+            .Answer(Modules.linkGet, _ => new HttpReply(200, System.Text.Encoding.UTF8.GetBytes(posted + ";Null;5")))
+            .Answer(Modules.linkGetCountry, "null")
+            .Answer(Modules.linkGetDataMultiplayer, "");
+        OpenFromMenu();
+        Seconds(1.5f);
+        Assert.True(Results.statusPost);
+
+        net.Hold(Modules.linkPost);
+        Modules.OpenPage(Modules.containAchievement, Modules.containMainGame);
+        Seconds(1.5f);
+
+        posted = "New";
+        net.Release(Modules.linkPost, "Done");
+        Seconds(2.5f);
+
+        var rows = Modules.FindChildByName(Results.panelTopWorld, "Content")!.Transform;
+        Assert.Equal("New", Text(rows.GetChild(0).GameObject, "Name"));
+    }
+
     [Theory]
     [InlineData("Null", "", 2)]
     [InlineData("DE", "", 2)]
