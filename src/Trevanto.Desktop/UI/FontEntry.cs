@@ -12,6 +12,7 @@ internal sealed class FontEntry : IDisposable
     private bool loaded;
     private bool failed;
     private bool pending = true;
+    private int padding = FontLibrary.GlyphPadding;
 
     public FontEntry(string id, string? path)
     {
@@ -30,6 +31,14 @@ internal sealed class FontEntry : IDisposable
         if (path == Path) return;
         Path = path;
         failed = false;
+        pending = true;
+    }
+
+    /// <summary>Loads the atlas again with <see cref="FontLibrary.OutlinePadding"/> around each glyph, once.</summary>
+    public void MakeRoomForOutlines()
+    {
+        if (padding == FontLibrary.OutlinePadding) return;
+        padding = FontLibrary.OutlinePadding;
         pending = true;
     }
 
@@ -55,7 +64,7 @@ internal sealed class FontEntry : IDisposable
         }
         var codePoints = new int[wanted.Count];
         wanted.CopyTo(codePoints);
-        var font = Rasterise(File.ReadAllBytes(Path), codePoints);
+        var font = Rasterise(File.ReadAllBytes(Path), codePoints, padding);
         if (!Raylib.IsFontValid(font) || font.GlyphCount == 0)
         {
             failed = true;
@@ -71,11 +80,8 @@ internal sealed class FontEntry : IDisposable
         return null;
     }
 
-    /// <summary>
-    /// The glyphs at <see cref="FontLibrary.BaseSize"/> in one atlas, each with <see cref="FontLibrary.AtlasPadding"/>
-    /// empty texels around it, so an outline drawn from the atlas never reaches a neighbouring glyph.
-    /// </summary>
-    private static unsafe Font Rasterise(byte[] file, int[] codePoints)
+    /// <summary>The glyphs at <see cref="FontLibrary.BaseSize"/> in one atlas, each with <paramref name="padding"/> empty texels around it.</summary>
+    private static unsafe Font Rasterise(byte[] file, int[] codePoints, int padding)
     {
         GlyphInfo* glyphs;
         fixed (byte* data = file)
@@ -83,12 +89,12 @@ internal sealed class FontEntry : IDisposable
             glyphs = Raylib.LoadFontData(data, file.Length, FontLibrary.BaseSize, points, codePoints.Length, FontType.Default);
         if (glyphs is null) return default;
         Rectangle* recs = null;
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codePoints.Length, FontLibrary.BaseSize, FontLibrary.AtlasPadding, 0);
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codePoints.Length, FontLibrary.BaseSize, padding, 0);
         var font = new Font
         {
             BaseSize = FontLibrary.BaseSize,
             GlyphCount = codePoints.Length,
-            GlyphPadding = FontLibrary.AtlasPadding,
+            GlyphPadding = padding,
             Glyphs = glyphs,
             Recs = recs,
             Texture = Raylib.LoadTextureFromImage(atlas),

@@ -16,11 +16,14 @@ public sealed class FontLibrary : IDisposable
     /// <summary>Pixel size the atlases are rasterised at; drawing scales from it.</summary>
     public const int BaseSize = 72;
 
+    /// <summary>Empty texels around each glyph of an atlas, enough for the filter to blend the glyph's edge.</summary>
+    public const int GlyphPadding = 4;
+
     /// <summary>
-    /// Empty texels around each glyph of an atlas: as far as a text outline reaches into it, which is 2 units
-    /// of outline on a 10-unit text.
+    /// Empty texels around each glyph of a font that outlined texts use: as far as an outline reaches into
+    /// the atlas, which is 2 units of outline on a 10-unit text.
     /// </summary>
-    public const int AtlasPadding = 16;
+    public const int OutlinePadding = 16;
 
     private readonly FontRegistry registry;
     private readonly Log log;
@@ -55,6 +58,30 @@ public sealed class FontLibrary : IDisposable
             var error = entry.Load();
             Version++;
             if (error is not null && warned.Add(entry.Id)) log.Warn($"font '{entry.Id}': {error}; using the next font in its chain");
+        }
+    }
+
+    /// <summary>
+    /// Makes room for an outline around the glyphs of <paramref name="fontId"/>'s own font, and of each font
+    /// further down its chain once it draws one of <paramref name="layout"/>'s glyphs, from the next
+    /// <see cref="Update"/> on: only the fonts that outlined texts are drawn in pay for the wider atlas.
+    /// </summary>
+    public void Outlined(string fontId, TextLayout layout)
+    {
+        registry.Chain(fontId, chain);
+        if (chain.Count == 0) return;
+        Entry(chain[0]).MakeRoomForOutlines();
+        var glyphs = layout.Glyphs;
+        for (var i = 0; i < glyphs.Count; i++)
+        {
+            var codePoint = glyphs[i].CodePoint;
+            for (var k = 0; k < chain.Count; k++)
+            {
+                var entry = Entry(chain[k]);
+                if (!entry.TryGlyph(codePoint, out _)) continue;
+                entry.MakeRoomForOutlines();
+                break;
+            }
         }
     }
 

@@ -35,7 +35,7 @@ internal sealed class TextDrawer : IDisposable
             if (text.Outline)
             {
                 var fontPixels = layout.FontSize * pixelScale.Y;
-                var reach = Math.Clamp(MathF.Max(1f, text.OutlineWidth * canvasScale) * FontLibrary.BaseSize / fontPixels, 0f, FontLibrary.AtlasPadding - 1f);
+                var reach = Math.Clamp(MathF.Max(1f, text.OutlineWidth * canvasScale) * FontLibrary.BaseSize / fontPixels, 0f, FontLibrary.OutlinePadding - 1f);
                 outlineShader ??= new TextOutlineShader();
                 outlineShader.Begin(reach);
                 Pass(text, item, layout, pixelScale, toScreen, Vector2.Zero, reach, Paint.Of(text.OutlineColor, alpha), false);
@@ -84,7 +84,7 @@ internal sealed class TextDrawer : IDisposable
 
     /// <summary>
     /// One glyph's quad: its ink and the texel of empty atlas around it that the filter blends in, grown by
-    /// the outline's spread. A glyph whose atlas has no room for that spread (the built-in font's) gets no outline.
+    /// the outline's spread. A glyph whose atlas has no room for that spread (the built-in font's, or one loaded before it was outlined) gets no outline.
     /// </summary>
     private unsafe void Glyph(string fontId, int codePoint, Vector2 topLeft, float fontPixels, float outline, RColor tl, RColor tr, RColor bl, RColor br)
     {
@@ -94,7 +94,7 @@ internal sealed class TextDrawer : IDisposable
         if (scale <= 0f) return;
         var rec = font.Recs[index];
         var info = font.Glyphs[index];
-        if (outline > 0f && font.GlyphPadding < FontLibrary.AtlasPadding) return;
+        if (outline > 0f && font.GlyphPadding < FontLibrary.OutlinePadding) return;
         var margin = outline + MathF.Min(1f, font.GlyphPadding);
         var x0 = topLeft.X + (info.OffsetX - margin) * scale;
         var y0 = topLeft.Y + (info.OffsetY - margin) * scale;

@@ -40,7 +40,7 @@ public sealed class UiRenderer : IDisposable
         var ui = world.UI;
         ui.ScreenSize = new Vector2(screenWidth, screenHeight);
         ui.Prepare();
-        RequestGlyphs(ui.DrawList);
+        RequestGlyphs(ui.DrawList, Fonts);
         Fonts.Update();
         var scale = ui.CanvasScale;
         var focused = ui.Focused;
@@ -79,13 +79,18 @@ public sealed class UiRenderer : IDisposable
     }
 
     /// <summary>
-    /// Lays out every text about to be drawn, so the glyphs it lacks are loaded before this frame draws
-    /// it; a text shown for the first time then never flashes in a stand-in font.
+    /// Lays out every text about to be drawn, so the glyphs it lacks (and the room an outline needs around
+    /// them) are loaded before this frame draws it; a text shown for the first time then never flashes in
+    /// a stand-in font or without its outline.
     /// </summary>
-    private static void RequestGlyphs(IReadOnlyList<UIDrawItem> items)
+    private static void RequestGlyphs(IReadOnlyList<UIDrawItem> items, FontLibrary fonts)
     {
         for (var i = 0; i < items.Count; i++)
-            if (items[i].Graphic is Text label) label.GetLayout(items[i].LayoutRect.Size);
+        {
+            if (items[i].Graphic is not Text label) continue;
+            var layout = label.GetLayout(items[i].LayoutRect.Size);
+            if (label.Outline) fonts.Outlined(label.FontId, layout);
+        }
     }
 
     private void DrawImage(Image image, in UIDrawItem item, float canvasScale)
