@@ -53,6 +53,8 @@ public sealed class MessageListLanguage : Component
             if (avatar is not null && language < AllLanguages.listIconLang.Count) LanguageFlags.Show(avatar, AllLanguages.listIconLang[language]);
             var name = entry.Transform.Find("Name")?.GameObject.GetComponent<Text>();
             LanguageText.Set(name, AllLanguages.listLanguage[language], FontRole.Title, language);
+            // Each name in its own script, but the whole list lines up the way the interface reads.
+            if (name is not null) name.RightToLeft = LanguageText.IsRightToLeft(Modules.indexLanguage);
             var button = entry.GetComponent<ButtonLanguage>();
             if (button is null) continue;
             button.indexLang = language;

@@ -31,10 +31,23 @@ public sealed class LanguageListTests : MainSceneTest, IDisposable
         Assert.Equal(AllLanguages.LanguageCount, List.contentList!.Transform.ChildCount);
         Assert.Equal("LANGUAGE", List.textTitle!.Value);
         Assert.Equal(("日本語", FontCatalog.JapaneseBold), (NameOf(Japanese).Value, NameOf(Japanese).FontId));
-        Assert.True(NameOf(Arabic).RightToLeft);
         Assert.Equal(FontCatalog.ArabicBold, NameOf(Arabic).FontId);
         Assert.Equal("عربى", NameOf(Arabic).Value);
-        Assert.False(NameOf(French).RightToLeft);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(Arabic)]
+    public void Every_name_in_the_list_lines_up_the_way_the_interface_reads(int interfaceLanguage)
+    {
+        OpenMainScene();
+        Modules.indexLanguage = interfaceLanguage;
+        List.Open();
+        Frames(1);
+
+        var rightToLeft = LanguageText.IsRightToLeft(interfaceLanguage);
+        for (var language = 0; language < AllLanguages.LanguageCount; language++) Assert.Equal(rightToLeft, NameOf(language).RightToLeft);
+        Assert.DoesNotContain(Drawn.Of(NameOf(Arabic)), c => c is >= '\u0621' and <= '\u064A');
     }
 
     [Fact]
