@@ -50,9 +50,10 @@ public sealed class RunEffectViewEnemy : Component
         if (GetComponent<Animator>() is { } animator) animator.StateEnded -= OnStateEnded;
     }
 
-    /// <summary>Clears the panel for a new race: the opponent's avatar, no picture yet and the loading sign.</summary>
+    /// <summary>Clears the panel for a new race: the opponent's avatar, no picture yet, no result and the loading sign.</summary>
     public void ResetView()
     {
+        GameUi.SetText(textMessage, "");
         if (avatarEnemy is not null) GameUi.SetPicture(avatarEnemy.GameObject, Modules.fbEnemyAvatar ?? Modules.iconAvatarNull);
         GameUi.SetText(textNameEnemy, NetworkMagnager.Opponent().ToUpperInvariant());
         if (GetComponent<Animator>() is { } animator)

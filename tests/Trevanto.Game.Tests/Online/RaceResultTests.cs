@@ -115,6 +115,24 @@ public sealed class RaceResultTests : RunSceneTest
         Assert.False(Modules.mesSaveMeBox!.ActiveSelf);
     }
 
+    [Fact]
+    public void The_next_race_starts_with_no_result_on_the_opponent_panel()
+    {
+        StartRaceRunOnGround();
+        Seconds(1f);
+        var view = Modules.panelViewEnemy!.GetComponent<RunEffectViewEnemy>()!;
+        view.StartView(false);
+        Seconds(2.5f);
+        Modules.resultOnlineBox!.GetComponent<MessageResultOnline>()!.ButtonOkayClick();
+        Frames(2);
+
+        Page.StartRaceRun(7);
+        for (var frame = 0; frame < 600 && !Modules.panelViewEnemy.ActiveSelf; frame++) Frames(1);
+
+        Assert.True(Modules.panelViewEnemy.ActiveSelf);
+        Assert.Equal("", view.textMessage!.Value);
+    }
+
     [Theory]
     [InlineData("1234;567", 1234L, 567L)]
     [InlineData("0;0", 0L, 0L)]
