@@ -13,7 +13,7 @@ namespace Trevanto.Game.UI;
 /// the dialog closes or the field is submitted (an empty one gives the old name back). The country row is offered
 /// while no country is known, so the country ranking has somewhere to put the player: its list picks one.
 /// </summary>
-public sealed class PlayerProfileSetting : Component
+public sealed class PlayerProfileSetting : Component, ILanguageRefresh
 {
     /// <summary>What the country button shows while no country is known.</summary>
     public const string Unknown = "?";
@@ -34,14 +34,21 @@ public sealed class PlayerProfileSetting : Component
     protected override void OnEnable()
     {
         pickedHere = false;
-        LanguageText.Set(textName, AllLanguages.onlineYourName);
-        LanguageText.Set(textCountry, AllLanguages.topTopCountry);
+        ShowLabels();
         if (inputName is not null) inputName.Value = Modules.namePlayOnline;
         listCountries?.SetActive(false);
         ShowCountry();
     }
 
     protected override void OnDisable() => KeepName();
+
+    void ILanguageRefresh.RefreshLanguage() => ShowLabels();
+
+    private void ShowLabels()
+    {
+        LanguageText.Set(textName, AllLanguages.onlineYourName);
+        LanguageText.Set(textCountry, AllLanguages.topTopCountry);
+    }
 
     /// <summary>Keeps the typed name, cleaned as every race name is; an empty one puts the current name back in the field.</summary>
     public void KeepName()

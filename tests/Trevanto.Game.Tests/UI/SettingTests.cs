@@ -248,6 +248,8 @@ public sealed class SettingTests : MainSceneTest
         Page.listLanguageBox!.GetComponent<MessageListLanguage>()!.ChangeLanguage(2);
         Assert.Equal(AllLanguages.menuSetting[2], Setting.textTitle!.Value);
         Assert.Equal("Français", Setting.valueLanguage!.Value);
+        var profile = Page.mesSetting!.GetComponent<PlayerProfileSetting>()!;
+        Assert.Equal((AllLanguages.onlineYourName[2], AllLanguages.topTopCountry[2]), (profile.textName!.Value, profile.textCountry!.Value));
     }
 
     [Theory]
