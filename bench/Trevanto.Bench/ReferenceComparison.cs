@@ -15,10 +15,9 @@ public static class ReferenceComparison
 
     public static void Print(string reference, int rounds, int frames, int fpsCap)
     {
-        var (width, height) = WindowSize.Parse(Environment.GetEnvironmentVariable(WindowSize.Variable)) ?? (480, 800);
+        var (width, height) = BenchWindowSize();
         var size = $"{width}x{height}, {(fpsCap > 0 ? $"capped at {fpsCap} fps" : "uncapped")}";
-        var (referenceProgram, referenceArguments) = Launch(reference,
-            [Text(ReferenceBoxes), Text(frames), Text(fpsCap), Text(width), Text(height)]);
+        var (referenceProgram, referenceArguments) = LaunchReference(reference, frames, fpsCap, width, height);
         var (gameProgram, gameArguments) = Launch(Environment.ProcessPath!, ["game-sample", Text(frames), Text(fpsCap)]);
         Console.WriteLine($"load average before: {LoadAverage()}");
         var references = new List<FrameSample>();
@@ -57,6 +56,14 @@ public static class ReferenceComparison
     private static string Describe(FrameSample? s) => s is null ? "-" : string.Create(CultureInfo.InvariantCulture,
         $"{s.Median:F2} ms (p95 {s.P95:F2}, cpu {s.CpuPerFrame:F2} ms/frame, {s.PeakMegabytes:F0} MB)");
 
+    /// <summary>The window both sides of a comparison open: 480x800, or TREVANTO_WINDOW.</summary>
+    internal static (int Width, int Height) BenchWindowSize() =>
+        WindowSize.Parse(Environment.GetEnvironmentVariable(WindowSize.Variable)) ?? (480, 800);
+
+    /// <summary>The reference scene drawing its boxes for <paramref name="frames"/> frames at the cap (0: uncapped) in the given window.</summary>
+    internal static (string Program, string[] Arguments) LaunchReference(string reference, int frames, int fpsCap, int width, int height) =>
+        Launch(reference, [Text(ReferenceBoxes), Text(frames), Text(fpsCap), Text(width), Text(height)]);
+
     /// <summary>A program to start: a .dll goes through the dotnet host, as does this bench when it was started that way.</summary>
     internal static (string Program, string[] Arguments) Launch(string program, string[] arguments)
     {
@@ -65,7 +72,7 @@ public static class ReferenceComparison
         return (program, arguments);
     }
 
-    private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
+    internal static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     internal static string LoadAverage()
     {

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
-using Trevanto.Desktop.Host;
 
 namespace Trevanto.Bench;
 
@@ -13,7 +12,6 @@ namespace Trevanto.Bench;
 /// </summary>
 public static partial class StartFigures
 {
-    private const int ReferenceBoxes = 300;
     private const int FpsCap = 60;
     private const int PastLoading = 300;
 
@@ -24,9 +22,8 @@ public static partial class StartFigures
 
     public static void Print(string reference, int rounds, int frames)
     {
-        var (width, height) = WindowSize.Parse(Environment.GetEnvironmentVariable(WindowSize.Variable)) ?? (480, 800);
-        var (referenceProgram, referenceArguments) = ReferenceComparison.Launch(reference,
-            [Text(ReferenceBoxes), Text(frames), Text(FpsCap), Text(width), Text(height)]);
+        var (width, height) = ReferenceComparison.BenchWindowSize();
+        var (referenceProgram, referenceArguments) = ReferenceComparison.LaunchReference(reference, frames, FpsCap, width, height);
         var game = Path.Combine(AppContext.BaseDirectory, "trevanto");
         var scratch = Directory.CreateTempSubdirectory("trevanto-start-");
         var script = Path.Combine(scratch.FullName, "tap.txt");
@@ -40,7 +37,7 @@ public static partial class StartFigures
             {
                 references.Add(Take(referenceProgram, referenceArguments));
                 var dataDir = Directory.CreateDirectory(Path.Combine(scratch.FullName, "data" + round)).FullName;
-                games.Add(Take(game, ["--data-dir", dataDir, "--frames", Text(PastLoading + frames), "--script", script]));
+                games.Add(Take(game, ["--data-dir", dataDir, "--frames", ReferenceComparison.Text(PastLoading + frames), "--script", script]));
                 Console.WriteLine($"round {round}: reference {Describe(references[^1])} | game {Describe(games[^1])} | load {ReferenceComparison.LoadAverage()}");
             }
         }
@@ -80,6 +77,4 @@ public static partial class StartFigures
 
     private static string Describe(StartSample s) => string.Create(CultureInfo.InvariantCulture,
         $"{(s.FirstPicture is { } ms ? $"first picture {ms:F0} ms" : "no first-picture line")}, {s.PeakMegabytes:F0} MB");
-
-    private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
 }
