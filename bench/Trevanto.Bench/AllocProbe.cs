@@ -5,7 +5,7 @@ namespace Trevanto.Bench;
 /// <summary>Lists the frames of a run that allocate managed memory, to hunt down per-frame garbage.</summary>
 public static class AllocProbe
 {
-    /// <param name="afterFrame">Runs after each frame, such as reviving a crashed run so the frames stay in play.</param>
+    /// <param name="afterFrame">Runs after each frame, outside what is counted, such as reviving a crashed run so the frames stay in play.</param>
     public static void Print(Trevanto.Engine.Core.World world, int frames, string? label = null, bool listFrames = true, Func<bool>? afterFrame = null)
     {
         long total = 0, allocating = 0;
@@ -13,8 +13,8 @@ public static class AllocProbe
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
             world.Step(1f / 60f);
-            afterFrame?.Invoke();
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            afterFrame?.Invoke();
             if (bytes == 0) continue;
             total += bytes;
             allocating++;
