@@ -46,14 +46,13 @@ internal sealed record GhostUpload(string IdUser, string? SecretHash, byte[] Gho
         upload = null!;
         tooLarge = false;
         string? id = form[FormKeys.IdUser];
-        string? secret = form.TryGetValue(FormKeys.Secret, out var given) ? given.ToString() : null;
         string encoded = form[GhostWire.GhostField].ToString();
         if (form[FormKeys.Table] != FormKeys.ScoresTable)
             refusal = "unknown table";
         else if (!FieldRules.IsValidIdUser(id))
             refusal = "idUser must be 1 to 64 letters, digits, '-' or '_'";
-        else if (secret is not null && !FieldRules.IsValidToken(secret))
-            refusal = $"secret must be {FieldRules.MinTokenLength} to {FieldRules.MaxTokenLength} letters, digits, '-' or '_'";
+        else if (!ScorePost.TryToken(form, FormKeys.Secret, out var secret, out var badSecret))
+            refusal = badSecret;
         else if (!Base64Url.IsValid(encoded, out var length) || length == 0)
             refusal = "ghost must be a file in base64url";
         else if (length > GhostWire.MaxBytes)

@@ -40,8 +40,8 @@ internal sealed record ScorePost(
         return true;
     }
 
-    // Either field may be missing (a game from before them); one that is there must be well formed.
-    private static bool TryToken(IFormCollection form, string key, out string? value, out string refusal)
+    /// <summary>A post id or a secret: either may be missing (a game from before them); one that is there must be well formed.</summary>
+    internal static bool TryToken(IFormCollection form, string key, out string? value, out string refusal)
     {
         refusal = "";
         value = form.TryGetValue(key, out var given) ? given.ToString() : null;
