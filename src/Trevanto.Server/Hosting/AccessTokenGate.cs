@@ -20,8 +20,7 @@ public sealed class AccessTokenGate(RequestDelegate next, byte[] token)
         return context.Response.WriteAsync("Unauthorized");
     }
 
-    private bool Carries(string presented) =>
-        CryptographicOperations.FixedTimeEquals(SHA256.HashData(Encoding.UTF8.GetBytes(presented)), token);
+    private bool Carries(string presented) => CryptographicOperations.FixedTimeEquals(Hash(presented), token);
 
     /// <summary>The gate's form of <paramref name="token"/>: compared as hashes, so the comparison takes the same time whatever was sent.</summary>
     public static byte[] Hash(string token) => SHA256.HashData(Encoding.UTF8.GetBytes(token));
