@@ -10,4 +10,10 @@ namespace Trevanto.Server.Scores;
 internal static class InstallSecret
 {
     public static string Hash(string secret) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(secret)));
+
+    /// <summary>
+    /// Whether a player bound to <paramref name="boundHash"/> (null: to no installation yet) takes a request carrying
+    /// <paramref name="givenHash"/>; the score upsert's WHERE says the same in SQL.
+    /// </summary>
+    public static bool Admits(string? boundHash, string? givenHash) => boundHash is null || boundHash == givenHash;
 }

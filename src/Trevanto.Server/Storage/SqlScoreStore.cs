@@ -52,7 +52,7 @@ internal abstract class SqlScoreStore : IScoreStore
             best = reader.GetInt64(1);
             country = reader.GetString(2);
         }
-        if (secretHash is not null && secretHash != upload.SecretHash)
+        if (!InstallSecret.Admits(secretHash, upload.SecretHash))
             return GhostKeeping.Refused;
         var ranked = await CountAboveAsync(connection, transaction, SqlText.PlayersAboveInWorld, best, null, cancel) < GhostLimits.Ranked
             || (country != Protocol.Scores.ScoreWire.Null

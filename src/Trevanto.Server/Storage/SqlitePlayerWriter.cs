@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Microsoft.Data.Sqlite;
+using Trevanto.Server.Scores;
 
 namespace Trevanto.Server.Storage;
 
@@ -76,7 +77,7 @@ internal sealed class SqlitePlayerWriter : IDisposable
             Run(insert, update, PostCredit.Of(update, null, 0, 0, 0), update.SecretHash, transaction);
             return update.Score;
         }
-        if (stored.SecretHash is not null && stored.SecretHash != update.SecretHash)
+        if (!InstallSecret.Admits(stored.SecretHash, update.SecretHash))
             return null;
         var credit = PostCredit.Of(update, stored.PostId, stored.PostWins, stored.PostLosses, stored.PostFails);
         var changes = Changes.None;
