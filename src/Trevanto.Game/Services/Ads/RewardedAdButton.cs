@@ -26,8 +26,13 @@ public abstract class RewardedAdButton : Component
     /// <summary>The video was asked for; it may still be loading, and it pays when it closes or not at all.</summary>
     protected virtual void Requested() { }
 
+    // Kept, so the save-me box's wait for the video (asked every step) makes no new delegate to compare with.
+    private Action? closedHandler;
+
+    private Action ClosedHandler => closedHandler ??= HandleRewardedAdClosed;
+
     /// <summary>Whether the video this button asked for has still to close or give up.</summary>
-    protected bool AwaitingVideo => ADSController.Instance?.closedCallBack is { } pending && pending.Equals((Action)HandleRewardedAdClosed);
+    protected bool AwaitingVideo => ADSController.Instance?.closedCallBack is { } pending && pending.Equals(ClosedHandler);
 
     protected override void Start()
     {
@@ -53,7 +58,7 @@ public abstract class RewardedAdButton : Component
     {
         Modules.PlayAudioClipFree(Modules.audioButton, false);
         if (ADSController.Instance is not { } controller || (!controller.RewardReady && !RequestsWhenNotLoaded)) return;
-        controller.RequestRewardBasedVideo(true, null, HandleRewardedAdClosed);
+        controller.RequestRewardBasedVideo(true, null, ClosedHandler);
         Requested();
     }
 
