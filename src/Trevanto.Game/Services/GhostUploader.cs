@@ -30,7 +30,7 @@ public sealed class GhostUploader(ScoreServiceClient client, World world)
     public static List<KeyValuePair<string, string>> Form(ScoreSnapshot sent, byte[] ghost) =>
     [
         new(FormKeys.Table, FormKeys.ScoresTable), new(FormKeys.IdUser, sent.IdUser),
-        .. sent.Secret is null ? [] : new KeyValuePair<string, string>[] { new(FormKeys.Secret, sent.Secret) },
+        .. ScoreForms.Optional(FormKeys.Secret, sent.Secret),
         new(GhostWire.GhostField, Base64Url.EncodeToString(ghost)),
     ];
 

@@ -36,9 +36,12 @@ public static class ScoreForms
         new(FormKeys.Table, FormKeys.ScoresTable), new(FormKeys.IdUser, s.IdUser), new(FormKeys.Name, s.Name),
         new(FormKeys.Avatar, s.Avatar), new(FormKeys.Score, s.Score), new(FormKeys.Country, s.Country),
         new(FormKeys.Win, Number(s.Win)), new(FormKeys.Lose, Number(s.Lose)), new(FormKeys.Fail, Number(s.Fail)),
-        .. s.Secret is null ? [] : new KeyValuePair<string, string>[] { new(FormKeys.Secret, s.Secret) },
-        .. s.PostId is null ? [] : new KeyValuePair<string, string>[] { new(FormKeys.PostId, s.PostId) },
+        .. Optional(FormKeys.Secret, s.Secret),
+        .. Optional(FormKeys.PostId, s.PostId),
     ];
+
+    /// <summary>A field that goes only when it has a value (the secret, the post id): none otherwise.</summary>
+    public static KeyValuePair<string, string>[] Optional(string key, string? value) => value is null ? [] : [new(key, value)];
 
     public static List<KeyValuePair<string, string>> Ranking() => [new(FormKeys.Table, FormKeys.ScoresTable), new(FormKeys.Limit, RankingLimit)];
 
