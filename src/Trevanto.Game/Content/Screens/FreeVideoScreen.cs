@@ -17,7 +17,6 @@ internal static class FreeVideoScreen
 {
     public const int SortOrder = 4;
     private static readonly Vector2 TileSize = new(170f, 150f);
-    private static readonly Color Greyed = new(0.6f, 0.62f, 0.68f, 0.9f);
 
     public static GameObject Build(World world)
     {
@@ -44,7 +43,7 @@ internal static class FreeVideoScreen
         var tile = UiKit.Node(name, card, UiKit.Top, position, TileSize);
         var ad = tile.AddComponent<T>();
         var button = UiKit.Button("Button", tile.Transform, UiKit.Centre, Vector2.Zero, TileSize, "", UiKit.PanelDark, ad.ShowRewardedVideo);
-        button.DisabledTint = Greyed;
+        button.DisabledTint = UiKit.Greyed;
         UiKit.Icon("Icon", button.Transform, UiKit.Top, new Vector2(-30f, -12f), new Vector2(64f, 64f), icon, tint);
         UiKit.Label("Amount", button.Transform, UiKit.Top, new Vector2(36f, -18f), new Vector2(90f, 52f), StoredText.Number(amount), 40, Color.White, title: true);
         var free = UiKit.Node("GetFree", button.Transform, UiKit.Bottom, new Vector2(0f, 10f), new Vector2(150f, 52f));

@@ -19,7 +19,6 @@ internal static class ResultsScreen
     public const float RowHeight = 44f;
     public static readonly Vector2 ListSize = new(456f, 318f);
     public static readonly Vector2 TabSize = new(108f, 50f);
-    private static readonly Color SpentTint = new(0.6f, 0.62f, 0.68f, 0.9f);
 
     public static GameObject Build(World world)
     {
@@ -59,7 +58,7 @@ internal static class ResultsScreen
         var doubleCoin = UiKit.Button("ButtonDoubleCoin", canvas, UiKit.TopLeft, new Vector2(12f, -232f), new Vector2(260f, 40f), "", Color.White, page.DoubleCoins);
         page.textDoubleCoin = UiKit.Label("Caption", doubleCoin.Transform, UiKit.Centre, Vector2.Zero, new Vector2(240f, 34f), "", 24, Color.Black, title: false);
         // Greyed while there is nothing to double or no video to watch, and once spent.
-        doubleCoin.DisabledTint = SpentTint;
+        doubleCoin.DisabledTint = UiKit.Greyed;
         page.doubleCoin = doubleCoin.GameObject;
 
         var saveGhost = UiKit.Button("ButtonSaveGhost", canvas, UiKit.TopRight, new Vector2(-12f, -232f), new Vector2(180f, 40f), "", UiKit.PanelBlue, page.ButtonSaveGhost);

@@ -17,6 +17,8 @@ internal static class UiKit
     public static readonly Color ButtonOrange = Color.FromRgb(0xFF9F1C);
     public static readonly Color Gold = Color.FromRgb(0xFFD23F);
     public static readonly Color Cream = Color.FromRgb(0xFFF6E0);
+    /// <summary>The tint of a button that cannot be pressed now (no video to watch, a reward already spent).</summary>
+    public static readonly Color Greyed = new(0.6f, 0.62f, 0.68f, 0.9f);
 
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
     public static readonly Vector2 TopLeft = new(0f, 1f);
