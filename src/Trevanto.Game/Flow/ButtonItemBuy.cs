@@ -17,8 +17,6 @@ public sealed partial class ButtonItemBuy : Component
 
     private bool closed;
 
-    // The hero starts the item's effect (the hoverbike for a head start); the items complete this.
-
     protected override void Awake()
     {
         var button = GetComponent<Button>();

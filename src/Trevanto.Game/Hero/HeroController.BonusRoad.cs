@@ -43,7 +43,6 @@ public sealed partial class HeroController
     }
 
     // The launch's rise began: the cover starts to close.
-
     private static void OpenCover()
     {
         var cover = Modules.panelBGEffectBonus;

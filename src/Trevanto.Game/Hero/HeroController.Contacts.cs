@@ -251,6 +251,4 @@ public sealed partial class HeroController
         effect.SetActive(true);
         effect.GetComponent<ParticleSystem>()?.Play();
     }
-
-    // Completed by the power-up timers, the bonus road, the recorder and the race room.
 }

@@ -248,6 +248,4 @@ public sealed partial class HeroController
         }
         Invoke(setBackObjectFollow ??= SetBackObjectFollow, GateSeconds);
     }
-
-    // A hoverboard save spends the board through its panel, which ends it as it closes.
 }
