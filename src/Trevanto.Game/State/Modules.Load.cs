@@ -31,7 +31,7 @@ public sealed partial class Modules
         if (device.DeviceId.Length >= KeyLength) SaveLoadData.khoaBiMat = device.DeviceId[..KeyLength];
         else GameHost.World?.Log.Warn($"install identifier \"{device.DeviceId}\" is too short for a save key; using the built-in key");
 
-        totalScore = Math.Max(0, StoredText.NumberOr(Read(SaveKeys.Score), (int)Math.Round(totalScore, MidpointRounding.ToEven)));
+        totalScore = Count(SaveKeys.Score, (int)Math.Round(totalScore, MidpointRounding.ToEven));
         totalCoin = Count(SaveKeys.Coin, 0);
         totalKey = Count(SaveKeys.Key, 0);
         totalSkis = Count(SaveKeys.Skis, 5);
