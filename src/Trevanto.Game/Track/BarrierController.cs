@@ -39,7 +39,8 @@ public sealed class BarrierController : Component
     /// </summary>
     public void CallStart(IRandomSource? draws = null)
     {
-        var shows = (draws ?? World.Services.Random).Range(0, 100) < percentShow;
+        draws ??= World.Services.Random;
+        var shows = draws.Range(0, 100) < percentShow;
         if (Modules.gameGuide == "YES" || !AllowedNow() || (Modules.useRocket || Modules.useCable) && lengthBarrier <= FlightShortLength)
         {
             Hide();
@@ -52,7 +53,7 @@ public sealed class BarrierController : Component
             startNow = true;
             return;
         }
-        if (objectOther is not null) ObstacleStart.ShowAndStart(objectOther, draws ?? World.Services.Random);
+        if (objectOther is not null) ObstacleStart.ShowAndStart(objectOther, draws);
         Hide();
     }
 
