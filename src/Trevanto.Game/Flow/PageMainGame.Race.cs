@@ -1,4 +1,5 @@
 using Trevanto.Game.Online;
+using Trevanto.Game.Hero;
 using Trevanto.Game.Hero.Cameras;
 using Trevanto.Game.State;
 using Trevanto.Game.Track;
@@ -17,9 +18,6 @@ public sealed partial class PageMainGame
     public void StartRaceRun(int trackSeed)
     {
         OpponentView?.ResetView();
-        // No tutorial in a race, and none of its empty, looping track: the flag is not saved, so the tutorial
-        // waits for an ordinary run.
-        if (Modules.gameGuide == "YES") Modules.gameGuide = "NO";
         Track?.PrepareRaceTrack(trackSeed);
         RunOnPreparedTrack(online: true);
     }
@@ -33,6 +31,9 @@ public sealed partial class PageMainGame
 
     private void RunOnPreparedTrack(bool online)
     {
+        // No tutorial in a race, and none of its empty, looping track: every racer's track is laid as every later
+        // run's. The flag is not saved, so the tutorial waits for an ordinary run.
+        if (Modules.gameGuide == HeroController.GuideRunning) Modules.gameGuide = HeroController.GuideDone;
         Track?.ResetTerrain();
         GetComponent<CameraController>()?.CallStart();
         GetComponent<ChangeHeightFog>()?.SwitchOff();

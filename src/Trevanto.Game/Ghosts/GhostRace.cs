@@ -87,9 +87,6 @@ public sealed class GhostRace : Component
         shownSign = 0;
         Modules.ghostResult = "";
         Modules.ghostGap = 0f;
-        // No tutorial in a race, and its track is laid as every later run's; the flag is not saved, so the
-        // tutorial waits for an ordinary run.
-        if (Modules.gameGuide == HeroController.GuideRunning) Modules.gameGuide = HeroController.GuideDone;
         page.StartRecordedRun(ghost.Track);
         CreateFigure(ghost);
         panelGhost?.SetActive(true);
