@@ -42,31 +42,15 @@ public static class LocalServerFile
     /// <summary>Replaces the file in one rename, created readable and writable by its owner only.</summary>
     public static void Write(string dataDir, LocalServerEntry entry)
     {
-        var path = PathIn(dataDir);
-        var temporary = path + ".tmp";
-        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, Share = FileShare.None };
-        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-        try
+        var json = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(json))
         {
-            using (var stream = new FileStream(temporary, options))
-            {
-                // An old temporary file keeps the mode it was made with.
-                if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(stream.SafeFileHandle, UnixFileMode.UserRead | UnixFileMode.UserWrite);
-                using var writer = new Utf8JsonWriter(stream);
-                writer.WriteStartObject();
-                writer.WriteNumber("port", entry.Address.Port);
-                writer.WriteString("token", entry.Token);
-                writer.WriteEndObject();
-                writer.Flush();
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temporary, path, overwrite: true);
+            writer.WriteStartObject();
+            writer.WriteNumber("port", entry.Address.Port);
+            writer.WriteString("token", entry.Token);
+            writer.WriteEndObject();
         }
-        catch
-        {
-            File.Delete(temporary);
-            throw;
-        }
+        AtomicFile.WriteBytes(PathIn(dataDir), json.ToArray(), ownerOnly: true);
     }
 
     /// <summary>Removes the file when it still names <paramref name="entry"/>, so a closed server is not looked for.</summary>

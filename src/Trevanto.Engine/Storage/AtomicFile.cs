@@ -14,7 +14,8 @@ public static class AtomicFile
     /// <summary>Writes <paramref name="text"/> as UTF-8, without a byte-order mark.</summary>
     public static void WriteUtf8(string path, string text) => Write(path, Encoding.UTF8.GetBytes(text), ownerOnly: false);
 
-    public static void WriteBytes(string path, byte[] bytes) => Write(path, bytes, ownerOnly: false);
+    /// <summary>Writes <paramref name="bytes"/>; <paramref name="ownerOnly"/> keeps other users from reading them.</summary>
+    public static void WriteBytes(string path, byte[] bytes, bool ownerOnly = false) => Write(path, bytes, ownerOnly);
 
     private static void Write(string path, byte[] bytes, bool ownerOnly)
     {
@@ -25,6 +26,8 @@ public static class AtomicFile
         {
             using (var file = new FileStream(temp, options))
             {
+                // A temporary file left by an earlier write keeps the mode it was made with.
+                if (ownerOnly && !OperatingSystem.IsWindows()) File.SetUnixFileMode(file.SafeFileHandle, UnixFileMode.UserRead | UnixFileMode.UserWrite);
                 file.Write(bytes);
                 file.Flush(flushToDisk: true);
             }
