@@ -27,26 +27,14 @@ public sealed class LaunchCommand
     private readonly Option<int?> frames = WholeNumber("--frames", 0, "stop after N frames");
     private readonly Option<int?> seed = WholeNumber("--seed", int.MinValue,
         "seed of every random source (default: 0 with --headless, else a new one each start)");
-    private readonly Option<string> script = new("--script")
-    {
-        HelpName = "FILE",
-        Description = "input script, one event per line: FRAME ACTION [ARGS]; actions: left right up down doubletap back | tap X Y | press PATH | key NAME",
-    };
-    private readonly Option<string> dump = new("--dump")
-    {
-        HelpName = "FILE",
-        Description = "on exit, write the game state as JSON (- for standard output)",
-    };
-    private readonly Option<string> screenshot = new("--screenshot")
-    {
-        HelpName = "FILE",
-        Description = "with a window, save a PNG of the last frame",
-    };
-    private readonly Option<string> ghost = new("--ghost")
-    {
-        HelpName = "FILE",
-        Description = "race the ghost in FILE (a run saved from the results page) as soon as the menu is up",
-    };
+    private readonly Option<string> script = FileOption("--script",
+        "input script, one event per line: FRAME ACTION [ARGS]; actions: left right up down doubletap back | tap X Y | press PATH | key NAME");
+    private readonly Option<string> dump = FileOption("--dump",
+        "on exit, write the game state as JSON (- for standard output)");
+    private readonly Option<string> screenshot = FileOption("--screenshot",
+        "with a window, save a PNG of the last frame");
+    private readonly Option<string> ghost = FileOption("--ghost",
+        "race the ghost in FILE (a run saved from the results page) as soon as the menu is up");
     private readonly Option<string> server = new("--server")
     {
         HelpName = "URL",
@@ -121,6 +109,12 @@ public sealed class LaunchCommand
         result.Invoke(new InvocationConfiguration { Output = Console.Error });
         return WrongCommandLine;
     }
+
+    private static Option<string> FileOption(string name, string description) => new(name)
+    {
+        HelpName = "FILE",
+        Description = description,
+    };
 
     // Whole numbers from min to int.MaxValue, refused in words ("a whole number from 0 to ...") rather than
     // with the name of the type they did not fit.
