@@ -126,7 +126,6 @@ internal sealed class TextDrawer : IDisposable
         Rlgl.End();
     }
 
-    /// <summary>A blinking bar after the last character of a focused input field.</summary>
     /// <summary>
     /// The glyph the caret stands before, or null at the end. A one-line left-to-right text lays out one glyph
     /// per code point, so the caret's place is counted in code points; any other layout keeps it at the end.
@@ -158,6 +157,7 @@ internal sealed class TextDrawer : IDisposable
         Raylib.DrawRectangleRec(new Rectangle(topLeft.X, topLeft.Y, size.X, size.Y), Paint.Of(new Trevanto.Engine.Rendering.Color(0.3f, 0.55f, 1f, 0.35f), item.Alpha));
     }
 
+    /// <summary>A blinking bar before <paramref name="beforeGlyph"/>, or after the last character, of a focused input field.</summary>
     private static void DrawCaret(Text text, in UIDrawItem item, TextLayout layout, Vector2 pixelScale, Func<Vector2, Vector2> toScreen, int? beforeGlyph)
     {
         if ((long)(Raylib.GetTime() * 2.0) % 2 == 1) return;
