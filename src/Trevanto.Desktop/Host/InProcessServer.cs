@@ -1,5 +1,6 @@
 using Microsoft.Extensions.Logging;
 using Trevanto.Engine.Core;
+using Trevanto.Engine.Storage;
 using Trevanto.Protocol.Net;
 using Trevanto.Server;
 using Trevanto.Server.Hosting;
@@ -23,8 +24,6 @@ public static class InProcessServer
     // How long a game waits for another game of the directory that is starting the server right now.
     private static readonly TimeSpan StarterPatience = TimeSpan.FromSeconds(15);
     private static readonly TimeSpan StarterPoll = TimeSpan.FromMilliseconds(100);
-    // What the kernel answers when another process holds the lock.
-    private const int LockHeld = 11;
 
     /// <summary>The directory's server, found or started; null (with a log line) when neither worked.</summary>
     public static LocalServer? TryStart(string dataDir, Log log)
@@ -82,11 +81,10 @@ public static class InProcessServer
         claim = null;
         try
         {
-            // FileShare.None takes an exclusive advisory lock on Unix; the kernel drops it when the process ends.
-            claim = new FileStream(Path.Combine(dataDir, ClaimFileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            claim = FileClaim.Take(Path.Combine(dataDir, ClaimFileName));
             return Claim.Taken;
         }
-        catch (IOException e) when (e.HResult == LockHeld)
+        catch (IOException e) when (FileClaim.IsHeldByAnother(e))
         {
             return Claim.Held;
         }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Trevanto.Engine.Core;
+using Trevanto.Engine.Storage;
 
 namespace Trevanto.Desktop.Host;
 
@@ -60,9 +61,9 @@ public sealed class LogFile : IDisposable
                 FileStream claim;
                 try
                 {
-                    claim = new FileStream(Path.Combine(folder, name + ".lock"), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+                    claim = FileClaim.Take(Path.Combine(folder, name + ".lock"));
                 }
-                catch (IOException e) when (e.HResult == 11)
+                catch (IOException e) when (FileClaim.IsHeldByAnother(e))
                 {
                     continue; // another running game writes this one
                 }

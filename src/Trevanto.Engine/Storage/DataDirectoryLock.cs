@@ -56,7 +56,7 @@ public sealed class DataDirectoryLock : IDisposable
                 if (player > 1) log.Info($"data directory {dataDirectory} is in use by another game; playing as player {player} in {profile}");
                 return new DataDirectoryLock(profile, player, stream);
             }
-            catch (IOException ex) when (ex.HResult == HeldByAnother)
+            catch (IOException ex) when (FileClaim.IsHeldByAnother(ex))
             {
                 // Held by a running game: try the next player.
             }
@@ -71,9 +71,6 @@ public sealed class DataDirectoryLock : IDisposable
 
     /// <summary>Whether this game holds the lock; false when it plays unlocked.</summary>
     public bool IsLocked => handle is not null;
-
-    // The errno of a lock another open file holds (EWOULDBLOCK), which .NET reports as the exception's HResult.
-    private const int HeldByAnother = 11;
 
     /// <summary>
     /// Opens and locks the lock file. A lock file this game may not open (another user's, or one without
@@ -91,9 +88,8 @@ public sealed class DataDirectoryLock : IDisposable
             return Open(path);
         }
 
-        // FileShare.None takes an exclusive advisory lock on Unix; the kernel drops it when the process ends.
-        // Read access is enough for it, so a lock file left on a read-only filesystem still locks.
-        static FileStream Open(string path) => new(path, FileMode.OpenOrCreate, FileAccess.Read, FileShare.None);
+        // Read access is enough for the lock, so a lock file left on a read-only filesystem still locks.
+        static FileStream Open(string path) => FileClaim.Take(path, FileAccess.Read);
     }
 
     /// <summary>Moves the entry itself aside (a rename never follows a link); throws when it cannot be moved.</summary>
