@@ -67,13 +67,17 @@ public sealed class LogFile : IDisposable
                 {
                     continue; // another running game writes this one
                 }
-                var path = Path.Combine(folder, name + ".log");
-                Rotate(folder, name);
-                var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, Share = FileShare.Read };
-                if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-                var file = new LogFile(path, claim, new StreamWriter(new FileStream(path, options)) { AutoFlush = true });
-                log.Sink = file.Write;
-                return file;
+                try
+                {
+                    var file = Start(folder, name, claim);
+                    log.Sink = file.Write;
+                    return file;
+                }
+                catch
+                {
+                    claim.Dispose();
+                    throw;
+                }
             }
             log.Warn($"no log file in {folder}: {MaxGames} games are writing there");
         }
@@ -82,6 +86,16 @@ public sealed class LogFile : IDisposable
             log.Warn($"no log file in {folder}: {e.Message}");
         }
         return null;
+    }
+
+    /// <summary>This session's file, once the older sessions' files have moved along.</summary>
+    private static LogFile Start(string folder, string name, FileStream claim)
+    {
+        var path = Path.Combine(folder, name + ".log");
+        Rotate(folder, name);
+        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, Share = FileShare.Read };
+        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        return new LogFile(path, claim, new StreamWriter(new FileStream(path, options)) { AutoFlush = true });
     }
 
     /// <summary>Shifts the older sessions' files along by one, dropping the oldest.</summary>
