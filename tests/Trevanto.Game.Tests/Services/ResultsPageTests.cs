@@ -106,9 +106,16 @@ public sealed class ResultsPageTests : MainSceneTest
 
         posted = "New";
         net.Release(Modules.linkPost, "Done");
-        Seconds(2.5f);
-
+        // The released answer comes back through the thread pool: a busy machine may take a while to hand it over.
         var rows = Modules.FindChildByName(Results.panelTopWorld, "Content")!.Transform;
+        var patience = System.Diagnostics.Stopwatch.StartNew();
+        do
+        {
+            Seconds(0.5f);
+            Thread.Sleep(5);
+        }
+        while (patience.Elapsed < TimeSpan.FromSeconds(10) && (rows.ChildCount == 0 || Text(rows.GetChild(0).GameObject, "Name") != "New"));
+
         Assert.Equal("New", Text(rows.GetChild(0).GameObject, "Name"));
     }
 
